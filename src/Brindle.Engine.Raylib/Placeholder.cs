@@ -1,0 +1,1 @@
+namespace Brindle.Engine.Raylib; internal static class Placeholder {}

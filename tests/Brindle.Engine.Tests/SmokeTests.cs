@@ -1,0 +1,2 @@
+namespace Brindle.Engine.Tests;
+public class SmokeTests { [Fact] public void Runs() => Assert.True(true); }

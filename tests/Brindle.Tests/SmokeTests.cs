@@ -1,0 +1,2 @@
+namespace Brindle.Tests;
+public class SmokeTests { [Fact] public void Runs() => Assert.True(true); }
