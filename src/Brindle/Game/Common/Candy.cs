@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class Candy : Tile
+{
+    public CandyColor color;
+}

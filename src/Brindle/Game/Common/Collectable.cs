@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class Collectable : Tile
+{
+    public CollectableType type;
+}

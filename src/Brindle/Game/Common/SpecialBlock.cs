@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class SpecialBlock : Tile
+{
+    public SpecialBlockType type;
+}

@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public partial class StripedCandy : Candy
+{
+    public StripeDirection direction;
+}

@@ -1,0 +1,5 @@
+namespace Brindle.Game.Common;
+
+public class WrappedCandy : Candy
+{
+}
