@@ -1,0 +1,44 @@
+using Brindle.Engine.Objects;
+
+namespace Brindle.Engine.Hosting;
+
+/// <summary>
+/// The same frame as the window, with a manual clock: tests and bots step it, inject input, and read the
+/// captured log and the sounds played.
+/// </summary>
+public class HeadlessHost : GameHost
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    public HeadlessHost(int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider) { }
+
+    public LogSink log => world.log;
+
+    public void Step(float deltaTime = DefaultFrame) => RunFrame(deltaTime);
+
+    /// <summary>Runs frames of <paramref name="frame"/> seconds until <paramref name="seconds"/> have passed (the last frame is shortened to land exactly).</summary>
+    public void Advance(float seconds, float frame = DefaultFrame)
+    {
+        if (frame <= 0) throw new ArgumentOutOfRangeException(nameof(frame));
+        var left = seconds;
+        while (left > 1e-6f)
+        {
+            var dt = Math.Min(frame, left);
+            RunFrame(dt);
+            left -= dt;
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; false when <paramref name="timeout"/> seconds of game time passed first.</summary>
+    public bool RunUntil(Func<bool> condition, float timeout, float frame = DefaultFrame)
+    {
+        var elapsed = 0f;
+        while (!condition())
+        {
+            if (elapsed >= timeout) return false;
+            RunFrame(frame);
+            elapsed += frame;
+        }
+        return true;
+    }
+}
