@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Brindle.Game.Common;
 
 /// <summary>One level as its file holds it. Cell (x, y) is <c>tiles[x + y * width]</c>, row 0 at the top.</summary>
-public class Level : IJsonOnDeserialized
+public partial class Level : IJsonOnDeserialized
 {
     public int id;
     public int width;

@@ -37,8 +37,8 @@ public static partial class LevelJson
         return record ?? throw new LevelLoadException(fileName, $"the file holds null instead of a {typeof(T).Name}.");
     }
 
-    // Reading uses the serializer's own polymorphism, which finds "$type" anywhere in an object and
-    // reports faults with their full path.
+    // The settings both ways share. Reading uses them alone: the serializer's own polymorphism finds
+    // "$type" anywhere in an object and reports faults with their full path.
     private static JsonSerializerOptions CreateReadingOptions()
     {
         var options = new JsonSerializerOptions
@@ -92,8 +92,7 @@ public static partial class LevelJson
 
     private static void WithoutPolymorphism(JsonTypeInfo typeInfo)
     {
-        if (typeInfo.Converter is not JsonConverterFactory && typeInfo.Converter.GetType().IsGenericType
-            && typeInfo.Converter.GetType().GetGenericTypeDefinition() == typeof(TypeLastConverter<>))
+        if (typeInfo.Converter is IWritesTypeLast)
         {
             typeInfo.PolymorphismOptions = null;
         }

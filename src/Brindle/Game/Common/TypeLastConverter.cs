@@ -8,7 +8,7 @@ namespace Brindle.Game.Common;
 /// Writes a kind of <typeparamref name="TBase"/> with its "$type" after its fields, where our files have
 /// always kept it. Reading is left to the serializer's own polymorphism, which accepts "$type" anywhere.
 /// </summary>
-internal sealed class TypeLastConverter<TBase> : JsonConverter<TBase> where TBase : class
+internal sealed class TypeLastConverter<TBase> : JsonConverter<TBase>, IWritesTypeLast where TBase : class
 {
     private readonly JsonSerializerOptions plain;
     private readonly Dictionary<Type, string> discriminators = new();
@@ -47,3 +47,5 @@ internal sealed class TypeLastConverter<TBase> : JsonConverter<TBase> where TBas
         writer.WriteEndObject();
     }
 }
+
+internal interface IWritesTypeLast;
