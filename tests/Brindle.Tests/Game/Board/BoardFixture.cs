@@ -47,6 +47,8 @@ internal sealed class BoardFixture : IDisposable
         level.limit = 20;
         level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red, CandyColor.Yellow];
         foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
+        // Honey is only ever laid in a level that asks for it.
+        if (honeyCells.Count > 0) level.goals.Add(new MarkAllHoneyGoal());
         configure?.Invoke(level);
         board.SetUpLevel(level);
         foreach (var i in honeyCells) board.honeys[i] = board.PlaceOverlay(tilePool.honeyPool, i, -1);
