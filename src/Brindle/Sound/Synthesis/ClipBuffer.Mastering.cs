@@ -1,0 +1,77 @@
+using System.Runtime.CompilerServices;
+
+namespace Brindle.Sound.Synthesis;
+
+internal sealed partial class ClipBuffer
+{
+    /// <summary>
+    /// Finishes the clip: removes DC, rounds off peaks with a soft clipper (<paramref name="drive"/> 0 = none),
+    /// fades a one-shot's edges so it neither clicks on nor off, and scales its peak to <paramref name="peakDb"/> dBFS.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float[] Finish(double peakDb, float drive = 0, double fadeIn = 0.002, double fadeOut = 0.02)
+    {
+        BlockDc();
+        float peak = Peak();
+        if (peak <= 1e-9f) throw new InvalidOperationException("The clip rendered silent.");
+        if (drive > 0)
+        {
+            float pre = drive / peak, post = 1 / SoftClip(drive);
+            for (int i = 0; i < samples.Length; i++) samples[i] = SoftClip(samples[i] * pre) * post;
+        }
+        if (!circular)
+        {
+            Fade(ToSamples(fadeIn), atEnd: false);
+            Fade(ToSamples(fadeOut), atEnd: true);
+        }
+        float scale = (float)Math.Pow(10, peakDb / 20) / Peak();
+        for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
+        return samples;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void BlockDc()
+    {
+        const float r = 0.9975f; // corner near 17 Hz: below anything the clips mean to say
+        float x1 = 0, y1 = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool warming = pass == 0;
+            for (int i = warming ? WarmUpStart : 0; i < samples.Length; i++)
+            {
+                float x = samples[i], y = x - x1 + r * y1;
+                x1 = x;
+                y1 = y;
+                if (!warming) samples[i] = y;
+            }
+        }
+    }
+
+    /// <summary>Raised-cosine fade; the outermost sample becomes exactly zero.</summary>
+    void Fade(int n, bool atEnd)
+    {
+        n = Math.Min(n, samples.Length);
+        for (int k = 0; k < n; k++)
+        {
+            float g = (float)(0.5 - 0.5 * Math.Cos(Math.PI * k / n));
+            samples[atEnd ? samples.Length - 1 - k : k] *= g;
+        }
+    }
+
+    float Peak()
+    {
+        float peak = 0;
+        foreach (float s in samples) peak = Math.Max(peak, Math.Abs(s));
+        return peak;
+    }
+
+    /// <summary>A tanh-shaped curve without the cost of tanh: flat at ±1 beyond ±3.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static float SoftClip(float x)
+    {
+        if (x >= 3) return 1;
+        if (x <= -3) return -1;
+        float x2 = x * x;
+        return x * (27 + x2) / (27 + 9 * x2);
+    }
+}
