@@ -63,7 +63,7 @@ internal static class BlockerClips
                 Filter = NoiseFilter.HighPass, Cutoff = 4000 + 4000 * rng.Next01(), Seed = 102 + (uint)i,
             });
         }
-        b.Add(0, new Tone(2637, 0, Adsr.Pluck(0.15), 0.5f) { FmRatio = 3.53, FmIndex = 2, FmIndexEnd = 0.5, FmDecay = 0.05 });
+        b.Add(0, new Tone(2637, 0, Adsr.Pluck(0.15), 0.5f) { FmRatio = 3.53, FmIndex = 1.2, FmIndexEnd = 0.4, FmDecay = 0.05 });
         b.Add(0.02, new Tone(1976, 0, Adsr.Pluck(0.12), 0.4f) { FmRatio = 2.41, FmIndex = 1.5, FmIndexEnd = 0.3, FmDecay = 0.05 });
         b.Add(0.04, new Tone(3136, 0, Adsr.Pluck(0.1), 0.3f) { FmRatio = 1.73, FmIndex = 1, FmDecay = 0.05 });
         b.Reverb(0.5f, 0.2f);

@@ -79,7 +79,7 @@ internal static class CandyClips
         {
             GlideTo = Pitch.Midi(60), GlideTime = 0.6, FmRatio = 1, FmIndex = 0.5, VibratoRate = 6, VibratoDepth = 0.01,
         });
-        Sparkles(b, 0.3, 0.7, 16, 8, 15, 0.12f, 42);
+        Sparkles(b, 0.3, 0.7, 16, 7, 13, 0.12f, 42);
         b.Echo(0.12, 0.4f, 0.35f);
         b.Reverb(0.8f, 0.25f);
         return b.Finish(-3, drive: 1f, fadeOut: 0.15);
@@ -91,7 +91,7 @@ internal static class CandyClips
         var b = new ClipBuffer(0.45);
         b.Add(0, new Tone(800, 0, Adsr.Pluck(0.08), 0.5f) { GlideTo = 2000, GlideTime = 0.08, FmRatio = 2, FmIndex = 1 });
         Bell(b, 0.06, 93, 0.15, 0.45f);
-        Sparkles(b, 0.05, 0.2, 4, 10, 14, 0.15f, 51);
+        Sparkles(b, 0.05, 0.2, 4, 9, 13, 0.15f, 51);
         b.Reverb(0.4f, 0.12f);
         return b.Finish(-4, fadeOut: 0.06);
     }

@@ -23,7 +23,7 @@ internal static class InterfaceClips
         Pop(b, 0, 1200, 0.6f);
         Bell(b, 0.03, 79, 0.18, 0.5f);
         Bell(b, 0.11, 84, 0.25, 0.55f);
-        Sparkles(b, 0.12, 0.2, 3, 10, 14, 0.12f, 141);
+        Sparkles(b, 0.12, 0.2, 3, 9, 13, 0.12f, 141);
         b.Reverb(0.4f, 0.15f);
         return b.Finish(-3, fadeOut: 0.06);
     }
@@ -58,7 +58,7 @@ internal static class InterfaceClips
         var b = new ClipBuffer(0.7);
         Bell(b, 0, 88, 0.2, 0.55f);
         Bell(b, 0.07, 95, 0.25, 0.5f);
-        Sparkles(b, 0.1, 0.3, 6, 12, 16, 0.12f, 161);
+        Sparkles(b, 0.1, 0.3, 6, 10, 13, 0.12f, 161);
         b.Echo(0.1, 0.3f, 0.3f);
         return b.Finish(-3, fadeOut: 0.08);
     }
@@ -92,7 +92,7 @@ internal static class InterfaceClips
                 FmRatio = 2, FmIndex = 1.2, FmIndexEnd = 0.3, FmDecay = 0.15, VibratoRate = 6, VibratoDepth = 0.004,
             });
         }
-        Sparkles(b, 0.2, 0.4, 8, 10, 16, 0.12f, 172);
+        Sparkles(b, 0.2, 0.4, 8, 8, 13, 0.12f, 172);
         b.Echo(0.11, 0.3f, 0.3f);
         b.Reverb(0.6f, 0.2f);
         return b.Finish(-3, fadeOut: 0.12);

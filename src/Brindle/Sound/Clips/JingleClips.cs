@@ -20,7 +20,7 @@ internal static class JingleClips
         Brass(b, hit, 60, 1.0, 0.35f);
         b.Add(hit, new Tone(98, 0, Adsr.Pluck(0.3, 0.002), 0.6f) { GlideTo = 88, GlideTime = 0.3, FmRatio = 1.5, FmIndex = 1.5, FmDecay = 0.05 });
         b.Add(hit, new NoiseBurst(0, Adsr.Pluck(0.6), 0.15f) { Filter = NoiseFilter.HighPass, Cutoff = 6000, Seed = 211 });
-        Sparkles(b, hit + 0.05, 1.0, 12, 10, 17, 0.15f, 212);
+        Sparkles(b, hit + 0.05, 1.0, 12, 8, 13, 0.15f, 212);
         b.Reverb(0.7f, 0.25f);
         return b.Finish(-3, drive: 1f, fadeOut: 0.3);
     }

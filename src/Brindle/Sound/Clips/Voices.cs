@@ -16,7 +16,9 @@ internal static class Voices
     public static void Bell(ClipBuffer b, double t, double note, double decay, float gain)
     {
         double f = Pitch.Midi(note);
-        b.Add(t, new Tone(f, 0, Adsr.Pluck(decay), gain) { FmRatio = 3.01, FmIndex = 1.6, FmIndexEnd = 0.2, FmDecay = decay * 0.4 });
+        // High bells get fewer partials, so their sidebands stay below the top of the band instead of folding back.
+        double brightness = Math.Min(1, 1200 / f);
+        b.Add(t, new Tone(f, 0, Adsr.Pluck(decay), gain) { FmRatio = 3.01, FmIndex = 1.6 * brightness, FmIndexEnd = 0.2 * brightness, FmDecay = decay * 0.4 });
         b.Add(t, new Tone(f * 2, 0, Adsr.Pluck(decay * 0.5), gain * 0.25f));
     }
 

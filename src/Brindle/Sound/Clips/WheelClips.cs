@@ -38,7 +38,7 @@ internal static class WheelClips
         int[] notes = [72, 76, 79, 84, 88];
         for (int i = 0; i < notes.Length; i++) Bell(b, i * 0.06, notes[i], i == notes.Length - 1 ? 0.5 : 0.2, 0.5f);
         Brass(b, 0.24, 84, 0.3, 0.25f);
-        Sparkles(b, 0.3, 0.5, 10, 10, 16, 0.12f, 201);
+        Sparkles(b, 0.3, 0.5, 10, 8, 13, 0.12f, 201);
         b.Reverb(0.6f, 0.2f);
         return b.Finish(-3, fadeOut: 0.15);
     }

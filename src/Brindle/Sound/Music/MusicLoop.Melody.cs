@@ -53,7 +53,7 @@ internal static partial class MusicLoop
         var notes = new List<MelodyNote>();
         Chord chord = progression[bar];
         int[] rhythm = rhythms[bar];
-        int slot = 0;
+        int slot = 0, repeated = 0;
         Span<float> weights = stackalloc float[scale.Length];
         for (int e = 0; e < rhythm.Length; e++)
         {
@@ -68,12 +68,15 @@ internal static partial class MusicLoop
                 {
                     int leap = Math.Abs(i - current);
                     bool fits = last ? Array.IndexOf(cadences[bar], scale[i] % 12) >= 0 : !strong || chord.Holds(scale[i]);
-                    // Steps over leaps, the middle of the range over its edges, and few repeated notes.
-                    float w = leap > reach || !fits ? 0 : 1f / (1 + leap) * (leap == 0 ? 0.3f : 1) / (1 + 0.3f * Math.Abs(i - 5));
+                    // Steps over leaps, the middle of the range over its edges, and a note struck at most twice running.
+                    float again = leap > 0 ? 1 : repeated > 0 ? 0 : 0.3f;
+                    float w = leap > reach || !fits ? 0 : 1f / (1 + leap) * again / (1 + 0.3f * Math.Abs(i - 5));
                     weights[i] = w;
                     total += w;
                 }
+                int previous = current;
                 current = total > 0 ? Pick(weights, total, ref rng) : Nearest(scale, current, chord);
+                repeated = current == previous ? repeated + 1 : 0;
                 notes.Add(new MelodyNote(slot * 0.5, scale[current], length * 0.5));
             }
             slot += length;
