@@ -35,6 +35,6 @@ internal static partial class MusicLoop
 
         mix.Reverb(0.7f, 0.18f, damping: 5000);
         // Quieter than the effects, so the board's sounds always sit on top of the tune.
-        return mix.Finish(-7, drive: 0.8f);
+        return mix.Finish(-7);
     }
 }

@@ -43,7 +43,9 @@ internal sealed partial class ClipBuffer
         double vibratoAmount = 0;
         double carrier = 0, modulator = 0, vibrato = 0;
         const double dt = 1.0 / Rate;
-        double inc = tone.Frequency * dt, vibratoInc = tone.VibratoRate * dt;
+        // Vibrato is a few hertz: working it out every 16th sample is plenty and saves a lookup per sample.
+        const int control = 16;
+        double inc = tone.Frequency * dt, vibratoInc = tone.VibratoRate * dt * control, bend = 1;
         bool vibrating = tone.VibratoDepth > 0;
         double depth = tone.VibratoDepth, ratio = tone.FmRatio;
         float gain = tone.Gain;
@@ -58,14 +60,14 @@ internal sealed partial class ClipBuffer
                 double mod = fm ? index * SineTable.At(modulator) : 0;
                 run[r] += SineTable.At(carrier + mod) * env.Next() * gain;
 
-                double step = inc;
-                if (vibrating && k >= vibratoDelay)
+                if (vibrating && k >= vibratoDelay && k % control == 0)
                 {
-                    if (vibratoAmount < 1) vibratoAmount = Math.Min(1, vibratoAmount + vibratoRamp);
-                    step *= 1 + depth * vibratoAmount * SineTable.At(vibrato);
+                    vibratoAmount = Math.Min(1, vibratoAmount + vibratoRamp * control);
+                    bend = 1 + depth * vibratoAmount * SineTable.At(vibrato);
                     vibrato += vibratoInc;
                     if (vibrato >= 1) vibrato -= 1;
                 }
+                double step = inc * bend;
                 carrier += step;
                 if (carrier >= 1) carrier -= 1;
                 if (fm)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Brindle.Sound.Synthesis;
 
@@ -51,7 +53,7 @@ internal sealed partial class ClipBuffer
     public void Mix(ClipBuffer other, float gain)
     {
         if (other.Length != Length) throw new ArgumentException("Buffers differ in length.", nameof(other));
-        for (int i = 0; i < samples.Length; i++) samples[i] += other.samples[i] * gain;
+        AddScaled(samples, other.samples, gain);
     }
 
     /// <summary>Adds a pre-rendered note from sample <paramref name="j"/> on, wrapping when circular.</summary>
@@ -62,13 +64,25 @@ internal sealed partial class ClipBuffer
         while (k < note.Length)
         {
             int run = Math.Min(note.Length - k, samples.Length - j);
-            Span<float> dst = samples.AsSpan(j, run);
-            ReadOnlySpan<float> src = note.AsSpan(k, run);
-            for (int r = 0; r < dst.Length; r++) dst[r] += src[r] * gain;
+            AddScaled(samples.AsSpan(j, run), note.AsSpan(k, run), gain);
             k += run;
             if (!circular) return;
             j = 0;
         }
+    }
+
+    /// <summary>dst += src × gain, a vector at a time.</summary>
+    static void AddScaled(Span<float> dst, ReadOnlySpan<float> src, float gain)
+    {
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var d = MemoryMarshal.Cast<float, Vector<float>>(dst);
+            var s = MemoryMarshal.Cast<float, Vector<float>>(src);
+            for (int v = 0; v < d.Length; v++) d[v] += s[v] * gain;
+            i = d.Length * Vector<float>.Count;
+        }
+        for (; i < dst.Length; i++) dst[i] += src[i] * gain;
     }
 
     int StartIndex(double time)
