@@ -19,6 +19,8 @@ internal static class SpriteCatalog
     {
         var list = new List<SpriteSpec>(160);
         AddCandies(list);
+        AddEffects(list);
+        AddPieces(list);
         return list;
     }
 
