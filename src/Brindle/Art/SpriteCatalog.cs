@@ -21,6 +21,9 @@ internal static class SpriteCatalog
         AddCandies(list);
         AddEffects(list);
         AddPieces(list);
+        AddLettering(list);
+        AddBoard(list);
+        AddUi(list);
         return list;
     }
 
