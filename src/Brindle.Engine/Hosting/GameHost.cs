@@ -22,7 +22,12 @@ public class GameHost : IDisposable
         for (var i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
         previous = world.MakeCurrent();
         world.SetService(this);
+        rendering = new Rendering.DrawListSystem();
+        AddSystem(rendering);
     }
+
+    /// <summary>Records the frame's draw list in the last phase; the window's backend executes it.</summary>
+    public Rendering.DrawListSystem rendering { get; }
 
     public World world { get; }
     public TimeProvider timeProvider { get; }
