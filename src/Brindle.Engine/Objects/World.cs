@@ -1,0 +1,312 @@
+using Brindle.Engine.Timing;
+
+namespace Brindle.Engine.Objects;
+
+/// <summary>
+/// Everything one host owns: its objects and behaviours in creation order, the clock, the coroutines,
+/// the log and the random source. The static surfaces (<see cref="Time"/>, <see cref="Log"/>,
+/// <see cref="Rng"/>, <see cref="GameObject.Find"/>) read the world of the current thread, so several
+/// headless hosts can run side by side on different threads.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pendingStart = new();
+    private readonly List<Behaviour> startBatch = new();
+    private readonly List<Component> deferredWake = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<EngineObject> destroyBatch = new();
+    private int deferDepth;
+    private long nextIndex;
+    private bool behavioursNeedCompaction;
+
+    public World(int seed = 0)
+    {
+        clock = new Clock();
+        coroutines = new CoroutineScheduler(this);
+        log = new LogSink();
+        rng = new Random(seed);
+    }
+
+    public static World Current => current ?? throw new InvalidOperationException("No engine host is running on this thread.");
+    public static World? CurrentOrNull => current;
+
+    /// <summary>Makes this world the current thread's; returns the previous one so hosts can nest in tests.</summary>
+    public World? MakeCurrent()
+    {
+        var previous = current;
+        current = this;
+        return previous;
+    }
+
+    public static void Restore(World? previous) => current = previous;
+
+    public Clock clock { get; }
+    public CoroutineScheduler coroutines { get; }
+    public LogSink log { get; }
+    public Random rng { get; set; }
+
+    /// <summary>Id given to objects created from now on (the active scene).</summary>
+    public int activeSceneId { get; set; }
+
+    /// <summary>Per-host services added by other subsystems (input, prefs, scenes …), looked up by type.</summary>
+    private readonly Dictionary<Type, object> services = new();
+
+    public T GetService<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"This host has no {typeof(T).Name}.");
+
+    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public IReadOnlyList<GameObject> allObjects => objects;
+
+    internal long NextIndex() => nextIndex++;
+
+    internal void Register(GameObject go)
+    {
+        go.sceneId = activeSceneId;
+        objects.Add(go);
+    }
+
+    internal int RootIndex(GameObject go)
+    {
+        var i = 0;
+        foreach (var o in objects)
+        {
+            if (o.transform.parent is not null) continue;
+            if (o == go) return i;
+            i++;
+        }
+        return -1;
+    }
+
+    internal GameObject? FindActive(string name)
+    {
+        foreach (var o in objects)
+            if (o.activeInHierarchy && !o.isDestroyed && o.name == name) return o;
+        return null;
+    }
+
+    internal void OnPersistent(GameObject go) { }
+
+    public void BeginDeferredLifecycle() => deferDepth++;
+
+    public void EndDeferredLifecycle()
+    {
+        if (deferDepth == 0) throw new InvalidOperationException("EndDeferredLifecycle without a matching BeginDeferredLifecycle.");
+        if (--deferDepth > 0) return;
+        // Wake in creation order; a component added during someone's Awake lands at the end and wakes too.
+        for (var i = 0; i < deferredWake.Count; i++)
+        {
+            if (deferredWake[i] is Behaviour b) Wake(b);
+        }
+        deferredWake.Clear();
+    }
+
+    internal void OnObjectCreated(GameObject go)
+    {
+        var parent = go.transform.parent;
+        go.SetActiveInHierarchy(go.activeSelf && (parent is null || parent.gameObject.activeInHierarchy));
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        behaviours.Add(b);
+        WakeOrDefer(b);
+    }
+
+    /// <summary>
+    /// Inside a deferred region only first wakes wait for the end; a behaviour that is already awake is
+    /// enabled at once, so it is never left half on. Queuing twice is harmless: waking is idempotent.
+    /// </summary>
+    private void WakeOrDefer(Behaviour b)
+    {
+        if (deferDepth > 0 && !b.awoken) deferredWake.Add(b);
+        else Wake(b);
+    }
+
+    private void Wake(Behaviour b)
+    {
+        if (b.isDestroyed || !b.gameObject.activeInHierarchy) return;
+        if (!b.awoken)
+        {
+            b.awoken = true;
+            b.Awake();
+        }
+        if (b.enabled && !b.enabledNotified && !b.isDestroyed && b.gameObject.activeInHierarchy) NotifyEnable(b);
+    }
+
+    private void NotifyEnable(Behaviour b)
+    {
+        b.enabledNotified = true;
+        if (!b.started) pendingStart.Add(b);
+        b.OnEnable();
+    }
+
+    private void NotifyDisable(Behaviour b)
+    {
+        b.enabledNotified = false;
+        b.OnDisable();
+    }
+
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.isDestroyed) return;
+        if (b.enabled) WakeOrDefer(b);
+        else if (b.enabledNotified) NotifyDisable(b);
+    }
+
+    internal void RefreshActive(GameObject go)
+    {
+        var parent = go.transform.parent;
+        var now = go.activeSelf && (parent is null || parent.gameObject.activeInHierarchy);
+        if (now == go.activeInHierarchy) return;
+        go.SetActiveInHierarchy(now);
+        if (!go.isDestroyed)
+        {
+            var list = go.componentList;
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not Behaviour b || b.isDestroyed) continue;
+                if (now) WakeOrDefer(b);
+                else if (b.enabledNotified) NotifyDisable(b);
+            }
+            if (!now) coroutines.StopAllOn(go);
+        }
+        var children = go.transform.childList;
+        for (var i = 0; i < children.Count; i++) RefreshActive(children[i].gameObject);
+    }
+
+    /// <summary>Start phase: behaviours that became enabled before this frame's update start now.</summary>
+    internal void RunStarts()
+    {
+        startBatch.AddRange(pendingStart);
+        pendingStart.Clear();
+        foreach (var b in startBatch)
+        {
+            if (b.started || !b.enabledNotified || b.isDestroyed || b.gameObject.isDestroyed) continue;
+            b.started = true;
+            b.Start();
+        }
+        startBatch.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.started && b.enabledNotified && !b.isDestroyed && !b.gameObject.isDestroyed) b.Update();
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        var count = behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b.started && b.enabledNotified && !b.isDestroyed && !b.gameObject.isDestroyed) b.LateUpdate();
+        }
+    }
+
+    internal void RequestDestroy(EngineObject obj)
+    {
+        if (obj is Transform) throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its game object.");
+        MarkDestroyedDeep(obj);
+        destroyQueue.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj is Transform) throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its game object.");
+        MarkDestroyedDeep(obj);
+        Finish(obj);
+    }
+
+    /// <summary>End of frame: destroys what was asked for this frame (and what their OnDestroy asked for).</summary>
+    internal void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            destroyBatch.AddRange(destroyQueue);
+            destroyQueue.Clear();
+            foreach (var obj in destroyBatch) Finish(obj);
+            destroyBatch.Clear();
+        }
+        if (behavioursNeedCompaction)
+        {
+            behaviours.RemoveAll(static b => b.isDestroyed);
+            objects.RemoveAll(static o => o.isDestroyed);
+            behavioursNeedCompaction = false;
+        }
+    }
+
+    private static void MarkDestroyedDeep(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                go.MarkDestroyedFlag();
+                foreach (var child in go.transform.childList) MarkDestroyedDeep(child.gameObject);
+                break;
+            case Component c:
+                c.MarkDestroyed();
+                break;
+        }
+    }
+
+    private void Finish(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                FinishObject(go);
+                go.transform.DetachFromParentForDestroy();
+                break;
+            case Component c:
+                FinishComponent(c);
+                c.gameObject.componentList.Remove(c);
+                break;
+        }
+        behavioursNeedCompaction = true;
+    }
+
+    private void FinishObject(GameObject go)
+    {
+        coroutines.StopAllOn(go);
+        foreach (var c in go.componentList) FinishComponent(c);
+        // Children in order; copy because OnDestroy may reparent.
+        var children = go.transform.childList.ToArray();
+        foreach (var child in children) FinishObject(child.gameObject);
+        go.SetActiveInHierarchy(false);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        c.MarkDestroyed();
+        if (c is Behaviour b)
+        {
+            coroutines.StopAll(b);
+            if (b.enabledNotified) NotifyDisable(b);
+            if (b.awoken) b.OnDestroy();
+        }
+        c.OnComponentDestroyed();
+    }
+
+    /// <summary>Destroys every object of a scene that is not persistent (used by scene loading).</summary>
+    public void DestroyScene(int sceneId)
+    {
+        foreach (var o in objects.ToArray())
+        {
+            if (o.isDestroyed || o.transform.parent is not null || o.isPersistent || o.sceneId != sceneId) continue;
+            DestroyNow(o);
+        }
+    }
+}
