@@ -17,7 +17,7 @@ public class ClipBufferTests
         float[] s = b.Finish(-3);
         float headPeak = s.AsSpan(0, 2000).ToArray().Max(Math.Abs);
         if (circular) Assert.True(headPeak > 0.1f, "the tail should ring on at the start");
-        else Assert.Equal(0, headPeak);
+        else Assert.True(headPeak < 0.01f, "a one-shot drops what runs past its end");
     }
 
     [Fact]

@@ -13,7 +13,11 @@ public class SoundDump(ITestOutputHelper output)
         var watch = Stopwatch.StartNew();
         var clips = SoundLibrary.CreateAll();
         output.WriteLine($"parallel render: {watch.Elapsed.TotalMilliseconds:0} ms");
-        foreach (var clip in clips) output.WriteLine(WavWriter.WriteFile(dir, clip));
-        Assert.Equal(SoundLibrary.Names.Count(), Directory.GetFiles(dir, "*.wav").Length);
+        foreach (var clip in clips)
+        {
+            string path = WavWriter.WriteFile(dir, clip);
+            Assert.Equal(44 + 2 * clip.samples.Length, new FileInfo(path).Length);
+            output.WriteLine(path);
+        }
     }
 }

@@ -34,7 +34,7 @@ internal static partial class MusicLoop
         mix.Mix(lead, 1);
 
         mix.Reverb(0.7f, 0.18f, damping: 5000);
-        // Quieter than the effects, so the board's sounds always sit on top of the tune.
-        return mix.Finish(-7);
+        // A little below the effects, so the board's sounds always sit on top of the tune.
+        return mix.Finish(-5);
     }
 }

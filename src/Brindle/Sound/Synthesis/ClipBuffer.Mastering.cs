@@ -21,6 +21,11 @@ internal sealed partial class ClipBuffer
         }
         if (!circular)
         {
+            // A short clip is over before the DC filter settles; whatever offset is left goes here.
+            float mean = 0;
+            foreach (float s in samples) mean += s;
+            mean /= samples.Length;
+            for (int i = 0; i < samples.Length; i++) samples[i] -= mean;
             Fade(ToSamples(fadeIn), atEnd: false);
             Fade(ToSamples(fadeOut), atEnd: true);
         }
