@@ -40,7 +40,7 @@ public class SoundLibraryTests
         double peakDb = 20 * Math.Log10(peak);
         Assert.InRange(peakDb, -12, -2.9); // normalised, with headroom: never at full scale
         Assert.True(rms > 0.005, $"{name} is nearly silent (RMS {rms:0.0000})");
-        Assert.InRange(clip.samples.Average(s => (double)s), -0.002, 0.002);
+        Assert.InRange(clip.samples.Average(s => (double)s), -1e-4, 1e-4);
     }
 
     [Theory]

@@ -21,13 +21,10 @@ internal sealed partial class ClipBuffer
         }
         if (!circular)
         {
-            // A short clip is over before the DC filter settles; whatever offset is left goes here.
-            float mean = 0;
-            foreach (float s in samples) mean += s;
-            mean /= samples.Length;
-            for (int i = 0; i < samples.Length; i++) samples[i] -= mean;
-            Fade(ToSamples(fadeIn), atEnd: false);
-            Fade(ToSamples(fadeOut), atEnd: true);
+            int fadeInSamples = ToSamples(fadeIn), fadeOutSamples = ToSamples(fadeOut);
+            Fade(samples, fadeInSamples, atEnd: false);
+            Fade(samples, fadeOutSamples, atEnd: true);
+            RemoveOffset(fadeInSamples, fadeOutSamples);
         }
         float scale = (float)Math.Pow(10, peakDb / 20) / Peak();
         for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
@@ -52,8 +49,28 @@ internal sealed partial class ClipBuffer
         }
     }
 
+    /// <summary>
+    /// A short clip is over before the DC filter settles. Whatever offset is left is taken out in the shape of
+    /// the fades, so the mean becomes zero and the edges stay exactly at rest.
+    /// </summary>
+    void RemoveOffset(int fadeInSamples, int fadeOutSamples)
+    {
+        var window = new float[samples.Length];
+        Array.Fill(window, 1f);
+        Fade(window, fadeInSamples, atEnd: false);
+        Fade(window, fadeOutSamples, atEnd: true);
+        double sum = 0, weight = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i];
+            weight += window[i];
+        }
+        float offset = (float)(sum / weight);
+        for (int i = 0; i < samples.Length; i++) samples[i] -= offset * window[i];
+    }
+
     /// <summary>Raised-cosine fade; the outermost sample becomes exactly zero.</summary>
-    void Fade(int n, bool atEnd)
+    static void Fade(float[] samples, int n, bool atEnd)
     {
         n = Math.Min(n, samples.Length);
         for (int k = 0; k < n; k++)
