@@ -15,8 +15,11 @@ public abstract class TweenTestBase : IDisposable
         TweenManager.Current = manager;
     }
 
+    protected virtual void Cleanup() { }
+
     public void Dispose()
     {
+        Cleanup();
         TweenManager.Current = previous!;
         GC.SuppressFinalize(this);
     }
@@ -25,14 +28,10 @@ public abstract class TweenTestBase : IDisposable
 
     protected void Step(float dt) => manager.Update(dt, dt);
 
+    /// <summary>Whole frames until at least <paramref name="seconds"/> have passed.</summary>
     protected void Run(float seconds, float frame)
     {
-        var left = seconds;
-        while (left > 1e-6f)
-        {
-            var dt = Math.Min(frame, left);
-            Step(dt);
-            left -= dt;
-        }
+        var frames = (int)Math.Ceiling(seconds / frame - 1e-4);
+        for (var i = 0; i < frames; i++) Step(frame);
     }
 }
