@@ -6,13 +6,20 @@ namespace Brindle.Engine.Hosting;
 /// The same frame as the window, with a manual clock: tests and bots step it, inject input, and read the
 /// captured log and the sounds played.
 /// </summary>
-public class HeadlessHost : GameHost
+public partial class HeadlessHost : GameHost
 {
     public const float DefaultFrame = 1f / 60f;
 
-    public HeadlessHost(int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider) { }
+    public HeadlessHost(int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider)
+    {
+        audio = new Audio.RecordingAudioBackend(world.clock);
+        world.SetService<Audio.IAudioBackend>(audio);
+    }
 
     public LogSink log => world.log;
+
+    /// <summary>The sounds played, by clip name in order.</summary>
+    public Audio.RecordingAudioBackend audio { get; }
 
     public void Step(float deltaTime = DefaultFrame) => RunFrame(deltaTime);
 

@@ -46,7 +46,8 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>This thread's manager (the host sets it; one is made on first use when none was set).</summary>
     public static TweenManager Current
     {
-        get => current ??= new TweenManager();
+        // A host's own manager wins, so hosts on one thread one after another never share tweens.
+        get => World.CurrentOrNull?.TryGetService<TweenManager>() ?? (current ??= new TweenManager());
         set => current = value;
     }
 
