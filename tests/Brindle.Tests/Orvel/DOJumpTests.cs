@@ -9,16 +9,9 @@ namespace Brindle.Tests.Orvel;
 public sealed class DOJumpTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly TweenManager? previous = TweenManager.Current;
-    private readonly TweenManager manager = new();
+    private TweenManager manager => host.tweens;
 
-    public DOJumpTests() => TweenManager.Current = manager;
-
-    public void Dispose()
-    {
-        TweenManager.Current = previous!;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private List<Vector3> Jump(Vector3 from, Vector3 to, AxisConstraint normal, float power, int jumps, float duration, float frame, Action? done = null)
     {
