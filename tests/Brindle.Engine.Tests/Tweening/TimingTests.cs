@@ -46,6 +46,19 @@ public sealed class TimingTests : TweenTestBase
         Assert.Equal(["call 0.1", "b 0.2", "c unscaled 0.25", "a 0.3"], log);
     }
 
+    [Fact]
+    public void Completion_exactly_at_the_frame_end_still_comes_after_earlier_events()
+    {
+        float a = 0, b = 0, quiet = 0;
+        Tweens.To(() => quiet, v => quiet = v, 1, 4f).SetEase(Ease.Linear);
+        Step(0.5f);
+        Tweens.To(() => a, v => a = v, 1, 1f).OnComplete(Note("a at 1"));
+        Tweens.To(() => b, v => b = v, 1, 0.5f).OnComplete(() => log.Add($"b at 0.5 sees quiet {quiet}"));
+        Step(1f);
+        // A tween with nothing to fire this frame has already moved when the callbacks run.
+        Assert.Equal(["b at 0.5 sees quiet 0.375", "a at 1"], log);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(1f / 60f)]
