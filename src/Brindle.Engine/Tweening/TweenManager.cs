@@ -13,7 +13,8 @@ namespace Brindle.Engine.Tweening;
 /// frame; nothing is skipped, however long the frame.</item>
 /// <item>They fire in time order. Across root tweens the frame is cut at each event time (scaled and
 /// unscaled tweens share one frame fraction), so a tween ending at 0.2 s fires before another ending at
-/// 0.3 s of the same frame. Inside a sequence children are driven in time order; at equal times, in the
+/// 0.3 s of the same frame. Tweens with no event in the frame move first, so callbacks see their new
+/// values. Inside a sequence children are driven in time order; at equal times, in the
 /// order they were added (root tweens: in the order they were created). Events inside an eased
 /// (non-linear) sequence are ordered among themselves, not against tweens outside it. Waypoints are
 /// ordered within their path tween.</item>
@@ -22,6 +23,8 @@ namespace Brindle.Engine.Tweening;
 /// <item>The last frame of a tween writes exactly its end value (the start value after an even number of
 /// yoyo loops), then OnUpdate, then OnComplete, then OnKill. A sequence completes after its longest
 /// child, nested sequences included.</item>
+/// <item>OnUpdate runs after each move of a tween's value; when the frame is cut at other tweens'
+/// event times it can run more than once in a frame, each time after a fresh value was written.</item>
 /// <item>Killing any tween inside any callback is safe: it stops at once and fires nothing more.</item>
 /// <item>A tween created inside a callback during <see cref="Update"/> starts updating on the next
 /// <see cref="Update"/> (it does not receive the rest of the frame it was created in). A tween created
@@ -35,6 +38,7 @@ public sealed class TweenManager : IFrameSystem
 
     private readonly List<Tween> active = new();
     private readonly List<Tween> pending = new();
+    private readonly List<int> eventful = new();
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
     private bool updating;
@@ -112,30 +116,44 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    /// <summary>Cuts the frame at each event time across tweens so their events fire in time order.</summary>
+    /// <summary>
+    /// Cuts the frame at each event time across tweens so their events fire in time order. Tweens with no
+    /// event inside this frame move once, first; only the others take part in the cutting, which keeps a
+    /// busy frame from costing every tween once per event.
+    /// </summary>
     private void RunSlices(int n)
     {
+        eventful.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            var b = frameBudget[i];
+            var t = active[i];
+            if (b <= 0 || !IsRoot(t)) continue;
+            if (t.NextEventTime() - frameStart[i] <= b + Tween.Epsilon) { eventful.Add(i); continue; }
+            t.Goto(frameStart[i] + b);
+        }
+
         var done = 0.0;
         for (var guard = 0; ; guard++)
         {
             var next = 1.0;
             var first = -1;
-            for (var i = 0; i < n; i++)
+            for (var k = 0; k < eventful.Count; k++)
             {
-                var b = frameBudget[i];
-                if (b <= 0) continue;
+                var i = eventful[k];
                 var t = active[i];
                 if (!IsRoot(t)) continue;
-                var f = (t.NextEventTime() - frameStart[i]) / b;
+                var f = (t.NextEventTime() - frameStart[i]) / frameBudget[i];
                 if (f < next) { next = f; first = i; }
             }
             if (next < done) next = done;
             var last = first < 0 || next >= 1 || guard > 100_000;
-            for (var i = 0; i < n; i++)
+            for (var k = 0; k < eventful.Count; k++)
             {
-                var b = frameBudget[i];
+                var i = eventful[k];
                 var t = active[i];
-                if (b <= 0 || !IsRoot(t)) continue;
+                if (!IsRoot(t)) continue;
+                var b = frameBudget[i];
                 var to = frameStart[i] + b;
                 if (!last)
                 {
