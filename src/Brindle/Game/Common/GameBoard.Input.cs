@@ -3,7 +3,7 @@ using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
-using Brindle.Orvel;
+using Orvel;
 
 namespace Brindle.Game.Common;
 
