@@ -14,7 +14,8 @@ namespace Brindle.Engine.Tweening;
 /// <item>They fire in time order. Across root tweens the frame is cut at each event time (scaled and
 /// unscaled tweens share one frame fraction), so a tween ending at 0.2 s fires before another ending at
 /// 0.3 s of the same frame. Tweens with no event in the frame move first, so callbacks see their new
-/// values. Inside a sequence children are driven in time order; at equal times, in the
+/// values; a tween with events moves onto each of them in turn, so between its events a callback of
+/// another tween sees it where its last event left it. Inside a sequence children are driven in time order; at equal times, in the
 /// order they were added (root tweens: in the order they were created). Events inside an eased
 /// (non-linear) sequence are ordered among themselves, not against tweens outside it. Waypoints are
 /// ordered within their path tween.</item>
@@ -39,6 +40,7 @@ public sealed class TweenManager : IFrameSystem
     private readonly List<Tween> active = new();
     private readonly List<Tween> pending = new();
     private readonly List<int> eventful = new();
+    private double[] eventFraction = new double[64];
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
     private bool updating;
@@ -133,39 +135,42 @@ public sealed class TweenManager : IFrameSystem
             t.Goto(frameStart[i] + b);
         }
 
-        var done = 0.0;
-        for (var guard = 0; ; guard++)
+        // Each slice moves only the tweens whose next event is the earliest one left, straight onto it;
+        // the rest wait for their own event or the frame's end, so a busy frame costs events + tweens.
+        var m = eventful.Count;
+        if (eventFraction.Length < m) eventFraction = new double[Math.Max(m, eventFraction.Length * 2)];
+        for (var k = 0; k < m; k++) eventFraction[k] = FractionOfNextEvent(eventful[k]);
+        for (var guard = 0; guard < 1_000_000; guard++)
         {
             var next = 1.0;
-            var first = -1;
-            for (var k = 0; k < eventful.Count; k++)
+            for (var k = 0; k < m; k++)
+                if (eventFraction[k] < next) next = eventFraction[k];
+            if (next >= 1) break;
+            for (var k = 0; k < m; k++)
             {
+                if (eventFraction[k] > next + 1e-12) continue;
                 var i = eventful[k];
                 var t = active[i];
-                if (!IsRoot(t)) continue;
-                var f = (t.NextEventTime() - frameStart[i]) / frameBudget[i];
-                if (f < next) { next = f; first = i; }
+                if (IsRoot(t)) t.Goto(Math.Min(t.NextEventTime(), frameStart[i] + frameBudget[i]));
+                eventFraction[k] = FractionOfNextEvent(i);
             }
-            if (next < done) next = done;
-            var last = first < 0 || next >= 1 || guard > 100_000;
-            for (var k = 0; k < eventful.Count; k++)
-            {
-                var i = eventful[k];
-                var t = active[i];
-                if (!IsRoot(t)) continue;
-                var b = frameBudget[i];
-                var to = frameStart[i] + b;
-                if (!last)
-                {
-                    var ev = t.NextEventTime();
-                    to = Math.Min(to, frameStart[i] + next * b);
-                    if (i == first || to >= ev - Tween.Epsilon) to = Math.Min(ev, frameStart[i] + b);
-                }
-                t.Goto(to);
-            }
-            if (last) return;
-            done = next;
         }
+        for (var k = 0; k < m; k++)
+        {
+            var i = eventful[k];
+            var t = active[i];
+            if (IsRoot(t)) t.Goto(frameStart[i] + frameBudget[i]);
+        }
+    }
+
+    /// <summary>Where in the frame (0…1) tween <paramref name="i"/> fires next; 1 or more when not this frame.</summary>
+    private double FractionOfNextEvent(int i)
+    {
+        var t = active[i];
+        if (!IsRoot(t)) return double.PositiveInfinity;
+        var f = (t.NextEventTime() - frameStart[i]) / frameBudget[i];
+        // An event at the frame's very end is left to the final move, which fires it.
+        return f >= 1 - 1e-12 ? double.PositiveInfinity : f;
     }
 
     private static bool IsRoot(Tween t) => !t.isKilled && t.parent is null;
