@@ -17,6 +17,17 @@ public sealed class TimingTests : TweenTestBase
     }
 
     [Fact]
+    public void Float_frames_that_add_up_to_an_event_time_reach_it()
+    {
+        Tweens.Sequence().InsertCallback(0.3f, Note("callback"));
+        Tweens.DelayedCall(0.3f, Note("call"));
+        Step(0.1f);
+        Step(0.1f);
+        Step(0.1f);
+        Assert.Equal(["callback", "call"], log);
+    }
+
+    [Fact]
     public void One_long_frame_fires_every_event_of_a_sequence_in_time_order()
     {
         var value = 0f;
@@ -324,6 +335,10 @@ public sealed class TimingTests : TweenTestBase
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(t));
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(Tweens.To(() => value, v => value = v, 1, 1f).SetLoops(-1)));
         Assert.Throws<InvalidOperationException>(() => t.SetLoops(2));
+        Assert.Throws<InvalidOperationException>(() => t.Complete());
+        var waiting = Tweens.To(() => value, v => value = v, 1, 1f).SetDelay(1f);
+        Step(0.5f);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(waiting));
     }
 
     [Fact]
