@@ -99,7 +99,7 @@ public abstract partial class Tween
             return;
         }
         var end = delayValue + (double)(completedLoops + 1) * durationValue;
-        Goto(end - 2 * Epsilon);
+        Goto(Math.Max(position, end - 2 * Epsilon));
         if (isKilled) return;
         position = end;
         Apply(completedLoops, 1f);

@@ -5,33 +5,34 @@ namespace Brindle.Engine.Tweening;
 
 /// <summary>
 /// Runs the tweens of one host. The static <see cref="Tweens"/> facade uses <see cref="Current"/>.
-/// <para><b>Timing contract.</b> Each <see cref="Update"/> advances every running tween by the frame's
-/// scaled delta, or its unscaled delta for tweens set to <c>SetUpdate(unscaled: true)</c>, times the
-/// tween's own timeScale. Within the frame:</para>
+/// <para><b>Timing contract.</b> Each <see cref="Update"/> advances every running root tween by the
+/// frame's scaled delta, or by its unscaled delta for tweens set to <c>SetUpdate(unscaled: true)</c>,
+/// times the tween's own timeScale. Within the frame:</para>
 /// <list type="bullet">
 /// <item>Every start, callback, loop end, waypoint and completion whose time is crossed fires in this
-/// frame; nothing is skipped, however long the frame.</item>
+/// frame; nothing is skipped, however long the frame. An event at the frame's very end fires in it (times
+/// within 10 µs count as reached, so float frames that add up to an event time reach it).</item>
 /// <item>They fire in time order. Across root tweens the frame is cut at each event time (scaled and
-/// unscaled tweens share one frame fraction), so a tween ending at 0.2 s fires before another ending at
-/// 0.3 s of the same frame. Tweens with no event in the frame move first, so callbacks see their new
-/// values; a tween with events moves onto each of them in turn, so between its events a callback of
-/// another tween sees it where its last event left it. Inside a sequence children are driven in time order; at equal times, in the
-/// order they were added (root tweens: in the order they were created). Events inside an eased
-/// (non-linear) sequence are ordered among themselves, not against tweens outside it. Waypoints are
-/// ordered within their path tween.</item>
-/// <item>An event exactly at the frame's end time fires in that frame. OnStart fires when the delay has
-/// passed (at once for no delay), after the start values were read.</item>
+/// unscaled tweens share one frame fraction), so a tween ending at 0.2 s fires before one ending at
+/// 0.3 s of the same frame, whatever order they were created in. Inside a sequence the children are
+/// driven in time order. At equal times: the order of creation (roots) or of adding (children).
+/// Events inside an eased (non-linear) sequence are ordered among themselves but not against tweens
+/// outside it; waypoints are ordered within their path tween.</item>
+/// <item>What a callback sees of other tweens: those with nothing to fire this frame have already moved
+/// to their end-of-frame value; those with events stand where their last event left them.</item>
+/// <item>OnStart fires when the delay has passed (at once without one), after the start values were
+/// read. OnUpdate follows every write of a new value, so a cut frame can run it more than once.</item>
 /// <item>The last frame of a tween writes exactly its end value (the start value after an even number of
-/// yoyo loops), then OnUpdate, then OnComplete, then OnKill. A sequence completes after its longest
-/// child, nested sequences included.</item>
-/// <item>OnUpdate runs after each move of a tween's value; when the frame is cut at other tweens'
-/// event times it can run more than once in a frame, each time after a fresh value was written.</item>
-/// <item>Killing any tween inside any callback is safe: it stops at once and fires nothing more.</item>
-/// <item>A tween created inside a callback during <see cref="Update"/> starts updating on the next
-/// <see cref="Update"/> (it does not receive the rest of the frame it was created in). A tween created
-/// between updates gets the whole next frame's delta on its first update.</item>
+/// yoyo loops), then OnUpdate, OnComplete and OnKill run. A sequence completes after its longest child,
+/// nested sequences included. A yoyo sequence fires its callbacks again on the way back.</item>
+/// <item>Killing any tween inside any callback is safe: it stops at once and fires nothing more (but
+/// OnKill).</item>
+/// <item>A tween created inside a callback during <see cref="Update"/> starts on the next
+/// <see cref="Update"/>; it does not receive the rest of the frame it was created in. A tween created
+/// between updates (say in a behaviour's Update) gets the whole next delta on its first update.</item>
 /// </list>
-/// Steady frames allocate nothing: the lists and per-frame arrays are reused.
+/// Steady frames allocate nothing: the lists and per-frame arrays are reused, and tween objects are
+/// created only when a tween is.
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
