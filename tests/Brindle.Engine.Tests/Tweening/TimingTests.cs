@@ -326,6 +326,21 @@ public sealed class TimingTests : TweenTestBase
         Assert.Equal(["middle", "middle"], log);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]
+    [InlineData(10f)]
+    public void Yoyo_sequence_fires_each_callback_once_per_pass_and_once_at_a_turnaround(float frame)
+    {
+        Tweens.Sequence()
+            .InsertCallback(0f, Note("0"))
+            .InsertCallback(0.5f, Note("mid"))
+            .InsertCallback(1f, Note("end"))
+            .SetLoops(3, LoopType.Yoyo);
+        Run(3f, frame);
+        Assert.Equal(["0", "mid", "end", "mid", "0", "mid", "end"], log);
+    }
+
     [Fact]
     public void Nested_tweens_cannot_be_reused_or_loop_forever()
     {
