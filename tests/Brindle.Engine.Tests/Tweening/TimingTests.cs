@@ -17,6 +17,17 @@ public sealed class TimingTests : TweenTestBase
     }
 
     [Fact]
+    public void Float_frames_that_add_up_to_an_event_time_reach_it()
+    {
+        Tweens.Sequence().InsertCallback(0.3f, Note("callback"));
+        Tweens.DelayedCall(0.3f, Note("call"));
+        Step(0.1f);
+        Step(0.1f);
+        Step(0.1f);
+        Assert.Equal(["callback", "call"], log);
+    }
+
+    [Fact]
     public void One_long_frame_fires_every_event_of_a_sequence_in_time_order()
     {
         var value = 0f;
@@ -315,6 +326,21 @@ public sealed class TimingTests : TweenTestBase
         Assert.Equal(["middle", "middle"], log);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]
+    [InlineData(10f)]
+    public void Yoyo_sequence_fires_each_callback_once_per_pass_and_once_at_a_turnaround(float frame)
+    {
+        Tweens.Sequence()
+            .InsertCallback(0f, Note("0"))
+            .InsertCallback(0.5f, Note("mid"))
+            .InsertCallback(1f, Note("end"))
+            .SetLoops(3, LoopType.Yoyo);
+        Run(3f, frame);
+        Assert.Equal(["0", "mid", "end", "mid", "0", "mid", "end"], log);
+    }
+
     [Fact]
     public void Nested_tweens_cannot_be_reused_or_loop_forever()
     {
@@ -324,6 +350,10 @@ public sealed class TimingTests : TweenTestBase
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(t));
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(Tweens.To(() => value, v => value = v, 1, 1f).SetLoops(-1)));
         Assert.Throws<InvalidOperationException>(() => t.SetLoops(2));
+        Assert.Throws<InvalidOperationException>(() => t.Complete());
+        var waiting = Tweens.To(() => value, v => value = v, 1, 1f).SetDelay(1f);
+        Step(0.5f);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(waiting));
     }
 
     [Fact]
