@@ -10,9 +10,10 @@ public sealed class DOJumpTests : IDisposable
 {
     private readonly HeadlessHost host = new();
     private readonly TweenManager? previous = TweenManager.Current;
-    private readonly TweenManager manager = new();
+    private readonly TweenManager manager;
 
-    public DOJumpTests() => TweenManager.Current = manager;
+    // The host's own manager runs the tweens made while its world is current.
+    public DOJumpTests() => TweenManager.Current = manager = host.tweens;
 
     public void Dispose()
     {
