@@ -1,0 +1,49 @@
+namespace Brindle.Engine.Tweening;
+
+/// <summary>A callback at one instant of a sequence. It fires again when a yoyo sequence plays back over it.</summary>
+internal sealed class CallbackTween : Tween
+{
+    private readonly Action callback;
+
+    public CallbackTween(Action callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        this.callback = callback;
+        easeValue = Ease.Linear;
+    }
+
+    internal override void Capture() { }
+    internal override void Render(int loopIndex, float fraction, double loopTime) { }
+
+    internal override double NextEventTime() => isKilled || started ? double.PositiveInfinity : 0;
+
+    internal override void Goto(double to)
+    {
+        if (isKilled) return;
+        if (!started)
+        {
+            if (to < -Epsilon) return;
+            started = startedOnce = isComplete = true;
+            completedLoops = 1;
+            position = Math.Max(0, to);
+            callback();
+            return;
+        }
+        if (to <= 0 && position > 0)
+        {
+            started = isComplete = false;
+            completedLoops = 0;
+            position = 0;
+            callback();
+            return;
+        }
+        position = Math.Max(0, to);
+    }
+
+    internal override void Rewind()
+    {
+        started = isComplete = false;
+        completedLoops = 0;
+        position = 0;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Brindle.Engine.Tweening;
+
+/// <summary>Waits <see cref="Tween.duration"/> seconds, then runs its action (before any OnComplete).</summary>
+public sealed class DelayedCall : Tween
+{
+    private readonly Action action;
+
+    public DelayedCall(float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (seconds < 0 || float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds));
+        this.action = action;
+        durationValue = seconds;
+        easeValue = Ease.Linear;
+    }
+
+    internal override void Capture() { }
+    internal override void Render(int loopIndex, float fraction, double loopTime) { }
+    internal override void OnFinished() => action();
+}

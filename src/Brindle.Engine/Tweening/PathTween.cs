@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Brindle.Engine.Tweening;
+
+/// <summary>
+/// Moves a position from where it is at start through the waypoints. Waypoint events use the index of
+/// the path's points with the start as 0, so waypoint k of the array is index k + 1. Every point reached
+/// fires, in order, however many one frame passes: the start when a loop begins, each point forwards,
+/// and each point again in reverse while a yoyo loop plays back.
+/// </summary>
+public sealed class PathTween : Tween
+{
+    private readonly Func<Vector3> getter;
+    private readonly Action<Vector3> setter;
+    private readonly Vector3[] waypoints;
+    private readonly PathType pathType;
+    private TweenPath? path;
+    private Vector3 loopOffset;
+    private float lastFraction = -1;
+    private int lastLoop = -1;
+    private bool rewinding;
+
+    public PathTween(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, PathType pathType)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        ArgumentNullException.ThrowIfNull(waypoints);
+        if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
+        this.getter = getter;
+        this.setter = setter;
+        this.waypoints = (Vector3[])waypoints.Clone();
+        this.pathType = pathType;
+        durationValue = duration;
+    }
+
+    internal Action<int>? onWaypointChange;
+
+    public PathType type => pathType;
+
+    internal override void Capture()
+    {
+        var start = getter();
+        var points = new Vector3[waypoints.Length + 1];
+        points[0] = start;
+        for (var i = 0; i < waypoints.Length; i++) points[i + 1] = relative ? start + waypoints[i] : waypoints[i];
+        path = new TweenPath(points, pathType);
+        loopOffset = points[^1] - start;
+    }
+
+    internal override void Render(int loopIndex, float fraction, double loopTime)
+    {
+        var p = path!;
+        var e = Eased(loopIndex, fraction);
+        var value = p.PointAt(e);
+        if (loopTypeValue == LoopType.Incremental && loopIndex > 0) value += loopOffset * loopIndex;
+        setter(value);
+
+        if (loopIndex != lastLoop)
+        {
+            if (loopTypeValue != LoopType.Yoyo) lastFraction = -1;
+            lastLoop = loopIndex;
+        }
+        var before = lastFraction;
+        lastFraction = e;
+        if (onWaypointChange is null || rewinding) return;
+        if (e > before)
+        {
+            for (var i = 0; i < p.pointCount; i++)
+            {
+                var w = p.PointFraction(i);
+                if (w > before && w <= e) { onWaypointChange(i); if (isKilled) return; }
+            }
+        }
+        else if (e < before)
+        {
+            for (var i = p.pointCount - 1; i >= 0; i--)
+            {
+                var w = p.PointFraction(i);
+                if (w < before && w >= e) { onWaypointChange(i); if (isKilled) return; }
+            }
+        }
+    }
+
+    internal override void Rewind()
+    {
+        rewinding = true;
+        base.Rewind();
+        rewinding = false;
+        lastFraction = -1;
+        lastLoop = -1;
+    }
+}

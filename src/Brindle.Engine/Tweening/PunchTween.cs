@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Brindle.Engine.Tweening;
+
+/// <summary>
+/// Kicks a vector by <c>punch</c> and lets it spring back: <c>vibrato</c> half-swings under a fading
+/// envelope, the swings past the start shrunk by <c>elasticity</c> (0 never passes the start, 1 swings
+/// fully). Ends exactly on the start value.
+/// </summary>
+public sealed class PunchTween : Tween
+{
+    private readonly Func<Vector3> getter;
+    private readonly Action<Vector3> setter;
+    private readonly Vector3 punch;
+    private readonly int vibrato;
+    private readonly float elasticity;
+    private Vector3 start;
+
+    public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
+        this.getter = getter;
+        this.setter = setter;
+        this.punch = punch;
+        this.vibrato = Math.Max(1, vibrato);
+        this.elasticity = Math.Clamp(elasticity, 0f, 1f);
+        durationValue = duration;
+    }
+
+    internal override void Capture() => start = getter();
+
+    internal override void Render(int loopIndex, float fraction, double loopTime)
+    {
+        var e = Eased(loopIndex, fraction);
+        if (e <= 0 || e >= 1)
+        {
+            setter(start);
+            return;
+        }
+        var swing = MathF.Sin(MathF.PI * vibrato * e);
+        if (swing < 0) swing *= elasticity;
+        setter(start + punch * ((1 - e) * swing));
+    }
+}

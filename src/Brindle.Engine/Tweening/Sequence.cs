@@ -1,0 +1,169 @@
+namespace Brindle.Engine.Tweening;
+
+/// <summary>
+/// A timeline of nested tweens and callbacks. Children are driven in time order, so callbacks and
+/// completions of different children fire in the order their times fall even in one long frame; at equal
+/// times, in the order they were added. The sequence completes after its longest child. Sequences
+/// default to <see cref="Ease.Linear"/> so the times they are built with are the times things happen.
+/// Incremental loops replay like Restart.
+/// </summary>
+public sealed class Sequence : Tween
+{
+    private readonly List<Tween> children = new();
+    private double lastInsertTime;
+    private double cursor = -1;
+    private int drivenLoop = -1;
+
+    public Sequence() => easeValue = Ease.Linear;
+
+    public IReadOnlyList<Tween> nested => children;
+
+    public Sequence Append(Tween tween) => Add(tween, durationValue);
+
+    /// <summary>Starts with the tween or callback added last.</summary>
+    public Sequence Join(Tween tween) => Add(tween, lastInsertTime);
+
+    public Sequence Insert(float atPosition, Tween tween) => Add(tween, atPosition);
+
+    public Sequence AppendInterval(float interval)
+    {
+        ThrowIfLocked();
+        durationValue += Math.Max(0, interval);
+        return this;
+    }
+
+    /// <summary>Pushes everything already in the sequence later by <paramref name="interval"/>.</summary>
+    public Sequence PrependInterval(float interval)
+    {
+        ThrowIfLocked();
+        interval = Math.Max(0, interval);
+        foreach (var c in children) c.startTime += interval;
+        durationValue += interval;
+        lastInsertTime += interval;
+        return this;
+    }
+
+    public Sequence AppendCallback(Action callback) => Add(new CallbackTween(callback), durationValue);
+
+    public Sequence InsertCallback(float atPosition, Action callback) => Add(new CallbackTween(callback), atPosition);
+
+    public Sequence PrependCallback(Action callback) => Add(new CallbackTween(callback), 0);
+
+    private Sequence Add(Tween tween, double at)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        ThrowIfLocked();
+        if (tween == this) throw new InvalidOperationException("A sequence cannot contain itself.");
+        if (tween.parent is not null || tween.startedOnce || tween.isKilled)
+            throw new InvalidOperationException("Only a fresh tween that is in no other sequence can be added.");
+        if (tween.loopCount < 0) throw new InvalidOperationException("An endless tween cannot be nested in a sequence.");
+        if (at < 0 || double.IsNaN(at)) throw new ArgumentOutOfRangeException(nameof(at));
+        tween.parent = this;
+        tween.locked = true;
+        tween.startTime = at;
+        children.Add(tween);
+        lastInsertTime = at;
+        durationValue = Math.Max(durationValue, at + tween.fullDuration);
+        return this;
+    }
+
+    internal override void Capture() { }
+
+    internal override double NextEventTime()
+    {
+        var own = base.NextEventTime();
+        // Inner times map one to one onto ours only on a linear, forward loop; otherwise the sequence
+        // still orders its own children exactly, just not against tweens outside it.
+        if (!started || isComplete || isKilled || easeValue != Ease.Linear || IsBackward(completedLoops)) return own;
+        var inner = double.PositiveInfinity;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            var ev = c.startTime + c.NextEventTime();
+            if (ev < inner) inner = ev;
+        }
+        if (double.IsPositiveInfinity(inner)) return own;
+        return Math.Min(own, delayValue + (double)completedLoops * durationValue + Math.Max(inner, cursor));
+    }
+
+    internal override void Render(int loopIndex, float fraction, double loopTime)
+    {
+        double d = durationValue;
+        var local = easeValue == Ease.Linear
+            ? (IsBackward(loopIndex) ? d - loopTime : loopTime)
+            : d * Eased(loopIndex, fraction);
+        local = Math.Clamp(local, 0, d);
+        if (loopIndex != drivenLoop)
+        {
+            if (drivenLoop >= 0 && loopTypeValue != LoopType.Yoyo) RewindChildren();
+            drivenLoop = loopIndex;
+        }
+        if (local >= cursor) DriveForward(local);
+        else DriveBackward(local);
+    }
+
+    private void DriveForward(double to)
+    {
+        for (var guard = 0; guard < 1_000_000; guard++)
+        {
+            var next = to;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (c.isKilled) continue;
+                var ev = c.startTime + c.NextEventTime();
+                if (ev < next) next = ev;
+            }
+            if (next < cursor) next = cursor;
+            if (next > to - Epsilon) next = to;
+            cursor = next;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (c.isKilled) continue;
+                c.Goto(next - c.startTime);
+                if (isKilled) return;
+            }
+            if (next >= to) return;
+        }
+    }
+
+    private void DriveBackward(double to)
+    {
+        while (true)
+        {
+            // Only callbacks need ordering on the way back: start and complete events fire forwards only.
+            var next = to;
+            for (var i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (c is CallbackTween && !c.isKilled && c.startTime < cursor && c.startTime > next) next = c.startTime;
+            }
+            cursor = next;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var c = children[i];
+                if (c.isKilled) continue;
+                c.Goto(next - c.startTime);
+                if (isKilled) return;
+            }
+            if (next <= to) return;
+        }
+    }
+
+    private void RewindChildren()
+    {
+        for (var i = children.Count - 1; i >= 0; i--) children[i].Rewind();
+        cursor = -1;
+    }
+
+    internal override void Rewind()
+    {
+        RewindChildren();
+        drivenLoop = -1;
+        started = false;
+        isComplete = false;
+        completedLoops = 0;
+        position = 0;
+    }
+}

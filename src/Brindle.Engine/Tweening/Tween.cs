@@ -1,0 +1,127 @@
+namespace Brindle.Engine.Tweening;
+
+/// <summary>
+/// One animation on a timeline of its own: an optional delay, then <see cref="loops"/> loops of
+/// <see cref="duration"/> seconds. The timeline moves only through <see cref="Goto"/>, which fires every
+/// event it crosses in time order; see <see cref="TweenManager"/> for the frame contract.
+/// </summary>
+public abstract partial class Tween
+{
+    /// <summary>Events this close to a frame's end count as reached, so rounding never delays one by a frame.</summary>
+    internal const double Epsilon = 1e-9;
+
+    internal TweenManager? manager;
+    internal Sequence? parent;
+    /// <summary>Where this tween starts on its parent sequence's timeline.</summary>
+    internal double startTime;
+    internal bool locked;
+
+    internal double durationValue;
+    internal double delayValue;
+    internal int loopCount = 1;
+    internal LoopType loopTypeValue;
+    internal Ease easeValue = Ease.OutQuad;
+    internal bool relative;
+    internal bool unscaled;
+    internal object? targetValue;
+
+    internal Action? onStart, onUpdate, onComplete, onKill, onStepComplete;
+
+    internal double position;
+    internal bool started;
+    internal bool startedOnce;
+    internal int completedLoops;
+
+    public float duration => (float)durationValue;
+    public float delay => (float)delayValue;
+    /// <summary>-1 loops forever.</summary>
+    public int loops => loopCount;
+    public LoopType loopType => loopTypeValue;
+    public Ease ease => easeValue;
+    public bool isRelative => relative;
+    public bool isUnscaled => unscaled;
+    public object? target => targetValue;
+    /// <summary>Multiplies the frame delta this tween receives.</summary>
+    public float timeScale { get; set; } = 1f;
+
+    public bool isComplete { get; internal set; }
+    public bool isKilled { get; internal set; }
+    public bool isPlaying { get; private set; } = true;
+    public bool isNested => parent is not null;
+
+    /// <summary>Delay plus every loop; infinite for endless loops.</summary>
+    public double fullDuration => loopCount < 0 ? double.PositiveInfinity : delayValue + (double)durationValue * loopCount;
+
+    /// <summary>Seconds played after the delay, over all loops or within the current one.</summary>
+    public float Elapsed(bool includeLoops = true)
+    {
+        var played = Math.Max(0, position - delayValue);
+        return (float)(includeLoops ? played : played - (double)completedLoops * durationValue);
+    }
+
+    /// <summary>0…1 over all loops (or the current loop); an endless tween reports its current loop.</summary>
+    public float ElapsedPercentage(bool includeLoops = true)
+    {
+        if (isComplete || (durationValue <= 0 && startedOnce)) return 1;
+        if (durationValue <= 0) return 0;
+        var played = Math.Max(0, position - delayValue);
+        if (includeLoops && loopCount > 0) return (float)Math.Min(1, played / ((double)durationValue * loopCount));
+        return (float)Math.Clamp((played - (double)completedLoops * durationValue) / durationValue, 0, 1);
+    }
+
+    public void Pause() => isPlaying = false;
+    public void Play() => isPlaying = true;
+
+    /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end, firing what lies on the way.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (isKilled) return;
+        if (complete && !isComplete) Complete();
+        if (isKilled) return;
+        isKilled = true;
+        onKill?.Invoke();
+    }
+
+    /// <summary>
+    /// Jumps to the end, firing every callback, waypoint and loop still ahead in order. An endless tween
+    /// completes at the end of its current loop.
+    /// </summary>
+    public void Complete()
+    {
+        if (isKilled || isComplete) return;
+        if (loopCount >= 0)
+        {
+            Goto(fullDuration);
+            return;
+        }
+        var end = delayValue + (double)(completedLoops + 1) * durationValue;
+        Goto(end - 2 * Epsilon);
+        if (isKilled) return;
+        position = end;
+        Apply(completedLoops, 1f);
+        if (isKilled) return;
+        Finish();
+    }
+
+    internal void ThrowIfLocked()
+    {
+        if (locked) throw new InvalidOperationException("Configure a tween before it starts or joins a sequence.");
+    }
+
+    /// <summary>Reads start values the first time the tween starts (getters, relative and From values).</summary>
+    internal abstract void Capture();
+
+    /// <summary>Shows the tween at <paramref name="fraction"/> of loop <paramref name="loopIndex"/>.</summary>
+    internal abstract void Render(int loopIndex, float fraction, double loopTime);
+
+    internal bool IsBackward(int loopIndex) => loopTypeValue == LoopType.Yoyo && (loopIndex & 1) == 1;
+
+    internal float Eased(int loopIndex, float fraction)
+    {
+        var t = IsBackward(loopIndex) ? 1 - fraction : fraction;
+        return t >= 1 ? 1 : t <= 0 ? 0 : EaseFunctions.Evaluate(easeValue, t);
+    }
+
+    private void Apply(int loopIndex, float fraction) =>
+        Render(loopIndex, fraction, (double)fraction * durationValue);
+}
