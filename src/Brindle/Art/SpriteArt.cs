@@ -1,0 +1,23 @@
+using Brindle.Engine.Rendering;
+
+namespace Brindle.Art;
+
+/// <summary>What a painter draws for a sprite; the layout only carries it, so it never needs the painter.</summary>
+internal enum SpriteArt
+{
+    Candy, StripedHorizontal, StripedVertical, Wrapped, ColorBomb,
+    Marshmallow, Chocolate, Unbreakable, Icing, Ice, Syrup, Honey, Cherry, Strawberry,
+    Particle, StarParticle, Sparkle, Glow, Ring, Trail, ColorBombBeam,
+    ChocolateCrumb, IceShard, MarshmallowPuff, IcingFlake, White,
+    Lettering,
+    CellTile, HoleTile, ZoneTile, FramePiece,
+    Panel, Button, CloseButton, Star, Heart, Coin, Lock, MapNode, ProgressBackground, ProgressFill,
+    Toggle, Checkbox, SliderKnob, BoosterHammer, BoosterBomb, BoosterColorBomb, BoosterSwap,
+    MovesBadge, GoalFrame, Logo, Tip,
+}
+
+/// <summary>
+/// One sprite to lay out and, when pixels are wanted, paint. <c>variant</c> picks the colour, layer count,
+/// frame piece or look within the art kind.
+/// </summary>
+internal readonly record struct SpriteSpec(string name, int width, int height, SpriteArt art, int variant = 0, SliceBorder border = default);

@@ -1,0 +1,118 @@
+namespace Brindle.Art;
+
+/// <summary>
+/// Every sprite name of the atlas. Names are folder-like ("candy/blue_striped_h") so a reader of a draw
+/// list or a log line sees at once what a sprite is.
+/// </summary>
+public static class SpriteNames
+{
+    /// <summary>Colour names in the game's fixed colour order: Blue 0, Green 1, Orange 2, Purple 3, Red 4, Yellow 5.</summary>
+    public static readonly IReadOnlyList<string> CandyColors = ["blue", "green", "orange", "purple", "red", "yellow"];
+
+    public const int CandyColorCount = 6;
+
+    public static string Candy(int color) => "candy/" + ColorName(color);
+    public static string StripedHorizontal(int color) => "candy/" + ColorName(color) + "_striped_h";
+    public static string StripedVertical(int color) => "candy/" + ColorName(color) + "_striped_v";
+    /// <summary>Direction as the game numbers it: 0 horizontal, 1 vertical.</summary>
+    public static string Striped(int color, int direction) => direction == 0 ? StripedHorizontal(color) : StripedVertical(color);
+    public static string Wrapped(int color) => "candy/" + ColorName(color) + "_wrapped";
+    public const string ColorBomb = "candy/color_bomb";
+
+    public const string Marshmallow = "piece/marshmallow";
+    public const string Chocolate = "piece/chocolate";
+    public const string Unbreakable = "piece/unbreakable";
+    public const int IcingLayers = 5;
+    /// <summary>Icing with 1…5 layers left.</summary>
+    public static string Icing(int layers) =>
+        layers is >= 1 and <= IcingLayers ? "piece/icing_" + layers : throw new ArgumentOutOfRangeException(nameof(layers), layers, "Icing has 1 to 5 layers.");
+    public const string Ice = "overlay/ice";
+    public const string Syrup1 = "overlay/syrup_1";
+    public const string Syrup2 = "overlay/syrup_2";
+    public static string Syrup(int layers) => layers switch
+    {
+        1 => Syrup1,
+        2 => Syrup2,
+        _ => throw new ArgumentOutOfRangeException(nameof(layers), layers, "Syrup has 1 or 2 layers."),
+    };
+    public const string Honey = "overlay/honey";
+    public const string Cherry = "collectable/cherry";
+    public const string Strawberry = "collectable/strawberry";
+
+    public const string Particle = "fx/particle";
+    public const string StarParticle = "fx/star";
+    public const string Sparkle = "fx/sparkle";
+    public const string Glow = "fx/glow";
+    public const string Ring = "fx/ring";
+    public const string Trail = "fx/trail";
+    public const string ColorBombBeam = "fx/color_bomb_beam";
+    public const string ChocolateCrumb = "fx/chocolate_crumb";
+    public const string IceShard = "fx/ice_shard";
+    public const string MarshmallowPuff = "fx/marshmallow_puff";
+    public const string IcingFlake = "fx/icing_flake";
+    public const string White = "fx/white";
+
+    public const string TextGood = "text/good";
+    public const string TextSuper = "text/super";
+    public const string TextYummy = "text/yummy";
+    public const string TextShuffle = "text/shuffle";
+
+    public const string CellLight = "board/cell_light";
+    public const string CellDark = "board/cell_dark";
+    public const string HoleCell = "board/hole";
+    public const string CollectionZone = "board/collection_zone";
+    /// <summary>Frame pieces of the board outline, named by where they lie around a cell.</summary>
+    public static string Frame(FrameSet set, FramePiece piece) => (set == FrameSet.Board ? "board/frame_" : "board/zone_frame_") + FramePieceName(piece);
+
+    public const string Panel = "ui/panel";
+    public const string ButtonGreen = "ui/button_green";
+    public const string ButtonOrange = "ui/button_orange";
+    public const string ButtonBlue = "ui/button_blue";
+    public const string ButtonRed = "ui/button_red";
+    public const string ButtonClose = "ui/button_close";
+    public const string StarFull = "ui/star_full";
+    public const string StarEmpty = "ui/star_empty";
+    public const string Heart = "ui/heart";
+    public const string Coin = "ui/coin";
+    public const string Lock = "ui/lock";
+    public const string MapNodeLocked = "ui/map_node_locked";
+    public const string MapNodeCurrent = "ui/map_node_current";
+    public const string MapNodeDone = "ui/map_node_done";
+    public const string ProgressBackground = "ui/progress_bg";
+    public const string ProgressFill = "ui/progress_fill";
+    public const string ToggleOn = "ui/toggle_on";
+    public const string ToggleOff = "ui/toggle_off";
+    public const string CheckboxOn = "ui/checkbox_on";
+    public const string CheckboxOff = "ui/checkbox_off";
+    public const string SliderKnob = "ui/slider_knob";
+    public const string BoosterHammer = "ui/booster_hammer";
+    public const string BoosterBomb = "ui/booster_bomb";
+    public const string BoosterColorBomb = "ui/booster_color_bomb";
+    public const string BoosterSwap = "ui/booster_swap";
+    public const string MovesBadge = "ui/moves_badge";
+    public const string GoalFrame = "ui/goal_frame";
+    public const string Logo = "ui/logo";
+    public const string TipMatch = "ui/tip_match";
+    public const string TipStriped = "ui/tip_striped";
+    public const string TipColorBomb = "ui/tip_color_bomb";
+
+    private static string ColorName(int color) =>
+        (uint)color < CandyColorCount ? CandyColors[color] : throw new ArgumentOutOfRangeException(nameof(color), color, "Candy colours are 0 (Blue) to 5 (Yellow).");
+
+    private static string FramePieceName(FramePiece piece) => piece switch
+    {
+        FramePiece.Right => "right",
+        FramePiece.Top => "top",
+        FramePiece.Left => "left",
+        FramePiece.Bottom => "bottom",
+        FramePiece.OuterTopRight => "outer_top_right",
+        FramePiece.OuterTopLeft => "outer_top_left",
+        FramePiece.OuterBottomLeft => "outer_bottom_left",
+        FramePiece.OuterBottomRight => "outer_bottom_right",
+        FramePiece.InnerTopRight => "inner_top_right",
+        FramePiece.InnerTopLeft => "inner_top_left",
+        FramePiece.InnerBottomLeft => "inner_bottom_left",
+        FramePiece.InnerBottomRight => "inner_bottom_right",
+        _ => throw new ArgumentOutOfRangeException(nameof(piece), piece, null),
+    };
+}
