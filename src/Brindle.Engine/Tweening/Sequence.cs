@@ -63,7 +63,7 @@ public sealed class Sequence : Tween
         tween.startTime = at;
         children.Add(tween);
         lastInsertTime = at;
-        durationValue = (float)Math.Max(durationValue, at + tween.fullDuration);
+        durationValue = Math.Max(durationValue, at + tween.fullDuration);
         return this;
     }
 

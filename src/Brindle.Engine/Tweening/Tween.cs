@@ -16,8 +16,8 @@ public abstract partial class Tween
     internal double startTime;
     internal bool locked;
 
-    internal float durationValue;
-    internal float delayValue;
+    internal double durationValue;
+    internal double delayValue;
     internal int loopCount = 1;
     internal LoopType loopTypeValue;
     internal Ease easeValue = Ease.OutQuad;
@@ -32,8 +32,8 @@ public abstract partial class Tween
     internal bool startedOnce;
     internal int completedLoops;
 
-    public float duration => durationValue;
-    public float delay => delayValue;
+    public float duration => (float)durationValue;
+    public float delay => (float)delayValue;
     /// <summary>-1 loops forever.</summary>
     public int loops => loopCount;
     public LoopType loopType => loopTypeValue;
@@ -94,9 +94,10 @@ public abstract partial class Tween
             Goto(fullDuration);
             return;
         }
-        Goto(delayValue + (double)(completedLoops + 1) * durationValue - Epsilon / 2);
+        var end = delayValue + (double)(completedLoops + 1) * durationValue;
+        Goto(end - 2 * Epsilon);
         if (isKilled) return;
-        position = delayValue + (double)(completedLoops + 1) * durationValue;
+        position = end;
         Apply(completedLoops, 1f);
         if (isKilled) return;
         Finish();

@@ -13,7 +13,7 @@ internal static class AtlasPacker
     public const int Width = 2048;
     public const int MaxSize = 4096;
 
-    /// <summary>Rectangles in the order of <paramref name="specs"/>, and the atlas height (a power of two).</summary>
+    /// <summary>Rectangles in the order of <paramref name="specs"/>, and the atlas height (a multiple of 64).</summary>
     public static (AtlasRect[] rects, int height) Pack(IReadOnlyList<SpriteSpec> specs)
     {
         var order = new int[specs.Count];
@@ -43,8 +43,7 @@ internal static class AtlasPacker
             shelf = Math.Max(shelf, h);
         }
 
-        int used = y + shelf, height = 64;
-        while (height < used) height *= 2;
+        int used = y + shelf, height = (used + 63) / 64 * 64;
         if (height > MaxSize) throw new InvalidOperationException($"The sprites need {used} px of atlas height, more than {MaxSize}.");
         return (rects, height);
     }

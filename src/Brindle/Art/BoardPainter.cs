@@ -88,11 +88,11 @@ internal static class BoardPainter
             FramePiece.OuterBottomLeft or FramePiece.InnerBottomLeft => (1 - fx, fy),
             _ => (fx, fy),
         };
-        bool outer = piece <= FramePiece.OuterBottomRight;
-        float t = outer
-            ? MathF.Sqrt(u * u + v * v)
-            : Math.Max(0f, 1f - MathF.Sqrt((1 - u) * (1 - u) + (1 - v) * (1 - v)));
-        return (t, -1);
+        if (piece <= FramePiece.OuterBottomRight) return (MathF.Sqrt(u * u + v * v), -1);
+        // A concave corner hugs both neighbouring cells; a soft minimum only rounds its inside line.
+        const float k = 0.3f;
+        float h = Math.Max(k - Math.Abs(u - v), 0f) / k;
+        return (Math.Max(0f, Math.Min(u, v) - h * h * k * 0.25f), -1);
     }
 
     private static SKColor BoardColor(float t)

@@ -49,6 +49,7 @@ internal static class IconPainter
         using var b = new SKPathBuilder();
         b.MoveTo(cx - 18 * s, cy);
         b.ArcTo(arc, 180, 180, false);
+        b.LineTo(cx + 18 * s, cy);
         using var loop = b.Detach();
         c.DrawPath(loop, shackle);
         c.DrawPath(loop, steel);

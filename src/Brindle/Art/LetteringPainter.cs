@@ -21,7 +21,7 @@ internal static class LetteringPainter
         var (text, top, bottom, outline) = Words[variant];
         c.Save();
         c.RotateDegrees(-4, w / 2f, h / 2f);
-        Draw(c, text, new SKRect(22, 20, w - 22, h - 26), top, bottom, outline);
+        Draw(c, text, new SKRect(36, 30, w - 36, h - 36), top, bottom, outline);
         c.Restore();
     }
 
