@@ -47,10 +47,11 @@ internal sealed class MetaHost : IDisposable
     /// <summary>Runs frames with the calendar moving along with the frame clock.</summary>
     public void Play(float seconds, float frame = HeadlessHost.DefaultFrame)
     {
-        var left = seconds;
-        while (left > 1e-6f)
+        // Counted in double: a float countdown of half an hour loses whole frames to rounding.
+        double left = seconds;
+        while (left > 1e-6)
         {
-            var dt = Math.Min(frame, left);
+            var dt = (float)Math.Min(frame, left);
             clock.Advance(TimeSpan.FromSeconds(dt));
             host.Step(dt);
             left -= dt;
