@@ -93,4 +93,20 @@ public sealed class PieceTests
         Assert.False(f.board.HandleMarkedBomd());
         Assert.False(again!.GetComponent<LightningBomb>()!.marked);
     }
+
+    [Fact]
+    public void A_wrapped_candy_marked_in_the_frame_it_was_made_keeps_its_mark_and_shows_it()
+    {
+        using var f = new BoardFixture("R G B\nG B R\nB R G");
+        var wrapped = f.board.CreateWrappedTile(1, 1, CandyColor.Blue)!;
+        f.board.MarkTile(wrapped);
+        f.host.Step();
+        var bomb = wrapped.GetComponent<LightningBomb>()!;
+        Assert.True(bomb.marked);
+        Assert.True(bomb.shineAnimator!.gameObject.activeSelf);
+        Assert.True(bomb.lightningParticleSystem!.gameObject.activeSelf);
+        var plain = f.board.CreateWrappedTile(0, 0, CandyColor.Red)!.GetComponent<LightningBomb>()!;
+        f.host.Step();
+        Assert.False(plain.shineAnimator!.gameObject.activeSelf);
+    }
 }
