@@ -28,6 +28,7 @@ public sealed class UISystem
         if (ui is not null) return ui;
         ui = new UISystem();
         world.SetService(ui);
+        if (world.TryGetService<Input.InputState>() is { } state) ui.eventSystem.input = new InputStateSource(state);
         var host = world.TryGetService<GameHost>();
         host?.AddSystem(new Phase(ui, FramePhase.Input));
         host?.AddSystem(new Phase(ui, FramePhase.DrawList));
