@@ -30,7 +30,13 @@ public partial class GameHost
         AddSystem(new PrefsFlush(world));
 
         world.SetService<IResourceProvider>(new FileResourceProvider(FileResourceProvider.DefaultRoot));
+
+        var tweenManager = new Tweening.TweenManager(world.rng.Next());
+        world.SetService(tweenManager);
+        AddSystem(tweenManager);
     }
+
+    public Tweening.TweenManager tweens => world.GetService<Tweening.TweenManager>();
 
     /// <summary>Reads the preferences of a profile folder (see <see cref="ProfileFolder"/>) and keeps them there from now on.</summary>
     public PrefsStore UseProfile(string folder)

@@ -23,7 +23,12 @@ public partial class GameHost : IDisposable
         previous = world.MakeCurrent();
         world.SetService(this);
         InstallEngineServices();
+        rendering = new Rendering.DrawListSystem();
+        AddSystem(rendering);
     }
+
+    /// <summary>Records the frame's draw list in the last phase; the window's backend executes it.</summary>
+    public Rendering.DrawListSystem rendering { get; }
 
     public World world { get; }
     public TimeProvider timeProvider { get; }

@@ -10,9 +10,16 @@ public partial class HeadlessHost : GameHost
 {
     public const float DefaultFrame = 1f / 60f;
 
-    public HeadlessHost(int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider) { }
+    public HeadlessHost(int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider)
+    {
+        audio = new Audio.RecordingAudioBackend(world.clock);
+        world.SetService<Audio.IAudioBackend>(audio);
+    }
 
     public LogSink log => world.log;
+
+    /// <summary>The sounds played, by clip name in order.</summary>
+    public Audio.RecordingAudioBackend audio { get; }
 
     public void Step(float deltaTime = DefaultFrame) => RunFrame(deltaTime);
 

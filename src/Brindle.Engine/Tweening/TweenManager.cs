@@ -22,6 +22,8 @@ namespace Brindle.Engine.Tweening;
 /// <item>The last frame of a tween writes exactly its end value (the start value after an even number of
 /// yoyo loops), then OnUpdate, then OnComplete, then OnKill. A sequence completes after its longest
 /// child, nested sequences included.</item>
+/// <item>OnUpdate runs after each move of a tween's value; when the frame is cut at other tweens'
+/// event times it can run more than once in a frame, each time after a fresh value was written.</item>
 /// <item>Killing any tween inside any callback is safe: it stops at once and fires nothing more.</item>
 /// <item>A tween created inside a callback during <see cref="Update"/> starts updating on the next
 /// <see cref="Update"/> (it does not receive the rest of the frame it was created in). A tween created
@@ -44,7 +46,8 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>This thread's manager (the host sets it; one is made on first use when none was set).</summary>
     public static TweenManager Current
     {
-        get => current ??= new TweenManager();
+        // A host's own manager wins, so hosts on one thread one after another never share tweens.
+        get => World.CurrentOrNull?.TryGetService<TweenManager>() ?? (current ??= new TweenManager());
         set => current = value;
     }
 

@@ -37,7 +37,7 @@ internal static class LetteringPainter
         using (path)
         {
             var pb = path.Bounds;
-            float stroke = Math.Max(6f, pb.Height * 0.16f);
+            float stroke = Math.Max(6f, pb.Height * 0.2f);
             using (var shadow = Ink.Blurred(Ink.Stroke(new SKColor(30, 0, 40, 120), stroke), 4f))
             {
                 c.Save();

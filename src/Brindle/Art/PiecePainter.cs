@@ -111,22 +111,20 @@ internal static class PiecePainter
             // The top layer drips over the rest: more layers, more icing to chip away.
             using var drip = Ink.Fill(Ink.Tint(Frostings[0], 0.75f));
             using var dripEdge = Ink.Stroke(Ink.Alpha(Ink.Shade(Frostings[0], 0.3f), 0.7f), 2f);
-            using var top = new SKPathBuilder();
-            top.MoveTo(Block.Left - 2, Block.Top - 2);
-            top.LineTo(Block.Right + 2, Block.Top - 2);
-            top.LineTo(Block.Right + 2, Block.Top + 14);
-            for (int k = 0; k < 4; k++)
+            var cap = Ink.RoundRect(new SKRect(Block.Left - 2, Block.Top - 2, Block.Right + 2, Block.Top + 14), 6);
+            for (int k = 0; k < 5; k++)
             {
-                float x = Block.Right - 14 - k * 26;
-                float depth = 16 + (k % 2 == 0 ? 6 : 14) + layers * 2;
-                top.QuadTo(x + 6, Block.Top + 12, x, Block.Top + depth);
-                top.QuadTo(x - 6, Block.Top + depth + 8, x - 12, Block.Top + 14);
+                float x = Block.Left + 10 + k * 23;
+                float depth = 22 + (k % 2 == 0 ? 4 : 12) + layers * 2;
+                using var tongue = Ink.RoundRect(new SKRect(x, Block.Top, x + 14, Block.Top + depth), 7);
+                var joined = cap.Op(tongue, SKPathOp.Union);
+                if (joined is null) continue;
+                cap.Dispose();
+                cap = joined;
             }
-            top.LineTo(Block.Left - 2, Block.Top + 14);
-            top.Close();
-            using var cap = top.Detach();
-            ctx.DrawPath(cap, drip);
-            ctx.DrawPath(cap, dripEdge);
+            using var capPath = cap;
+            ctx.DrawPath(capPath, drip);
+            ctx.DrawPath(capPath, dripEdge);
         }, 5f, outlineColor: Ink.Hex(0x7A3A2A));
     }
 

@@ -8,12 +8,12 @@ internal static class ScenePainter
     public static void Logo(SKCanvas c, int w, int h)
     {
         CandyPainter.Plain(c, 4, 60, 70, 0.6f);
-        CandyPainter.Striped(c, 0, false, w - 58, h - 70, 0.55f);
+        CandyPainter.Striped(c, 0, false, w - 50, h - 74, 0.5f);
         CandyPainter.Plain(c, 5, w - 66, 64, 0.45f);
         c.Save();
         c.RotateDegrees(-5, w / 2f, h / 2f);
         LetteringPainter.Draw(c, "Sweet", new SKRect(110, 14, w - 110, 138), Ink.Hex(0xFFB3E0), Ink.Hex(0xFF2D8F), Ink.Hex(0x5E0A35));
-        LetteringPainter.Draw(c, "Cascade", new SKRect(60, 142, w - 60, 268), Ink.Hex(0x8AF0FF), Ink.Hex(0x6A4CE0), Ink.Hex(0x1E0E5A));
+        LetteringPainter.Draw(c, "Cascade", new SKRect(40, 142, w - 96, 268), Ink.Hex(0x8AF0FF), Ink.Hex(0x6A4CE0), Ink.Hex(0x1E0E5A));
         c.Restore();
     }
 

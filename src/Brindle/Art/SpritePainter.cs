@@ -5,7 +5,7 @@ namespace Brindle.Art;
 /// <summary>Dispatches a sprite to the painter of its art kind.</summary>
 internal static class SpritePainter
 {
-    public static void Paint(SKCanvas c, in SpriteSpec s)
+    public static void Paint(SKCanvas c, SpriteSpec s)
     {
         switch (s.art)
         {

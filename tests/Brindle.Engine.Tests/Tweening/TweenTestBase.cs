@@ -6,17 +6,22 @@ namespace Brindle.Engine.Tests.Tweening;
 public abstract class TweenTestBase : IDisposable
 {
     private readonly TweenManager? previous;
-    protected readonly TweenManager manager = new(seed: 1);
+    protected readonly TweenManager manager;
     protected readonly List<string> log = new();
 
-    protected TweenTestBase()
+    /// <param name="hostManager">A host's own manager, which the facade uses while that host is current.</param>
+    protected TweenTestBase(TweenManager? hostManager = null)
     {
+        manager = hostManager ?? new TweenManager(seed: 1);
         previous = TweenManager.Current;
         TweenManager.Current = manager;
     }
 
+    protected virtual void Cleanup() { }
+
     public void Dispose()
     {
+        Cleanup();
         TweenManager.Current = previous!;
         GC.SuppressFinalize(this);
     }
@@ -25,14 +30,10 @@ public abstract class TweenTestBase : IDisposable
 
     protected void Step(float dt) => manager.Update(dt, dt);
 
+    /// <summary>Whole frames until at least <paramref name="seconds"/> have passed.</summary>
     protected void Run(float seconds, float frame)
     {
-        var left = seconds;
-        while (left > 1e-6f)
-        {
-            var dt = Math.Min(frame, left);
-            Step(dt);
-            left -= dt;
-        }
+        var frames = (int)Math.Ceiling(seconds / frame - 1e-4);
+        for (var i = 0; i < frames; i++) Step(frame);
     }
 }

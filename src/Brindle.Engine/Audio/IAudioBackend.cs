@@ -1,0 +1,14 @@
+namespace Brindle.Engine.Audio;
+
+/// <summary>
+/// Where a host's sounds go: the window's audio device, or a recorder in headless runs. A play returns a
+/// voice handle (never 0) the source uses to stop or adjust it.
+/// </summary>
+public interface IAudioBackend
+{
+    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+    void SetVolume(int voice, float volume);
+    void SetPitch(int voice, float pitch);
+}

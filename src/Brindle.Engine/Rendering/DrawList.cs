@@ -1,0 +1,132 @@
+using System.Numerics;
+using Brindle.Engine.Objects;
+
+namespace Brindle.Engine.Rendering;
+
+/// <summary>
+/// What one frame draws, as flat reusable arrays the backend walks in order: passes (one per camera, then
+/// the screen pass of the UI), each a run of commands, quads referring into one shared vertex array. A
+/// world pass is sorted by sorting layer, order, then creation index when it ends; the screen pass stays
+/// in the order it was recorded. Arrays only grow, so steady frames allocate nothing.
+/// </summary>
+public sealed partial class DrawList
+{
+    private DrawCommand[] commands = new DrawCommand[256];
+    private DrawCommand[] scratch = new DrawCommand[256];
+    private SortKey[] keys = new SortKey[256];
+    private DrawVertex[] vertices = new DrawVertex[4096];
+    private DrawPass[] passes = new DrawPass[4];
+    private readonly RectInt[] clipStack = new RectInt[32];
+    private int clipDepth;
+    private int commandCount;
+    private int vertexCount;
+    private int passCount;
+    private bool inPass;
+
+    public int count => commandCount;
+    public int passTotal => passCount;
+    public ReadOnlySpan<DrawCommand> allCommands => commands.AsSpan(0, commandCount);
+    public ReadOnlySpan<DrawVertex> allVertices => vertices.AsSpan(0, vertexCount);
+    public ReadOnlySpan<DrawPass> allPasses => passes.AsSpan(0, passCount);
+
+    public ref readonly DrawCommand this[int index] => ref commands[index];
+
+    public ReadOnlySpan<DrawCommand> CommandsOf(in DrawPass pass) => commands.AsSpan(pass.firstCommand, pass.commandCount);
+    public ReadOnlySpan<DrawVertex> VerticesOf(in DrawCommand command) => vertices.AsSpan(command.vertexStart, command.vertexCount);
+
+    /// <summary>The clip rectangle (design pixels) new screen commands get.</summary>
+    public RectInt currentClip => clipDepth == 0 ? RectInt.everything : clipStack[clipDepth - 1];
+
+    public void Clear()
+    {
+        // Drop references so destroyed meshes and renderers are not kept alive by a stale frame.
+        Array.Clear(commands, 0, commandCount);
+        commandCount = 0;
+        vertexCount = 0;
+        passCount = 0;
+        clipDepth = 0;
+        inPass = false;
+    }
+
+    public void BeginWorldPass(Camera camera)
+    {
+        BeginPass(DrawPassKind.World, camera.worldToScreenMatrix, camera.clearFlags == CameraClearFlags.SolidColor, camera.backgroundColor, camera);
+    }
+
+    /// <summary>Starts the pass the UI draws in, over every camera: design pixels, y down.</summary>
+    public void BeginScreenPass() => BeginPass(DrawPassKind.Screen, Matrix3x2.Identity, false, Color.clear, null);
+
+    private void BeginPass(DrawPassKind kind, Matrix3x2 view, bool clear, Color clearColor, Camera? camera)
+    {
+        if (inPass) EndPass();
+        if (passCount == passes.Length) Array.Resize(ref passes, passes.Length * 2);
+        passes[passCount++] = new DrawPass
+        {
+            kind = kind, view = view, clear = clear, clearColor = clearColor, camera = camera, firstCommand = commandCount,
+        };
+        clipDepth = 0;
+        inPass = true;
+    }
+
+    public void EndPass()
+    {
+        if (!inPass) return;
+        inPass = false;
+        ref var pass = ref passes[passCount - 1];
+        pass.commandCount = commandCount - pass.firstCommand;
+        if (pass.kind == DrawPassKind.World) Sort(pass.firstCommand, pass.commandCount);
+    }
+
+    /// <summary>Narrows the clip of the screen commands that follow to <paramref name="rect"/> (design pixels), inside the current clip.</summary>
+    public void PushClip(RectInt rect)
+    {
+        if (clipDepth == clipStack.Length) throw new InvalidOperationException("Clip rectangles nested too deep.");
+        clipStack[clipDepth] = currentClip.Intersect(rect);
+        clipDepth++;
+    }
+
+    public void PopClip()
+    {
+        if (clipDepth == 0) throw new InvalidOperationException("PopClip without PushClip.");
+        clipDepth--;
+    }
+
+    private ref DrawCommand NewCommand(DrawCommandKind kind, Component? source, int layerValue, int order, long creation)
+    {
+        if (!inPass) throw new InvalidOperationException("Record draw commands inside a pass.");
+        if (commandCount == commands.Length) Grow();
+        ref var c = ref commands[commandCount++];
+        c = default;
+        c.kind = kind;
+        c.source = source;
+        c.sortingLayerValue = layerValue;
+        c.sortingOrder = order;
+        c.creationIndex = creation;
+        c.clip = currentClip;
+        c.matrix = Matrix3x2.Identity;
+        c.color = Color.white;
+        c.vertexStart = vertexCount;
+        return ref c;
+    }
+
+    private void Grow()
+    {
+        var size = commands.Length * 2;
+        Array.Resize(ref commands, size);
+        Array.Resize(ref scratch, size);
+        Array.Resize(ref keys, size);
+    }
+
+    private Span<DrawVertex> ReserveVertices(int n)
+    {
+        if (vertexCount + n > vertices.Length)
+        {
+            var size = vertices.Length;
+            while (size < vertexCount + n) size *= 2;
+            Array.Resize(ref vertices, size);
+        }
+        var span = vertices.AsSpan(vertexCount, n);
+        vertexCount += n;
+        return span;
+    }
+}

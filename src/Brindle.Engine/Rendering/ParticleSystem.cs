@@ -1,0 +1,127 @@
+using System.Numerics;
+using Brindle.Engine.Timing;
+
+namespace Brindle.Engine.Rendering;
+
+/// <summary>
+/// Sprite particles: bursts and a steady emission rate over cycles of <see cref="duration"/>, each
+/// particle with a lifetime, speed, size and rotation drawn from ranges, pulled by gravity and coloured
+/// and sized over its life. Particles live in a fixed array of <see cref="maxParticles"/>; when it is
+/// full new ones are dropped. Random values come from the host's seeded source, so runs repeat.
+/// </summary>
+public sealed partial class ParticleSystem : Renderer
+{
+    private Particle[] particles = new Particle[128];
+    private int alive;
+    private float playTime;
+    private float emitDebt;
+    private bool playing;
+    private bool wasPlayedOnAwake;
+
+    public Sprite? sprite { get; set; }
+
+    public float duration { get; set; } = 1f;
+    public bool loop { get; set; } = true;
+    public bool playOnAwake { get; set; } = true;
+    /// <summary>Use unscaled time (effects that run while the game is paused).</summary>
+    public bool useUnscaledTime { get; set; }
+
+    public int maxParticles
+    {
+        get => particles.Length;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A particle system holds at least one particle.");
+            if (value == particles.Length) return;
+            Array.Resize(ref particles, value);
+            alive = Math.Min(alive, value);
+        }
+    }
+
+    /// <summary>Particles per second while playing.</summary>
+    public float emissionRate { get; set; }
+    public ParticleBurst[] bursts { get; set; } = [];
+
+    public FloatRange startLifetime { get; set; } = new(1f);
+    /// <summary>World units per second, along the emission direction.</summary>
+    public FloatRange startSpeed { get; set; } = new(1f);
+    /// <summary>World units, the side of the particle's square.</summary>
+    public FloatRange startSize { get; set; } = new(0.2f);
+    /// <summary>Degrees, counter-clockwise.</summary>
+    public FloatRange startRotation { get; set; } = new(0f);
+    /// <summary>Degrees per second.</summary>
+    public FloatRange angularVelocity { get; set; } = new(0f);
+    public Color startColor { get; set; } = Color.white;
+
+    /// <summary>World units per second squared, downwards.</summary>
+    public float gravity { get; set; }
+    /// <summary>Particles start within this radius of the origin.</summary>
+    public float shapeRadius { get; set; }
+    /// <summary>Directions spread this many degrees around <see cref="shapeDirection"/>; 360 emits all round.</summary>
+    public float shapeArc { get; set; } = 360f;
+    /// <summary>Degrees counter-clockwise from +x, in the object's frame.</summary>
+    public float shapeDirection { get; set; } = 90f;
+
+    public Gradient? colorOverLifetime { get; set; }
+    /// <summary>Size multiplier at birth and at death, blended linearly.</summary>
+    public float sizeOverLifetimeStart { get; set; } = 1f;
+    public float sizeOverLifetimeEnd { get; set; } = 1f;
+
+    public ParticleSimulationSpace simulationSpace { get; set; } = ParticleSimulationSpace.Local;
+
+    public bool isPlaying => playing;
+    public bool isStopped => !playing && alive == 0;
+    /// <summary>Playing or still showing particles.</summary>
+    public bool IsAlive() => playing || alive > 0;
+    public int particleCount => alive;
+    /// <summary>Seconds into the current cycle.</summary>
+    public float time => playTime;
+
+    protected internal override void Awake()
+    {
+        if (playOnAwake && !wasPlayedOnAwake)
+        {
+            wasPlayedOnAwake = true;
+            Play();
+        }
+    }
+
+    public void Play()
+    {
+        if (playing) return;
+        playing = true;
+        playTime = 0f;
+        emitDebt = 0f;
+        firedBurstsThrough = -1f;
+    }
+
+    /// <summary>Stops emitting; particles already out live on unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        playing = false;
+        if (clear) Clear();
+    }
+
+    public void Clear() => alive = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles now, whether playing or not.</summary>
+    public void Emit(int count)
+    {
+        var origin = EmitFrame();
+        for (var i = 0; i < count; i++) Spawn(origin);
+    }
+
+    protected internal override void Update()
+    {
+        var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        Simulate(dt);
+    }
+
+    /// <summary>Advances particles and emission by <paramref name="dt"/> seconds.</summary>
+    public void Simulate(float dt)
+    {
+        if (dt < 0) return;
+        Age(dt);
+        if (playing) RunEmission(dt);
+    }
+}

@@ -1,0 +1,47 @@
+using Brindle.Game.Common;
+
+namespace Brindle.Core;
+
+public partial class FxPool
+{
+    /// <summary>Fills the effect pools this level can use and destroys the rest for the life of the scene.</summary>
+    public void InitializePool(Level currentLevel)
+    {
+        candyExplosions.Clear();
+        elementExplosions.Clear();
+        specialBlockExplosions.Clear();
+
+        foreach (var pool in (ReadOnlySpan<ObjectPool>)
+                 [spawnParticles, complimentTextPool, stripedParticles, wrappedCandyExplosion,
+                  colorBombExplosion, colorBombExplosionFly, collectableExplosion])
+        {
+            pool.Init();
+        }
+
+        var candy = (ReadOnlySpan<ObjectPool>)
+            [blueCandyExplosion, greenCandyExplosion, orangeCandyExplosion, purpleCandyExplosion, redCandyExplosion, yellowCandyExplosion];
+        for (var color = 0; color < candy.Length; color++)
+        {
+            candyExplosions.Add(PoolUse.ReadyIf(currentLevel.availableColors.Contains((CandyColor)color), candy[color]));
+        }
+
+        Destroy(honeyExplosion.gameObject);
+        elementExplosions.Add(null);
+        elementExplosions.Add(PoolUse.ReadyIf(currentLevel.HasElement(ElementType.Ice), iceExplosion));
+        var syrup = PoolUse.ReadyIf(currentLevel.HasElement(ElementType.Syrup1, ElementType.Syrup2), syrupExplosion);
+        elementExplosions.Add(syrup);
+        elementExplosions.Add(syrup);
+
+        specialBlockExplosions.Add(PoolUse.ReadyIf(currentLevel.HasSpecialBlock(SpecialBlockType.Marshmallow), marshmallowExplosion));
+        specialBlockExplosions.Add(PoolUse.ReadyIf(currentLevel.HasSpecialBlock(SpecialBlockType.Chocolate), chocolateExplosion));
+        // Unbreakable blocks never break.
+        specialBlockExplosions.Add(null);
+        var icing = currentLevel.HasSpecialBlock(SpecialBlockType.Icing1, SpecialBlockType.Icing5);
+        foreach (var pool in (ReadOnlySpan<ObjectPool>)[icing1Explosion, icing2Explosion, icing3Explosion, icing4Explosion, icing5Explosion])
+        {
+            specialBlockExplosions.Add(PoolUse.ReadyIf(icing, pool));
+        }
+
+        isInitialized = true;
+    }
+}

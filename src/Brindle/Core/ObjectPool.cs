@@ -1,0 +1,92 @@
+using Brindle.Engine.Objects;
+
+namespace Brindle.Core;
+
+/// <summary>
+/// Ready-made copies of one template, so nothing is created or destroyed while the player plays.
+/// The scene sets <see cref="objectTemplate"/> and <see cref="initialSize"/>.
+/// </summary>
+public class ObjectPool : Component
+{
+    public Prefab? objectTemplate;
+    public int initialSize;
+
+    /// <summary>Idle instances, the most recently returned on top.</summary>
+    public readonly Stack<GameObject> instances = new();
+
+    private readonly List<PooledObject> outNow = new();
+
+    /// <summary>Makes <see cref="initialSize"/> idle instances ahead of play, on top of those already idle.</summary>
+    public void Init()
+    {
+        for (var i = 0; i < initialSize; i++)
+        {
+            var instance = CreateInstance();
+            instance.SetActive(false);
+            instances.Push(instance);
+        }
+    }
+
+    public GameObject CreateInstance()
+    {
+        var template = objectTemplate
+            ?? throw new InvalidOperationException($"The pool {name} has no object template.");
+        var instance = Instantiate(template);
+        instance.AddComponent<PooledObject>().pool = this;
+        instance.transform.SetParent(transform, false);
+        return instance;
+    }
+
+    /// <summary>An active instance: the most recently returned one, or a new one when none is idle.</summary>
+    public GameObject GetObject()
+    {
+        while (instances.Count > 0)
+        {
+            var idle = instances.Pop();
+            // Something else may have destroyed an idle copy; handing it out would bring back a dead piece.
+            if (!idle.isDestroyed)
+            {
+                idle.SetActive(true);
+                return idle;
+            }
+        }
+        var instance = CreateInstance();
+        instance.SetActive(true);
+        return instance;
+    }
+
+    /// <summary>Deactivates the instance and keeps it for reuse; returning it twice keeps one copy.</summary>
+    public void ReturnObject(GameObject obj)
+    {
+        obj.SetActive(false);
+        if (!instances.Contains(obj))
+        {
+            instances.Push(obj);
+        }
+    }
+
+    /// <summary>Takes back every instance still out and still under this pool.</summary>
+    public void Reset()
+    {
+        outNow.Clear();
+        gameObject.GetComponentsInChildren(outNow);
+        foreach (var pooled in outNow)
+        {
+            pooled.pool.ReturnObject(pooled.gameObject);
+        }
+        outNow.Clear();
+    }
+
+    /// <summary>Resets every pool below <paramref name="root"/> that is still alive, as a level (re)load does.</summary>
+    public static void ResetPoolsUnder(GameObject root)
+    {
+        foreach (var pool in root.GetComponentsInChildren<ObjectPool>(includeInactive: true))
+        {
+            // A pool dropped at level start lives until the end of the frame; it has nothing to take back.
+            if (!pool.gameObject.isDestroyed)
+            {
+                pool.Reset();
+            }
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+/// <summary>No cell, like <see cref="HoleTile"/>, but not drawn as a hole either.</summary>
+public class BlockHoleTile : LevelTile
+{
+}

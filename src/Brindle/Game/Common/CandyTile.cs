@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class CandyTile : LevelTile
+{
+    public CandyType type;
+}

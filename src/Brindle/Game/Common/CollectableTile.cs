@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class CollectableTile : LevelTile
+{
+    public CollectableType type;
+}

@@ -1,0 +1,11 @@
+namespace Brindle.Game.Common;
+
+/// <summary>Complete once the goal widget has seen the state's <c>destroyedAllChocolates</c> flag; cleared at level start.</summary>
+public class DestroyAllChocolateGoal : Goal
+{
+    public bool completed;
+
+    public override bool IsComplete(GameState state) => completed;
+
+    public override string IsTypeName() => nameof(DestroyAllChocolateGoal);
+}

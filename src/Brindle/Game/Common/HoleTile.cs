@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+/// <summary>No cell: nothing rests here, falling pieces pass through.</summary>
+public class HoleTile : LevelTile
+{
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.RegularExpressions;
+
+namespace Brindle.Game.Common;
+
+/// <summary>The one reader and writer of level and configuration files.</summary>
+public static partial class LevelJson
+{
+    private static readonly JsonSerializerOptions Reading = CreateReadingOptions();
+    private static readonly JsonSerializerOptions Writing = CreateWritingOptions(Reading);
+
+    /// <summary>The record's file text: indented by four spaces, ending in one line break.</summary>
+    public static string Serialize<T>(T record) where T : class =>
+        JsonSerializer.Serialize(record, Writing) + "\n";
+
+    /// <summary>Reads a whole record or throws <see cref="LevelLoadException"/> naming <paramref name="fileName"/>.</summary>
+    public static T Deserialize<T>(string text, string fileName) where T : class
+    {
+        T? record;
+        try
+        {
+            // Some editors put a byte-order mark in front; it is no part of the JSON.
+            record = JsonSerializer.Deserialize<T>(text.AsSpan().TrimStart('\uFEFF'), Reading);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelLoadException(fileName, Describe(e), e);
+        }
+        catch (NotSupportedException e)
+        {
+            // The serializer's word for an object of an abstract kind that names no "$type".
+            throw new LevelLoadException(fileName, Describe(e), e);
+        }
+        return record ?? throw new LevelLoadException(fileName, $"the file holds null instead of a {typeof(T).Name}.");
+    }
+
+    // The settings both ways share. Reading uses them alone: the serializer's own polymorphism finds
+    // "$type" anywhere in an object and reports faults with their full path.
+    private static JsonSerializerOptions CreateReadingOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = true,
+            IndentCharacter = ' ',
+            IndentSize = 4,
+            NewLine = "\n",
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            AllowOutOfOrderMetadataProperties = true,
+            RespectNullableAnnotations = true,
+            AllowDuplicateProperties = false,
+            Converters = { new EnumNameConverter() },
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    private static JsonSerializerOptions CreateWritingOptions(JsonSerializerOptions reading)
+    {
+        var options = new JsonSerializerOptions(reading)
+        {
+            // The "$type"-last converters do the kinds' bookkeeping themselves.
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WithoutPolymorphism } },
+        };
+        options.Converters.Add(new TypeLastConverter<LevelTile>(reading));
+        options.Converters.Add(new TypeLastConverter<Goal>(reading));
+        options.Converters.Add(new TypeLastConverter<ScoreOverride>(reading));
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // The serializer ends its messages with a zero-based position; a designer reads lines from 1.
+    private static string Describe(Exception e)
+    {
+        var serializerPosition = SerializerPosition().Match(e.Message);
+        if (serializerPosition.Success)
+        {
+            var line = long.Parse(serializerPosition.Groups["line"].ValueSpan, CultureInfo.InvariantCulture) + 1;
+            return $"{serializerPosition.Groups["message"].Value} (at {serializerPosition.Groups["path"].Value}, line {line})";
+        }
+        // A fault found in a whole record has no position worth telling; one found in a value has.
+        return e is JsonException { Path: { } path and not "$" } json
+            ? $"{e.Message} (at {path}, line {json.LineNumber + 1})"
+            : e.Message;
+    }
+
+    [GeneratedRegex(@"^(?<message>.*?) Path: (?<path>.*?) \| LineNumber: (?<line>\d+) \| BytePositionInLine: \d+\.$", RegexOptions.Singleline)]
+    private static partial Regex SerializerPosition();
+
+    private static void WithoutPolymorphism(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Converter is IWritesTypeLast)
+        {
+            typeInfo.PolymorphismOptions = null;
+        }
+    }
+}

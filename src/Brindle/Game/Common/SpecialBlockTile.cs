@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class SpecialBlockTile : LevelTile
+{
+    public SpecialBlockType type;
+}

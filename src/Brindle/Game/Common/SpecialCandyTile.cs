@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+public class SpecialCandyTile : LevelTile
+{
+    public SpecialCandyType type;
+}
