@@ -90,9 +90,14 @@ public sealed class PointerRoutingTests : UITest
         Assert.Equal(1, clicks);
         Assert.Equal(Vector3.One, button.transform.localScale);
 
+        // A release at the very edge still clicks, though the press animation shrank the button.
+        var edge = new Vector2(panel.screenRect.x + 2, panel.screenRect.y + 2);
+        Click(edge);
+        Assert.Equal(2, clicks);
+
         panel.gameObject.AddComponent<CanvasGroup>().interactable = false;
         Click(Center(panel));
-        Assert.Equal(1, clicks);
+        Assert.Equal(2, clicks);
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class ScrollRectTests : UITest
         {
             host.PointerMove(c + new Vector2(0, 40 * i));
             host.Step();
-            worstGap = Math.Max(worstGap, -TopGap);
+            worstGap = Math.Max(worstGap, TopGap);
         }
         host.PointerUp(c + new Vector2(0, 400));
         host.Step();
@@ -90,24 +90,28 @@ public sealed class ScrollRectTests : UITest
     }
 
     [Fact]
-    public void A_flick_coasts_on_and_stops_at_the_bottom()
+    public void A_flick_coasts_on_after_release_and_stops_dead_at_the_bottom()
     {
         scroll.movementType = MovementType.Clamped;
         var c = Center(viewport);
-        host.PointerDown(c);
-        host.Step();
-        for (var i = 1; i <= 5; i++)
+        for (var flick = 0; flick < 4; flick++)
         {
-            host.PointerMove(c - new Vector2(0, 60 * i));
+            host.PointerDown(c);
             host.Step();
+            for (var i = 1; i <= 5; i++)
+            {
+                host.PointerMove(c - new Vector2(0, 60 * i));
+                host.Step();
+            }
+            host.PointerUp(c - new Vector2(0, 300));
+            host.Step();
+            var released = content.anchoredPosition.Y;
+            host.Advance(0.3f);
+            if (flick == 0) Assert.True(content.anchoredPosition.Y > released + 50, "inertia carries the list on after release");
+            Assert.True(BottomGap <= 0.01f, "never past the bottom");
+            host.Advance(3f);
         }
-        host.PointerUp(c - new Vector2(0, 300));
-        host.Step();
-        var released = content.anchoredPosition.Y;
-        host.Advance(0.3f);
-        Assert.True(content.anchoredPosition.Y > released + 50, "inertia carries the list on after release");
-        host.Advance(10f);
-        Assert.True(BottomGap >= -0.01f);
+        Assert.Equal(0, BottomGap, 0.01f);
         Assert.Equal(Vector2.Zero, scroll.velocity);
     }
 

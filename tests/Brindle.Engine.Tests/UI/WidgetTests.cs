@@ -35,6 +35,7 @@ public sealed class WidgetTests : UITest
         Click(rt);
         Click(GameObject.Find("Item 2")!.GetComponent<RectTransform>()!);
         Click(rt);
+        Assert.True(dropdown.isExpanded);
         Click(new Vector2(10, 1270));
         Assert.False(dropdown.isExpanded);
         Assert.Equal([2], raised);
