@@ -62,7 +62,7 @@ public abstract class Graphic : Behaviour
         });
     }
 
-    protected void AddText(UIDrawList list, Canvas canvas, string text, Rect dest, float fontSize, bool bold, Color c)
+    protected void AddText(UIDrawList list, Canvas canvas, string text, Rect dest, float fontSize, bool bold, bool cjk, Color c)
     {
         if (c.a <= 0 || text.Length == 0) return;
         list.Add(new UIDrawCommand
@@ -72,6 +72,7 @@ public abstract class Graphic : Behaviour
             dest = dest,
             fontSize = fontSize,
             bold = bold,
+            fontId = FontFaces.For(bold, cjk),
             color = c,
             clipped = hasClip,
             clip = clip,

@@ -108,6 +108,29 @@ public sealed class GraphicTests : UITest
         Assert.Equal(["one two three four five six"], t.currentLayout.segments.Select(s => s.text));
     }
 
+    [Fact]
+    public void The_ui_draws_in_the_screen_pass_after_the_world_with_its_scroll_clip()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        Box("backdrop", canvas, Vector2.Zero, new Vector2(720, 1280));
+        var view = Box("view", canvas, Vector2.Zero, new Vector2(200, 100));
+        view.gameObject.AddComponent<RectMask2D>();
+        Box("row", view, new Vector2(0, 0), new Vector2(300, 50));
+        UIFactory.AddText(UIFactory.Stretched("label", canvas), "ラベル", 30, Color.white);
+        host.Step();
+
+        var list = host.rendering.drawList;
+        var passes = list.allPasses.ToArray();
+        Assert.Equal([DrawPassKind.World, DrawPassKind.Screen], passes.Select(p => p.kind));
+        var screen = list.CommandsOf(passes[1]).ToArray();
+        Assert.Equal([DrawCommandKind.Quads, DrawCommandKind.Quads, DrawCommandKind.Text], screen.Select(c => c.kind));
+        Assert.Equal(RectInt.everything, screen[0].clip);
+        Assert.Equal(new RectInt(260, 590, 200, 100), screen[1].clip);
+        Assert.Equal(8, screen[1].vertexCount);
+        Assert.Equal(FontFaces.Cjk, screen[2].fontId);
+        Assert.True(camera.enabled);
+    }
+
     private sealed class Near : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 0.001f;
