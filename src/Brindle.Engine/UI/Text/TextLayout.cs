@@ -129,6 +129,8 @@ public sealed class TextLayout
                     segW += pending[k].width;
                     k++;
                 }
+                // No-break spaces only matter for breaking, which is done; draw them as spaces, which every face has.
+                sb.Replace('\u00A0', ' ').Replace('\u202F', ' ');
                 segments.Add(new TextSegment(sb.ToString(), run, segX, y, segW, cjk));
             }
         }
