@@ -15,7 +15,7 @@ internal static class GameLauncher
 {
     public const int UsageError = 2;
 
-    private static readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random source, so a run repeats.", DefaultValueFactory = _ => Environment.TickCount };
+    private static readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source, so a run repeats (default: a fresh one).", HelpName = "N" };
     private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder (preferences, identity) to play with.", HelpName = "DIR" };
     private static readonly Option<string?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH" };
     private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
@@ -31,14 +31,22 @@ internal static class GameLauncher
             seed, profile, window, fullscreen, screenshot, frames, level, scene,
         };
         root.SetAction(Play);
-        return root.Parse(args).Invoke();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // One line per mistake and the usage exit code, not a wall of help.
+            foreach (var e in result.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine("Try --help.");
+            return UsageError;
+        }
+        return result.Invoke();
     }
 
     private static int Play(ParseResult result)
     {
         var options = new LaunchOptions
         {
-            seed = result.GetValue(seed),
+            seed = result.GetValue(seed) ?? Environment.TickCount,
             profile = result.GetValue(profile),
             fullscreen = result.GetValue(fullscreen),
             screenshot = result.GetValue(screenshot),
@@ -90,7 +98,7 @@ internal static class GameLauncher
             return 1;
         }
         host.fonts = fonts;
-        var atlas = gallery ? GameAtlas.Build(withPixels: true) : FallbackAtlas.Build();
+        var atlas = GameAtlas.Build(withPixels: true);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         if (gallery) UiGalleryScene.Build(atlas);
