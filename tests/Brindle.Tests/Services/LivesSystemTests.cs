@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Engine.Hosting;
 using Brindle.Engine;
 using Brindle.Engine.Data;
 using Brindle.Services;
