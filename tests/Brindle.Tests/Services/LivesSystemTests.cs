@@ -124,6 +124,25 @@ public sealed class LivesSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_life_due_within_the_second_arrives_a_second_later_without_a_negative_wait()
+    {
+        meta = new MetaHost(() =>
+        {
+            Prefs.SetInt(LivesSystem.LivesKey, 3);
+            Prefs.SetString(LivesSystem.NextLifeTimeKey, NextLifeTime.Write(MetaHost.Start.UtcDateTime.AddSeconds(0.5)));
+        });
+        meta.WithManagers();
+        var shown = new List<TimeSpan>();
+        lives.Subscribe((t, _) => shown.Add(t), _ => { });
+        meta.Play(1.1f);
+
+        Assert.Equal(4, numLives);
+        Assert.Equal(TimeSpan.Zero, shown[0]);
+        Assert.Equal(TimeSpan.FromSeconds(Step), shown[^1]);
+        Assert.All(shown, t => Assert.True(t >= TimeSpan.Zero));
+    }
+
+    [Fact]
     public void A_life_takes_its_full_step_of_real_time_and_no_more()
     {
         StartWith(4);
