@@ -115,10 +115,9 @@ public sealed class Text : Graphic
         measureKey = default;
     }
 
-    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen)
+    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen, float scale)
     {
         EnsureLayout();
-        var scale = canvas.scaleFactor * rectTransform.canvasScale.X;
         var baseColor = drawColor;
         var size = fontSize * scale;
         var pad = (layout.lineHeight - fontSize) * 0.5f * scale;
