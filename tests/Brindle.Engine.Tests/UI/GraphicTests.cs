@@ -89,11 +89,11 @@ public sealed class GraphicTests : UITest
     [Fact]
     public void Text_wraps_at_spaces_breaks_cjk_anywhere_and_truncates_lines_that_do_not_fit()
     {
-        var rt = Box("label", canvas, Vector2.Zero, new Vector2(200, 1000), image: false);
+        var rt = Box("label", canvas, Vector2.Zero, new Vector2(170, 1000), image: false);
         var t = UIFactory.AddText(rt, "one two three four five six", 30, Color.white, TextAnchor.UpperLeft);
         var lines = t.currentLayout.segments.Select(s => s.text).ToArray();
         Assert.Equal(["one two", "three four", "five six"], lines);
-        Assert.All(t.currentLayout.segments, s => Assert.True(s.width <= 200));
+        Assert.All(t.currentLayout.segments, s => Assert.True(s.width <= 170));
 
         t.text = "レベルをクリアしました";
         Assert.True(t.currentLayout.lineCount > 1);
@@ -101,7 +101,7 @@ public sealed class GraphicTests : UITest
 
         t.text = "one two three four five six";
         t.verticalOverflow = VerticalWrapMode.Truncate;
-        rt.sizeDelta = new Vector2(200, t.currentLayout.lineHeight * 2.5f);
+        rt.sizeDelta = new Vector2(170, t.currentLayout.lineHeight * 2.5f);
         Assert.Equal(["one two", "three four"], t.currentLayout.segments.Select(s => s.text));
 
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
