@@ -131,6 +131,17 @@ public sealed class GraphicTests : UITest
         Assert.True(camera.enabled);
     }
 
+    [Fact]
+    public void Canvases_draw_in_sorting_order_whatever_order_they_were_made_in()
+    {
+        canvas.sortingOrder = 10;
+        Box("front", canvas, Vector2.Zero, new Vector2(10, 10)).GetComponent<Image>()!.color = Color.red;
+        var back = UIFactory.CreateCanvas("back", sortingOrder: -5).GetComponent<RectTransform>()!;
+        Box("back", back, Vector2.Zero, new Vector2(10, 10)).GetComponent<Image>()!.color = Color.blue;
+        Assert.Equal([Color.blue, Color.red], Draws(UIDrawKind.Quad).Select(q => q.color));
+        Assert.Equal("front", ui.Raycast(new Vector2(360, 640))!.name);
+    }
+
     private sealed class Near : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 0.001f;
