@@ -1,5 +1,9 @@
 using System.CommandLine;
 using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Audio;
+using Brindle.Sound;
+using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
@@ -71,12 +75,28 @@ internal static class GameLauncher
         return Launch(options);
     }
 
+    public const string StartSceneName = "Start";
+
+    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
+    private static void PlaceSound()
+    {
+        var clips = SoundLibrary.CreateAll();
+        var effects = new List<AudioClip>(clips.Count);
+        AudioClip? music = null;
+        foreach (var clip in clips)
+        {
+            if (clip.name == SoundNames.BackgroundMusic) music = clip;
+            else effects.Add(clip);
+        }
+        SoundObjects.Place(effects, music);
+    }
+
     private static int Launch(LaunchOptions options)
     {
-        var gallery = options.scene == UiGalleryScene.SceneName;
-        if (options.scene is { } name && !gallery)
+        var sceneName = options.scene ?? StartSceneName;
+        if (!SceneNames.Contains(sceneName))
         {
-            Console.Error.WriteLine($"error: unknown scene \"{name}\" (known: {UiGalleryScene.SceneName}).");
+            Console.Error.WriteLine($"error: --scene: no scene named \"{sceneName}\" (scenes: {string.Join(", ", SceneNames)}).");
             return UsageError;
         }
         using var host = new RaylibHost(new RaylibHostOptions
@@ -87,6 +107,7 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
+        host.UseProfile(ProfileFolder.Resolve(options.profile));
         TrueTypeFonts fonts;
         try
         {
@@ -99,13 +120,19 @@ internal static class GameLauncher
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
+        host.world.SetService(atlas);
+        PlaceSound();
+        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
+        host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        if (gallery) UiGalleryScene.Build(atlas);
-        else StartSceneBuilder.Build(atlas, host.rendering);
+        host.scenes.LoadScene(sceneName);
         var status = host.Run();
         // Font textures go before the window that owns their context.
         fonts.Dispose();
         return status;
     }
+
+    /// <summary>Scenes that --scene can open.</summary>
+    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName];
 }

@@ -7,7 +7,7 @@ namespace SweetCascade.StartScene;
 
 /// <summary>
 /// The temporary start scene: a warm gradient sky, a tiled board with a striped frame (both mesh
-/// channels), candies bobbing, a burst of sparks every second and a sparkle drawing a trail.
+/// channels), candies swapping with the board's hop, a burst of sparks every second and a sparkle drawing a trail.
 /// </summary>
 internal static class StartSceneBuilder
 {
@@ -18,6 +18,8 @@ internal static class StartSceneBuilder
     private const float Cell = 1f;
     private const float FrameThickness = 24f / 128f;
     private const float BoardBottom = -5.8f;
+
+    private static TitleOverlay? overlay;
 
     public static void Build(SpriteAtlas atlas, DrawListSystem rendering)
     {
@@ -33,7 +35,7 @@ internal static class StartSceneBuilder
         Candies(atlas);
         Sparks(atlas);
         Sparkle(atlas);
-        rendering.AddScreenRecorder(new TitleOverlay(atlas.Get(SpriteNames.Logo)));
+        rendering.AddScreenRecorder(overlay ??= new TitleOverlay(atlas.Get(SpriteNames.Logo)));
     }
 
     private static void Sky(Camera camera)
@@ -108,6 +110,9 @@ internal static class StartSceneBuilder
 
     private static void Candies(SpriteAtlas atlas)
     {
+        var showcase = new GameObject("Swap showcase").AddComponent<SwapShowcase>();
+        showcase.columns = BoardColumns;
+        showcase.cells = new Transform[BoardColumns * BoardRows];
         for (var i = 0; i < BoardColumns * BoardRows; i++)
         {
             var go = new GameObject($"Candy {i}");
@@ -117,8 +122,7 @@ internal static class StartSceneBuilder
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = atlas.Get(SpriteNames.Candy((col + row * 3 + row / 2) % SpriteNames.CandyColorCount));
             r.sortingOrder = i;
-            var bob = go.AddComponent<Bobbing>();
-            bob.phase = i * 0.55f;
+            showcase.cells[i] = go.transform;
         }
     }
 
