@@ -132,6 +132,34 @@ public sealed class GraphicTests : UITest
     }
 
     [Fact]
+    public void Japanese_closing_punctuation_hangs_instead_of_starting_a_line()
+    {
+        var rt = Box("label", canvas, Vector2.Zero, new Vector2(150, 1000), image: false);
+        var t = UIFactory.AddText(rt, "あいうえお。かき", 30, Color.white, TextAnchor.UpperLeft);
+        var lines = t.currentLayout.segments.Select(s => s.text).ToArray();
+        Assert.Equal(["あいうえお。", "かき"], lines);
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_a_long_label_to_the_largest_whole_size_that_fits()
+    {
+        var rt = Box("label", canvas, Vector2.Zero, new Vector2(200, 50), image: false);
+        var t = UIFactory.AddText(rt, "Se déconnecter", 40, Color.white);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.resizeTextForBestFit = true;
+        t.minFontSize = 12;
+        var layout = t.currentLayout;
+        var size = t.shownFontSize;
+        Assert.InRange(size, 12, 39);
+        Assert.True(layout.maxLineWidth <= 200);
+        Assert.True(HeadlessFontMetrics.instance.MeasureWidth("Se déconnecter", size + 1, false) > 200);
+        Assert.Equal(size, Draws(UIDrawKind.Text).Single().fontSize);
+
+        t.text = "OK";
+        Assert.Equal(40, t.shownFontSize);
+    }
+
+    [Fact]
     public void Canvases_draw_in_sorting_order_whatever_order_they_were_made_in()
     {
         canvas.sortingOrder = 10;
