@@ -185,6 +185,7 @@ public static class UiGalleryScene
         var dropdown = box.gameObject.AddComponent<Dropdown>();
         dropdown.captionText = caption;
         dropdown.listSprite = atlas.Get(SpriteNames.Panel);
+        dropdown.listPadding = 22;
         dropdown.options.AddRange(languageNames);
         dropdown.SetValueWithoutNotify(Array.IndexOf(LanguageCultures.supported, Loc.currentLanguage));
         dropdown.onValueChanged.AddListener(i =>
