@@ -25,6 +25,7 @@ public sealed class Text : Graphic
     private (string text, float size, Vector2 box, TextAnchor align, HorizontalWrapMode wrap, VerticalWrapMode over, bool rich, float spacing, bool bold, IFontMetrics? metrics, float bestFitMin) key;
     private (string text, float size, float width, bool rich, float spacing, bool bold, IFontMetrics? metrics) measureKey;
 
+    /// <summary>Labels let the pointer through to the button or panel they sit on.</summary>
     public Text() => raycastTarget = false;
 
     public string text { get => value; set => this.value = value ?? ""; }
