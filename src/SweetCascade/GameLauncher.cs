@@ -1,5 +1,8 @@
 using System.CommandLine;
+using Brindle.Art;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.Rendering;
+using Brindle.Render;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -20,6 +23,13 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+
+    /// <summary>Scenes that --scene can start in: the atlas each needs and the builder that places it.</summary>
+    private static readonly Dictionary<string, (Func<SpriteAtlas> atlas, Action<SpriteAtlas, RaylibHost> build)> scenes = new()
+    {
+        ["start"] = (FallbackAtlas.Build, (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering)),
+        [SlotsPreview.SceneName] = (() => GameAtlas.Build(withPixels: true), (atlas, _) => SlotsPreview.Build(atlas)),
+    };
 
     public static int Run(string[] args)
     {
@@ -52,6 +62,11 @@ internal static class GameLauncher
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
+        if (options.scene is { } name && !scenes.ContainsKey(name))
+        {
+            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
+            return UsageError;
+        }
         if (options.frames < 0)
         {
             Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
@@ -70,9 +85,10 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
-        var atlas = FallbackAtlas.Build();
+        var (makeAtlas, build) = scenes[options.scene ?? "start"];
+        var atlas = makeAtlas();
         host.Open(atlas);
-        StartSceneBuilder.Build(atlas, host.rendering);
+        build(atlas, host);
         return host.Run();
     }
 }
