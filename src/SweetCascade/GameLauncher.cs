@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Brindle.Art;
+using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
-using Brindle.Engine.Rendering;
 using Brindle.Render;
 using SweetCascade.StartScene;
 
@@ -15,7 +15,7 @@ internal static class GameLauncher
 {
     public const int UsageError = 2;
 
-    private static readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random source, so a run repeats.", DefaultValueFactory = _ => Environment.TickCount };
+    private static readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source, so a run repeats (default: a fresh one).", HelpName = "N" };
     private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder (preferences, identity) to play with.", HelpName = "DIR" };
     private static readonly Option<string?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH" };
     private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
@@ -24,13 +24,6 @@ internal static class GameLauncher
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
 
-    /// <summary>Scenes that --scene can start in: the atlas each needs and the builder that places it.</summary>
-    private static readonly Dictionary<string, (Func<SpriteAtlas> atlas, Action<SpriteAtlas, RaylibHost> build)> scenes = new()
-    {
-        ["start"] = (FallbackAtlas.Build, (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering)),
-        [SlotsPreview.SceneName] = (() => GameAtlas.Build(withPixels: true), (atlas, _) => SlotsPreview.Build(atlas)),
-    };
-
     public static int Run(string[] args)
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
@@ -38,14 +31,22 @@ internal static class GameLauncher
             seed, profile, window, fullscreen, screenshot, frames, level, scene,
         };
         root.SetAction(Play);
-        return root.Parse(args).Invoke();
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // One line per mistake and the usage exit code, not a wall of help.
+            foreach (var e in result.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine("Try --help.");
+            return UsageError;
+        }
+        return result.Invoke();
     }
 
     private static int Play(ParseResult result)
     {
         var options = new LaunchOptions
         {
-            seed = result.GetValue(seed),
+            seed = result.GetValue(seed) ?? Environment.TickCount,
             profile = result.GetValue(profile),
             fullscreen = result.GetValue(fullscreen),
             screenshot = result.GetValue(screenshot),
@@ -62,11 +63,6 @@ internal static class GameLauncher
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
-        if (options.scene is { } name && !scenes.ContainsKey(name))
-        {
-            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
-            return UsageError;
-        }
         if (options.frames < 0)
         {
             Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
@@ -74,6 +70,8 @@ internal static class GameLauncher
         }
         return Launch(options);
     }
+
+    public const string StartSceneName = "Start";
 
     private static int Launch(LaunchOptions options)
     {
@@ -85,10 +83,19 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
-        var (makeAtlas, build) = scenes[options.scene ?? "start"];
-        var atlas = makeAtlas();
+        host.UseProfile(ProfileFolder.Resolve(options.profile));
+        var atlas = GameAtlas.Build(withPixels: true);
+        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
+        host.scenes.Register(SlotsPreview.SceneName, () => SlotsPreview.Build(atlas));
+        string[] scenes = [StartSceneName, SlotsPreview.SceneName];
+        var scene = options.scene ?? StartSceneName;
+        if (Array.IndexOf(scenes, scene) < 0)
+        {
+            Console.Error.WriteLine($"error: --scene: no scene named \"{scene}\" (scenes: {string.Join(", ", scenes)}).");
+            return UsageError;
+        }
+        host.scenes.LoadScene(scene);
         host.Open(atlas);
-        build(atlas, host);
         return host.Run();
     }
 }

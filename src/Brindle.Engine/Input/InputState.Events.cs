@@ -4,15 +4,20 @@ namespace Brindle.Engine.Input;
 
 public sealed partial class InputState
 {
-    /// <summary>Applies waiting events in order up to the first second change of one button or key; returns how many it used.</summary>
+    /// <summary>
+    /// Applies waiting events in order, up to the first second change of one button or key, or the first
+    /// move after a button changed (so a press or release is seen where it happened); returns how many it used.
+    /// </summary>
     private int Apply()
     {
+        var buttonChanged = false;
         for (var i = 0; i < pending.Count; i++)
         {
             var e = pending[i];
             switch (e.kind)
             {
                 case InputEventKind.PointerMove:
+                    if (buttonChanged) return i;
                     position = e.vector;
                     // The first position the backend reports is where the pointer is, not a jump from (0, 0).
                     if (!positionKnown) positionLastFrame = position;
@@ -28,14 +33,13 @@ public sealed partial class InputState
                 case InputEventKind.ButtonDown or InputEventKind.ButtonUp:
                     if ((uint)e.code >= ButtonCount) break;
                     if (buttonDown[e.code] || buttonUp[e.code]) return i;
-                    Change(buttonHeld, buttonDown, buttonUp, e.code, e.kind == InputEventKind.ButtonDown);
+                    buttonChanged |= Change(buttonHeld, buttonDown, buttonUp, e.code, e.kind == InputEventKind.ButtonDown);
                     break;
                 case InputEventKind.KeyDown or InputEventKind.KeyUp:
                     if ((uint)e.code >= (uint)keyCount || e.code == (int)KeyCode.None) break;
                     if (keyDown[e.code] || keyUp[e.code]) return i;
-                    var wasHeld = keyHeld[e.code];
-                    Change(keyHeld, keyDown, keyUp, e.code, e.kind == InputEventKind.KeyDown);
-                    if (keyHeld[e.code] != wasHeld) keysHeld += wasHeld ? -1 : 1;
+                    var pressed = e.kind == InputEventKind.KeyDown;
+                    if (Change(keyHeld, keyDown, keyUp, e.code, pressed)) keysHeld += pressed ? 1 : -1;
                     break;
             }
         }
@@ -48,10 +52,10 @@ public sealed partial class InputState
         typed.Append(utf16[..rune.EncodeToUtf16(utf16)]);
     }
 
-    private void Change(bool[] held, bool[] down, bool[] up, int index, bool pressed)
+    private bool Change(bool[] held, bool[] down, bool[] up, int index, bool pressed)
     {
         // A repeated press (key auto-repeat) or a release of something not held is no edge.
-        if (held[index] == pressed) return;
+        if (held[index] == pressed) return false;
         held[index] = pressed;
         if (pressed)
         {
@@ -62,5 +66,6 @@ public sealed partial class InputState
         {
             up[index] = true;
         }
+        return true;
     }
 }

@@ -13,7 +13,9 @@ namespace Brindle.Engine.Input;
 /// the area's size; the window's own pixels and any scaling are the backend's business.</para>
 /// <para>Edges: a button or key changes at most once per frame, so "down" and "up" each last exactly one
 /// frame and are never seen together. Events beyond such a second change (a click shorter than a frame)
-/// wait, in order, for the next frame, so no press is lost.</para>
+/// wait, in order, for the next frame, so no press is lost; so does a move that follows a button change,
+/// so a press or release is reported where it happened. A backend reports a frame's move before its
+/// button changes.</para>
 /// </summary>
 public sealed partial class InputState : IFrameSystem
 {

@@ -7,8 +7,11 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public abstract partial class Tween
 {
-    /// <summary>Events this close to a frame's end count as reached, so rounding never delays one by a frame.</summary>
-    internal const double Epsilon = 1e-9;
+    /// <summary>
+    /// Events this close to a frame's end count as reached, so float rounding never delays one by a frame
+    /// (three frames of 0.1f fall short of 0.3f by a few nanoseconds). Ten microseconds is far below a frame.
+    /// </summary>
+    internal const double Epsilon = 1e-5;
 
     internal TweenManager? manager;
     internal Sequence? parent;
@@ -89,13 +92,14 @@ public abstract partial class Tween
     public void Complete()
     {
         if (isKilled || isComplete) return;
+        if (parent is not null) throw new InvalidOperationException("A nested tween completes with its sequence; complete the sequence.");
         if (loopCount >= 0)
         {
             Goto(fullDuration);
             return;
         }
         var end = delayValue + (double)(completedLoops + 1) * durationValue;
-        Goto(end - 2 * Epsilon);
+        Goto(Math.Max(position, end - 2 * Epsilon));
         if (isKilled) return;
         position = end;
         Apply(completedLoops, 1f);

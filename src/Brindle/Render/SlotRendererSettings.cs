@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brindle.Art;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
@@ -79,8 +78,8 @@ public sealed record SlotRendererSettings
         {
             color = tint,
             mainSprite = background is null ? null : atlas.Get(background),
-            // The pieces' rectangles are in whole-atlas coordinates, so the second channel spans the atlas.
-            secondSprite = frame is null ? null : WholeAtlas(atlas),
+            // A frame without a tile draws only its pieces; with neither, the cells are flat tint (the checker).
+            drawBackground = background is not null || frame is null,
         };
         renderer.rewriteMaterial = true;
         renderer.sorting = new SortingLayerAndOrder(BoardOutline.LayerId, order);
@@ -119,7 +118,4 @@ public sealed record SlotRendererSettings
             }
         }
     }
-
-    private static Sprite WholeAtlas(SpriteAtlas atlas) =>
-        new("atlas", atlas.width, atlas.height, new Vector2(0.5f, 0.5f)) { atlasRect = new AtlasRect(0, 0, atlas.width, atlas.height) };
 }

@@ -17,6 +17,17 @@ public sealed class TimingTests : TweenTestBase
     }
 
     [Fact]
+    public void Float_frames_that_add_up_to_an_event_time_reach_it()
+    {
+        Tweens.Sequence().InsertCallback(0.3f, Note("callback"));
+        Tweens.DelayedCall(0.3f, Note("call"));
+        Step(0.1f);
+        Step(0.1f);
+        Step(0.1f);
+        Assert.Equal(["callback", "call"], log);
+    }
+
+    [Fact]
     public void One_long_frame_fires_every_event_of_a_sequence_in_time_order()
     {
         var value = 0f;
@@ -44,6 +55,19 @@ public sealed class TimingTests : TweenTestBase
         // Scaled time runs at half the real rate here: c (unscaled 0.5 s of a 1 s frame) sits at half the frame.
         manager.Update(0.5f, 1f);
         Assert.Equal(["call 0.1", "b 0.2", "c unscaled 0.25", "a 0.3"], log);
+    }
+
+    [Fact]
+    public void Completion_exactly_at_the_frame_end_still_comes_after_earlier_events()
+    {
+        float a = 0, b = 0, quiet = 0;
+        Tweens.To(() => quiet, v => quiet = v, 1, 4f).SetEase(Ease.Linear);
+        Step(0.5f);
+        Tweens.To(() => a, v => a = v, 1, 1f).OnComplete(Note("a at 1"));
+        Tweens.To(() => b, v => b = v, 1, 0.5f).OnComplete(() => log.Add($"b at 0.5 sees quiet {quiet}"));
+        Step(1f);
+        // A tween with nothing to fire this frame has already moved when the callbacks run.
+        Assert.Equal(["b at 0.5 sees quiet 0.375", "a at 1"], log);
     }
 
     [Theory]
@@ -302,6 +326,21 @@ public sealed class TimingTests : TweenTestBase
         Assert.Equal(["middle", "middle"], log);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.3f)]
+    [InlineData(10f)]
+    public void Yoyo_sequence_fires_each_callback_once_per_pass_and_once_at_a_turnaround(float frame)
+    {
+        Tweens.Sequence()
+            .InsertCallback(0f, Note("0"))
+            .InsertCallback(0.5f, Note("mid"))
+            .InsertCallback(1f, Note("end"))
+            .SetLoops(3, LoopType.Yoyo);
+        Run(3f, frame);
+        Assert.Equal(["0", "mid", "end", "mid", "0", "mid", "end"], log);
+    }
+
     [Fact]
     public void Nested_tweens_cannot_be_reused_or_loop_forever()
     {
@@ -311,6 +350,10 @@ public sealed class TimingTests : TweenTestBase
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(t));
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(Tweens.To(() => value, v => value = v, 1, 1f).SetLoops(-1)));
         Assert.Throws<InvalidOperationException>(() => t.SetLoops(2));
+        Assert.Throws<InvalidOperationException>(() => t.Complete());
+        var waiting = Tweens.To(() => value, v => value = v, 1, 1f).SetDelay(1f);
+        Step(0.5f);
+        Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().Append(waiting));
     }
 
     [Fact]

@@ -7,10 +7,16 @@ namespace Brindle.Engine.Tests.Tweening;
 
 public sealed class TransformTweensTests : TweenTestBase
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host;
     private readonly Transform t;
 
-    public TransformTweensTests() => t = new GameObject("piece").transform;
+    public TransformTweensTests() : this(new HeadlessHost()) { }
+
+    private TransformTweensTests(HeadlessHost host) : base(host.tweens)
+    {
+        this.host = host;
+        t = new GameObject("piece").transform;
+    }
 
     [Fact]
     public void Shortcuts_target_the_transform_and_land_exactly()
@@ -39,6 +45,20 @@ public sealed class TransformTweensTests : TweenTestBase
         Assert.Equal(new Vector3(2, -2, 0), t.position);
         Step(0.5f);
         Assert.Equal(new Vector3(4, -2, 0), t.position);
+    }
+
+    [Fact]
+    public void Host_frames_drive_tweens_and_time_scale_zero_holds_only_scaled_ones()
+    {
+        var other = new GameObject("popup").transform;
+        t.DOMoveX(1f, 1f).SetEase(Ease.Linear);
+        other.DOMoveX(1f, 1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        host.Step(0.25f);
+        Assert.Equal(0.25f, t.position.X, 5);
+        Brindle.Engine.Timing.Time.timeScale = 0;
+        host.Advance(1f);
+        Assert.Equal(0.25f, t.position.X, 5);
+        Assert.Equal(1f, other.position.X);
     }
 
     [Fact]

@@ -6,11 +6,13 @@ namespace Brindle.Engine.Tests.Tweening;
 public abstract class TweenTestBase : IDisposable
 {
     private readonly TweenManager? previous;
-    protected readonly TweenManager manager = new(seed: 1);
+    protected readonly TweenManager manager;
     protected readonly List<string> log = new();
 
-    protected TweenTestBase()
+    /// <param name="hostManager">A host's own manager, which the facade uses while that host is current.</param>
+    protected TweenTestBase(TweenManager? hostManager = null)
     {
+        manager = hostManager ?? new TweenManager(seed: 1);
         previous = TweenManager.Current;
         TweenManager.Current = manager;
     }
@@ -26,8 +28,7 @@ public abstract class TweenTestBase : IDisposable
 
     protected Action Note(string entry) => () => log.Add(entry);
 
-    // Steps whichever manager new tweens go to: a live host's own one wins over ours.
-    protected void Step(float dt) => TweenManager.Current.Update(dt, dt);
+    protected void Step(float dt) => manager.Update(dt, dt);
 
     /// <summary>Whole frames until at least <paramref name="seconds"/> have passed.</summary>
     protected void Run(float seconds, float frame)

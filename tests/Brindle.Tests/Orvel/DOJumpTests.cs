@@ -9,17 +9,9 @@ namespace Brindle.Tests.Orvel;
 public sealed class DOJumpTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly TweenManager? previous = TweenManager.Current;
-    private readonly TweenManager manager;
+    private TweenManager manager => host.tweens;
 
-    // The host's own manager runs the tweens made while its world is current.
-    public DOJumpTests() => TweenManager.Current = manager = host.tweens;
-
-    public void Dispose()
-    {
-        TweenManager.Current = previous!;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private List<Vector3> Jump(Vector3 from, Vector3 to, AxisConstraint normal, float power, int jumps, float duration, float frame, Action? done = null)
     {

@@ -29,7 +29,7 @@ public sealed class BoardOutlineTests : IDisposable
         Assert.Equal(Expected(FramePiece.Left), border.BR);
         Assert.Equal(Expected(FramePiece.OuterTopRight), border.oBR);
         Assert.Equal(Expected(FramePiece.InnerBottomLeft), border.iBR);
-        Assert.NotNull(border.material!.secondSprite);
+        Assert.False(border.material!.drawBackground);
         Assert.Null(border.material.mainSprite);
     }
 
