@@ -117,12 +117,15 @@ public sealed class Animator : Behaviour
         s?.Kill(complete);
     }
 
-    /// <summary>Puts the visual and its colour back exactly as they were when the rest pose was taken.</summary>
+    /// <summary>
+    /// Puts the visual and its colour back exactly as they were when the rest pose was taken. The object's
+    /// own position belongs to whoever moves it, so it is put back only for a separate "Visual" child.
+    /// </summary>
     public void RestorePose()
     {
         CaptureRest();
         var v = visual;
-        v.localPosition = restPosition;
+        if (v != transform) v.localPosition = restPosition;
         v.localScale = restScale;
         v.localRotation = restRotation;
         if (spriteRenderer is { } sr) sr.color = restColor;

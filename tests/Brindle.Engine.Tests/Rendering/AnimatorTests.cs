@@ -153,6 +153,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Resting_an_animator_without_a_visual_child_never_moves_the_object()
+    {
+        var piece = new GameObject("piece").AddComponent<Animator>();
+        piece.runtimeAnimatorController = animator.runtimeAnimatorController;
+        host.Step();
+        piece.transform.DOMove(new Vector3(3, -2, 0), 0.2f);
+        piece.Play("Spin");
+        host.Advance(0.1f);
+        piece.Play("Rest");
+        host.Advance(0.15f);
+        Assert.Equal(new Vector3(3, -2, 0), piece.transform.position);
+        Assert.Equal(0f, piece.transform.localRotation);
+    }
+
+    [Fact]
     public void Clips_move_the_visual_child_and_without_one_the_object_itself()
     {
         Assert.Same(visual, animator.visual);
