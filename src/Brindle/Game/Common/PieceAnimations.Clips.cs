@@ -10,7 +10,7 @@ public static partial class PieceAnimations
     {
         var s = Tweens.Sequence().Append(a.visual.DOScale(a.restScale * 0.9f, 0.1f).SetEase(Ease.OutQuad));
         if (a.spriteRenderer is { } sr) s.Join(Tint(sr, a.restColor, 0.1f));
-        if (Glow(a) is { } glow) s.Join(Fade(glow, 0.55f, 0.1f));
+        if (Glow(a) is { } glow) s.Join(Fade(glow, 0.7f, 0.1f));
         return s;
     }
 

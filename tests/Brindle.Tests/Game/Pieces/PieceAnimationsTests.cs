@@ -83,7 +83,7 @@ public sealed class PieceAnimationsTests : IDisposable
         animator.SetTrigger(PieceAnimations.Pressed);
         host.Advance(0.3f);
         Assert.Equal(new Vector3(0.9f), piece.transform.localScale);
-        Assert.Equal(0.55f, glow.color.a, 3);
+        Assert.Equal(0.7f, glow.color.a, 3);
         Assert.Equal(11, glow.sortingOrder);
 
         animator.SetTrigger(PieceAnimations.Unpressed);
