@@ -27,6 +27,9 @@ public sealed class Animator : Behaviour
 
     public AnimatorController? runtimeAnimatorController { get; set; }
 
+    /// <summary>The name most recently given to <see cref="SetTrigger"/>, whether or not its clip has run yet.</summary>
+    public string? lastTrigger { get; private set; }
+
     /// <summary>The state whose clip was started last; null before the first.</summary>
     public string? currentState { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed class Animator : Behaviour
     public void SetTrigger(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        lastTrigger = name;
         pendingTriggers.Add(name);
     }
 

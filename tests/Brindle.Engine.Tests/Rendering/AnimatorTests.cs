@@ -38,6 +38,7 @@ public sealed class AnimatorTests : IDisposable
     public void A_trigger_starts_its_clip_on_the_animators_next_update()
     {
         animator.SetTrigger("Grow");
+        Assert.Equal("Grow", animator.lastTrigger);
         Assert.False(animator.isPlaying);
         host.Step(0.25f);
         Assert.Equal("Grow", animator.currentState);
