@@ -33,7 +33,7 @@ public sealed class Animator : Behaviour
     /// <summary>The state whose clip was started last; null before the first.</summary>
     public string? currentState { get; private set; }
 
-    /// <summary>The running clip's sequence, null when none runs.</summary>
+    /// <summary>The sequence of the clip started last, kept after it finishes; null when none was started or it was stopped.</summary>
     public Sequence? currentSequence { get; private set; }
 
     public bool isPlaying => currentSequence is { isKilled: false, isComplete: false };
