@@ -1,8 +1,13 @@
 using System.CommandLine;
 using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Audio;
+using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.UI;
 using Brindle.Render;
+using Brindle.Game.Scenes;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -73,8 +78,28 @@ internal static class GameLauncher
 
     public const string StartSceneName = "Start";
 
+    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
+    private static void PlaceSound()
+    {
+        var clips = SoundLibrary.CreateAll();
+        var effects = new List<AudioClip>(clips.Count);
+        AudioClip? music = null;
+        foreach (var clip in clips)
+        {
+            if (clip.name == SoundNames.BackgroundMusic) music = clip;
+            else effects.Add(clip);
+        }
+        SoundObjects.Place(effects, music);
+    }
+
     private static int Launch(LaunchOptions options)
     {
+        var sceneName = options.scene ?? StartSceneName;
+        if (!SceneNames.Contains(sceneName))
+        {
+            Console.Error.WriteLine($"error: --scene: no scene named \"{sceneName}\" (scenes: {string.Join(", ", SceneNames)}).");
+            return UsageError;
+        }
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -84,18 +109,32 @@ internal static class GameLauncher
             frames = options.frames,
         }, options.seed);
         host.UseProfile(ProfileFolder.Resolve(options.profile));
-        var atlas = GameAtlas.Build(withPixels: true);
-        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
-        host.scenes.Register(SlotsPreview.SceneName, () => SlotsPreview.Build(atlas));
-        string[] scenes = [StartSceneName, SlotsPreview.SceneName];
-        var scene = options.scene ?? StartSceneName;
-        if (Array.IndexOf(scenes, scene) < 0)
+        TrueTypeFonts fonts;
+        try
         {
-            Console.Error.WriteLine($"error: --scene: no scene named \"{scene}\" (scenes: {string.Join(", ", scenes)}).");
-            return UsageError;
+            fonts = TrueTypeFonts.FromSystem();
         }
-        host.scenes.LoadScene(scene);
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        host.fonts = fonts;
+        var atlas = GameAtlas.Build(withPixels: true);
+        host.world.SetService(atlas);
+        PlaceSound();
+        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
+        host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
+        host.scenes.Register(SlotsPreview.SceneName, () => SlotsPreview.Build(atlas));
         host.Open(atlas);
-        return host.Run();
+        UISystem.Get().fontMetrics = fonts;
+        host.scenes.LoadScene(sceneName);
+        var status = host.Run();
+        // Font textures go before the window that owns their context.
+        fonts.Dispose();
+        return status;
     }
+
+    /// <summary>Scenes that --scene can open.</summary>
+    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName, SlotsPreview.SceneName];
 }
