@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Brindle.Art;
 using Brindle.Engine.Raylib;
 using SweetCascade.StartScene;
 
@@ -78,7 +79,7 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
-        var atlas = FallbackAtlas.Build();
+        var atlas = GameAtlas.Build(withPixels: true);
         host.Open(atlas);
         StartSceneBuilder.Build(atlas, host.rendering);
         return host.Run();
