@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Brindle.Art;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.UI;
+using Brindle.Game.Scenes;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -71,6 +73,12 @@ internal static class GameLauncher
 
     private static int Launch(LaunchOptions options)
     {
+        var gallery = options.scene == UiGalleryScene.SceneName;
+        if (options.scene is { } name && !gallery)
+        {
+            Console.Error.WriteLine($"error: unknown scene \"{name}\" (known: {UiGalleryScene.SceneName}).");
+            return UsageError;
+        }
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -79,9 +87,25 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
+        TrueTypeFonts fonts;
+        try
+        {
+            fonts = TrueTypeFonts.FromSystem();
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
         host.Open(atlas);
-        StartSceneBuilder.Build(atlas, host.rendering);
-        return host.Run();
+        UISystem.Get().fontMetrics = fonts;
+        if (gallery) UiGalleryScene.Build(atlas);
+        else StartSceneBuilder.Build(atlas, host.rendering);
+        var status = host.Run();
+        // Font textures go before the window that owns their context.
+        fonts.Dispose();
+        return status;
     }
 }
