@@ -21,7 +21,6 @@ internal sealed class MetaHost : IDisposable
     public readonly HeadlessHost host;
     public readonly FakeAnalytics analytics = new();
     public readonly FakeAds ads = new();
-    public readonly ManualUIInput pointer = new();
 
     public MetaHost(Action? beforeManagers = null)
     {
@@ -29,7 +28,6 @@ internal sealed class MetaHost : IDisposable
         host.world.SetService<IAnalytics>(analytics);
         host.world.SetService<IAds>(ads);
         host.world.SetService(new DeviceLanguage(_ => null));
-        UISystem.Get().eventSystem.input = pointer;
         beforeManagers?.Invoke();
     }
 
@@ -62,9 +60,9 @@ internal sealed class MetaHost : IDisposable
     public void Click(GameObject target)
     {
         var r = target.GetComponent<RectTransform>()!.screenRect;
-        pointer.Press(r.min + r.size * 0.5f);
+        host.PointerDown(r.min + r.size * 0.5f);
         host.Step();
-        pointer.Release();
+        host.PointerUp();
         host.Step();
     }
 

@@ -30,10 +30,3 @@ namespace Brindle.Game.UI
         public virtual void SetLevel(Level level) { }
     }
 }
-
-namespace Brindle.Render
-{
-    public class SlotRenderer : Behaviour
-    {
-    }
-}
