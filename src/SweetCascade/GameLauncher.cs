@@ -1,8 +1,10 @@
 using System.CommandLine;
 using Brindle.Art;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
+using Brindle.Render;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -23,6 +25,14 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+
+    /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
+    private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
+    {
+        ["start"] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
+        [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
+        [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
+    };
 
     public static int Run(string[] args)
     {
@@ -73,10 +83,9 @@ internal static class GameLauncher
 
     private static int Launch(LaunchOptions options)
     {
-        var gallery = options.scene == UiGalleryScene.SceneName;
-        if (options.scene is { } name && !gallery)
+        if (options.scene is { } name && !scenes.ContainsKey(name))
         {
-            Console.Error.WriteLine($"error: unknown scene \"{name}\" (known: {UiGalleryScene.SceneName}).");
+            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
             return UsageError;
         }
         using var host = new RaylibHost(new RaylibHostOptions
@@ -101,8 +110,7 @@ internal static class GameLauncher
         var atlas = GameAtlas.Build(withPixels: true);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        if (gallery) UiGalleryScene.Build(atlas);
-        else StartSceneBuilder.Build(atlas, host.rendering);
+        scenes[options.scene ?? "start"](atlas, host);
         var status = host.Run();
         // Font textures go before the window that owns their context.
         fonts.Dispose();
