@@ -37,7 +37,8 @@ public sealed class RaylibHost : GameHost
     public void Open(SpriteAtlas atlas)
     {
         if (windowOpen) return;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Brindle.Art;
+using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
@@ -29,7 +30,7 @@ internal static class GameLauncher
     /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
     private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
     {
-        ["start"] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
+        [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
         [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
     };
@@ -81,9 +82,12 @@ internal static class GameLauncher
         return Launch(options);
     }
 
+    public const string StartSceneName = "Start";
+
     private static int Launch(LaunchOptions options)
     {
-        if (options.scene is { } name && !scenes.ContainsKey(name))
+        var name = options.scene ?? StartSceneName;
+        if (!scenes.ContainsKey(name))
         {
             Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
             return UsageError;
@@ -96,6 +100,7 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
+        host.UseProfile(ProfileFolder.Resolve(options.profile));
         TrueTypeFonts fonts;
         try
         {
@@ -108,9 +113,10 @@ internal static class GameLauncher
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
+        foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
+        host.scenes.LoadScene(name);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        scenes[options.scene ?? "start"](atlas, host);
         var status = host.Run();
         // Font textures go before the window that owns their context.
         fonts.Dispose();

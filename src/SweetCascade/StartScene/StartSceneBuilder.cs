@@ -19,6 +19,8 @@ internal static class StartSceneBuilder
     private const float FrameThickness = 24f / 128f;
     private const float BoardBottom = -5.8f;
 
+    private static TitleOverlay? overlay;
+
     public static void Build(SpriteAtlas atlas, DrawListSystem rendering)
     {
         SortingLayers.Register(BackgroundLayer, behind: SortingLayers.DefaultName);
@@ -33,7 +35,7 @@ internal static class StartSceneBuilder
         Candies(atlas);
         Sparks(atlas);
         Sparkle(atlas);
-        rendering.AddScreenRecorder(new TitleOverlay(atlas.Get(SpriteNames.Logo)));
+        rendering.AddScreenRecorder(overlay ??= new TitleOverlay(atlas.Get(SpriteNames.Logo)));
     }
 
     private static void Sky(Camera camera)
