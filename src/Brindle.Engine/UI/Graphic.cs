@@ -28,6 +28,9 @@ public abstract class Graphic : Behaviour
     internal Rect clip;
     internal int walkStamp;
 
+    /// <summary>Whether a mask (a scroll view's viewport) clips this graphic, as of the last layout walk.</summary>
+    public bool isClipped => hasClip;
+
     protected internal override void Awake() => _ = rectTransform;
 
     /// <summary>The colour it is drawn with this frame.</summary>
