@@ -57,12 +57,11 @@ internal sealed class MetaHost : IDisposable
     }
 
     /// <summary>A click on the centre of a UI object: down in one frame, up in the next.</summary>
-    public void Click(GameObject target)
+    public void Click(GameObject target, int button = 0)
     {
         var r = target.GetComponent<RectTransform>()!.screenRect;
-        host.PointerDown(r.min + r.size * 0.5f);
+        host.Click(r.min + r.size * 0.5f, button);
         host.Step();
-        host.PointerUp();
         host.Step();
     }
 
