@@ -166,6 +166,9 @@ public static class PieceTemplates
         var ps = Particles(lightning, Find(atlas, SpriteNames.Sparkle), Color.white, 0);
         ps.loop = true;
         ps.emissionRate = 20f;
+        // Hidden until the candy is marked.
+        shine.SetActive(false);
+        lightning.SetActive(false);
         var bomb = go.AddComponent<LightningBomb>();
         bomb.shineAnimator = shineAnimator;
         bomb.lightningParticleSystem = ps;

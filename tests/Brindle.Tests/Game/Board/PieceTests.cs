@@ -78,4 +78,35 @@ public sealed class PieceTests
         Assert.Equal(60, config.GetTileScore(grid.board.GetTile(1, 0)!));
         Assert.Equal(7, config.GetTileScore(grid.board.GetTile(2, 0)!));
     }
+
+    [Fact]
+    public void A_marked_wrapped_candy_destroyed_otherwise_stops_waiting_so_its_pooled_copy_does_not_go_off()
+    {
+        using var f = new BoardFixture("Rw G B\nG B R\nB R G");
+        var wrapped = f[0, 0]!;
+        f.board.MarkTile(wrapped);
+        f.board.RemoveFromTiles(wrapped);
+        f.board.DestroyRemovedTile(wrapped);
+        Assert.Empty(f.board.markedTiles);
+        var again = f.board.CreateWrappedTile(0, 0, CandyColor.Red);
+        Assert.Same(wrapped, again);
+        Assert.False(f.board.HandleMarkedBomd());
+        Assert.False(again!.GetComponent<LightningBomb>()!.marked);
+    }
+
+    [Fact]
+    public void A_wrapped_candy_marked_in_the_frame_it_was_made_keeps_its_mark_and_shows_it()
+    {
+        using var f = new BoardFixture("R G B\nG B R\nB R G");
+        var wrapped = f.board.CreateWrappedTile(1, 1, CandyColor.Blue)!;
+        f.board.MarkTile(wrapped);
+        f.host.Step();
+        var bomb = wrapped.GetComponent<LightningBomb>()!;
+        Assert.True(bomb.marked);
+        Assert.True(bomb.shineAnimator!.gameObject.activeSelf);
+        Assert.True(bomb.lightningParticleSystem!.gameObject.activeSelf);
+        var plain = f.board.CreateWrappedTile(0, 0, CandyColor.Red)!.GetComponent<LightningBomb>()!;
+        f.host.Step();
+        Assert.False(plain.shineAnimator!.gameObject.activeSelf);
+    }
 }
