@@ -7,7 +7,7 @@ namespace Brindle.Engine.Hosting;
 /// deferred destroys → prefs flush → draw list. The clock is the host's: game code never reads the wall
 /// clock. Calendar time (lives, the daily wheel) comes from <see cref="timeProvider"/>.
 /// </summary>
-public class GameHost : IDisposable
+public partial class GameHost : IDisposable
 {
     private readonly List<IFrameSystem>[] systems;
     private World? previous;
@@ -22,6 +22,7 @@ public class GameHost : IDisposable
         for (var i = 0; i < systems.Length; i++) systems[i] = new List<IFrameSystem>();
         previous = world.MakeCurrent();
         world.SetService(this);
+        InstallEngineServices();
         rendering = new Rendering.DrawListSystem();
         AddSystem(rendering);
     }

@@ -6,7 +6,7 @@ namespace Brindle.Engine.Hosting;
 /// The same frame as the window, with a manual clock: tests and bots step it, inject input, and read the
 /// captured log and the sounds played.
 /// </summary>
-public class HeadlessHost : GameHost
+public partial class HeadlessHost : GameHost
 {
     public const float DefaultFrame = 1f / 60f;
 

@@ -97,6 +97,7 @@ public sealed partial class World
 
     public void EndDeferredLifecycle()
     {
+        if (deferDepth == 0) throw new InvalidOperationException("EndDeferredLifecycle without a matching BeginDeferredLifecycle.");
         if (--deferDepth > 0) return;
         // Wake in creation order; a component added during someone's Awake lands at the end and wakes too.
         for (var i = 0; i < deferredWake.Count; i++)
@@ -116,8 +117,17 @@ public sealed partial class World
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
-        if (deferDepth > 0) { deferredWake.Add(b); return; }
-        Wake(b);
+        WakeOrDefer(b);
+    }
+
+    /// <summary>
+    /// Inside a deferred region only first wakes wait for the end; a behaviour that is already awake is
+    /// enabled at once, so it is never left half on. Queuing twice is harmless: waking is idempotent.
+    /// </summary>
+    private void WakeOrDefer(Behaviour b)
+    {
+        if (deferDepth > 0 && !b.awoken) deferredWake.Add(b);
+        else Wake(b);
     }
 
     private void Wake(Behaviour b)
@@ -146,8 +156,8 @@ public sealed partial class World
 
     internal void RefreshEnabled(Behaviour b)
     {
-        if (deferDepth > 0 || b.isDestroyed) return;
-        if (b.enabled) Wake(b);
+        if (b.isDestroyed) return;
+        if (b.enabled) WakeOrDefer(b);
         else if (b.enabledNotified) NotifyDisable(b);
     }
 
@@ -157,13 +167,13 @@ public sealed partial class World
         var now = go.activeSelf && (parent is null || parent.gameObject.activeInHierarchy);
         if (now == go.activeInHierarchy) return;
         go.SetActiveInHierarchy(now);
-        if (deferDepth == 0 && !go.isDestroyed)
+        if (!go.isDestroyed)
         {
             var list = go.componentList;
             for (var i = 0; i < list.Count; i++)
             {
                 if (list[i] is not Behaviour b || b.isDestroyed) continue;
-                if (now) Wake(b);
+                if (now) WakeOrDefer(b);
                 else if (b.enabledNotified) NotifyDisable(b);
             }
             if (!now) coroutines.StopAllOn(go);

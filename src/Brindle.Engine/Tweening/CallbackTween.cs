@@ -1,6 +1,6 @@
 namespace Brindle.Engine.Tweening;
 
-/// <summary>A callback at one instant of a sequence. It fires again when a yoyo sequence plays back over it.</summary>
+/// <summary>A callback at one instant of a sequence. It fires again each time a yoyo sequence plays back over it.</summary>
 internal sealed class CallbackTween : Tween
 {
     private readonly Action callback;
@@ -17,6 +17,7 @@ internal sealed class CallbackTween : Tween
 
     internal override double NextEventTime() => isKilled || started ? double.PositiveInfinity : 0;
 
+    // Each pass over the callback fires it once; at a yoyo turnaround on it, once, not twice.
     internal override void Goto(double to)
     {
         if (isKilled) return;
@@ -29,15 +30,20 @@ internal sealed class CallbackTween : Tween
             callback();
             return;
         }
-        if (to <= 0 && position > 0)
+        if (to > Epsilon)
         {
-            started = isComplete = false;
-            completedLoops = 0;
-            position = 0;
-            callback();
+            position = to;
             return;
         }
-        position = Math.Max(0, to);
+        var passedBack = position > Epsilon;
+        position = 0;
+        if (to < -Epsilon)
+        {
+            // Gone back past it: armed again for the next forward pass.
+            started = isComplete = false;
+            completedLoops = 0;
+        }
+        if (passedBack) callback();
     }
 
     internal override void Rewind()

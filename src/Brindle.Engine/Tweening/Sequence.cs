@@ -54,7 +54,7 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(tween);
         ThrowIfLocked();
         if (tween == this) throw new InvalidOperationException("A sequence cannot contain itself.");
-        if (tween.parent is not null || tween.startedOnce || tween.isKilled)
+        if (tween.parent is not null || tween.startedOnce || tween.position > 0 || tween.isKilled)
             throw new InvalidOperationException("Only a fresh tween that is in no other sequence can be added.");
         if (tween.loopCount < 0) throw new InvalidOperationException("An endless tween cannot be nested in a sequence.");
         if (at < 0 || double.IsNaN(at)) throw new ArgumentOutOfRangeException(nameof(at));
@@ -63,7 +63,7 @@ public sealed class Sequence : Tween
         tween.startTime = at;
         children.Add(tween);
         lastInsertTime = at;
-        durationValue = (float)Math.Max(durationValue, at + tween.fullDuration);
+        durationValue = Math.Max(durationValue, at + tween.fullDuration);
         return this;
     }
 

@@ -41,7 +41,7 @@ public sealed class ShakeTween : Tween
     {
         start = getter();
         var rng = random ?? (manager ?? TweenManager.Current).random;
-        var count = Math.Max(1, (int)MathF.Round(vibrato * durationValue));
+        var count = Math.Max(1, (int)Math.Round(vibrato * durationValue));
         offsets = new Vector3[count + 2];
         var angle = rng.NextDouble() * 360.0;
         for (var i = 0; i < count; i++)

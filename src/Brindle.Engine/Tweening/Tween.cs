@@ -7,8 +7,11 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public abstract partial class Tween
 {
-    /// <summary>Events this close to a frame's end count as reached, so rounding never delays one by a frame.</summary>
-    internal const double Epsilon = 1e-9;
+    /// <summary>
+    /// Events this close to a frame's end count as reached, so float rounding never delays one by a frame
+    /// (three frames of 0.1f fall short of 0.3f by a few nanoseconds). Ten microseconds is far below a frame.
+    /// </summary>
+    internal const double Epsilon = 1e-5;
 
     internal TweenManager? manager;
     internal Sequence? parent;
@@ -16,8 +19,8 @@ public abstract partial class Tween
     internal double startTime;
     internal bool locked;
 
-    internal float durationValue;
-    internal float delayValue;
+    internal double durationValue;
+    internal double delayValue;
     internal int loopCount = 1;
     internal LoopType loopTypeValue;
     internal Ease easeValue = Ease.OutQuad;
@@ -32,8 +35,8 @@ public abstract partial class Tween
     internal bool startedOnce;
     internal int completedLoops;
 
-    public float duration => durationValue;
-    public float delay => delayValue;
+    public float duration => (float)durationValue;
+    public float delay => (float)delayValue;
     /// <summary>-1 loops forever.</summary>
     public int loops => loopCount;
     public LoopType loopType => loopTypeValue;
@@ -89,14 +92,16 @@ public abstract partial class Tween
     public void Complete()
     {
         if (isKilled || isComplete) return;
+        if (parent is not null) throw new InvalidOperationException("A nested tween completes with its sequence; complete the sequence.");
         if (loopCount >= 0)
         {
             Goto(fullDuration);
             return;
         }
-        Goto(delayValue + (double)(completedLoops + 1) * durationValue - Epsilon / 2);
+        var end = delayValue + (double)(completedLoops + 1) * durationValue;
+        Goto(Math.Max(position, end - 2 * Epsilon));
         if (isKilled) return;
-        position = delayValue + (double)(completedLoops + 1) * durationValue;
+        position = end;
         Apply(completedLoops, 1f);
         if (isKilled) return;
         Finish();

@@ -5,29 +5,34 @@ namespace Brindle.Engine.Tweening;
 
 /// <summary>
 /// Runs the tweens of one host. The static <see cref="Tweens"/> facade uses <see cref="Current"/>.
-/// <para><b>Timing contract.</b> Each <see cref="Update"/> advances every running tween by the frame's
-/// scaled delta, or its unscaled delta for tweens set to <c>SetUpdate(unscaled: true)</c>, times the
-/// tween's own timeScale. Within the frame:</para>
+/// <para><b>Timing contract.</b> Each <see cref="Update"/> advances every running root tween by the
+/// frame's scaled delta, or by its unscaled delta for tweens set to <c>SetUpdate(unscaled: true)</c>,
+/// times the tween's own timeScale. Within the frame:</para>
 /// <list type="bullet">
 /// <item>Every start, callback, loop end, waypoint and completion whose time is crossed fires in this
-/// frame; nothing is skipped, however long the frame.</item>
+/// frame; nothing is skipped, however long the frame. An event at the frame's very end fires in it (times
+/// within 10 µs count as reached, so float frames that add up to an event time reach it).</item>
 /// <item>They fire in time order. Across root tweens the frame is cut at each event time (scaled and
-/// unscaled tweens share one frame fraction), so a tween ending at 0.2 s fires before another ending at
-/// 0.3 s of the same frame. Inside a sequence children are driven in time order; at equal times, in the
-/// order they were added (root tweens: in the order they were created). Events inside an eased
-/// (non-linear) sequence are ordered among themselves, not against tweens outside it. Waypoints are
-/// ordered within their path tween.</item>
-/// <item>An event exactly at the frame's end time fires in that frame. OnStart fires when the delay has
-/// passed (at once for no delay), after the start values were read.</item>
+/// unscaled tweens share one frame fraction), so a tween ending at 0.2 s fires before one ending at
+/// 0.3 s of the same frame, whatever order they were created in. Inside a sequence the children are
+/// driven in time order. At equal times: the order of creation (roots) or of adding (children).
+/// Events inside an eased (non-linear) sequence are ordered among themselves but not against tweens
+/// outside it; waypoints are ordered within their path tween.</item>
+/// <item>What a callback sees of other tweens: those with nothing to fire this frame have already moved
+/// to their end-of-frame value; those with events stand where their last event left them.</item>
+/// <item>OnStart fires when the delay has passed (at once without one), after the start values were
+/// read. OnUpdate follows every write of a new value, so a cut frame can run it more than once.</item>
 /// <item>The last frame of a tween writes exactly its end value (the start value after an even number of
-/// yoyo loops), then OnUpdate, then OnComplete, then OnKill. A sequence completes after its longest
-/// child, nested sequences included.</item>
-/// <item>Killing any tween inside any callback is safe: it stops at once and fires nothing more.</item>
-/// <item>A tween created inside a callback during <see cref="Update"/> starts updating on the next
-/// <see cref="Update"/> (it does not receive the rest of the frame it was created in). A tween created
-/// between updates gets the whole next frame's delta on its first update.</item>
+/// yoyo loops), then OnUpdate, OnComplete and OnKill run. A sequence completes after its longest child,
+/// nested sequences included. A yoyo sequence fires its callbacks again on the way back.</item>
+/// <item>Killing any tween inside any callback is safe: it stops at once and fires nothing more (but
+/// OnKill).</item>
+/// <item>A tween created inside a callback during <see cref="Update"/> starts on the next
+/// <see cref="Update"/>; it does not receive the rest of the frame it was created in. A tween created
+/// between updates (say in a behaviour's Update) gets the whole next delta on its first update.</item>
 /// </list>
-/// Steady frames allocate nothing: the lists and per-frame arrays are reused.
+/// Steady frames allocate nothing: the lists and per-frame arrays are reused, and tween objects are
+/// created only when a tween is.
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
@@ -35,6 +40,8 @@ public sealed class TweenManager : IFrameSystem
 
     private readonly List<Tween> active = new();
     private readonly List<Tween> pending = new();
+    private readonly List<int> eventful = new();
+    private double[] eventFraction = new double[64];
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
     private bool updating;
@@ -44,7 +51,8 @@ public sealed class TweenManager : IFrameSystem
     /// <summary>This thread's manager (the host sets it; one is made on first use when none was set).</summary>
     public static TweenManager Current
     {
-        get => current ??= new TweenManager();
+        // A host's own manager wins, so hosts on one thread one after another never share tweens.
+        get => World.CurrentOrNull?.TryGetService<TweenManager>() ?? (current ??= new TweenManager());
         set => current = value;
     }
 
@@ -111,42 +119,59 @@ public sealed class TweenManager : IFrameSystem
         }
     }
 
-    /// <summary>Cuts the frame at each event time across tweens so their events fire in time order.</summary>
+    /// <summary>
+    /// Cuts the frame at each event time across tweens so their events fire in time order. Tweens with no
+    /// event inside this frame move once, first; only the others take part in the cutting, which keeps a
+    /// busy frame from costing every tween once per event.
+    /// </summary>
     private void RunSlices(int n)
     {
-        var done = 0.0;
-        for (var guard = 0; ; guard++)
+        eventful.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            var b = frameBudget[i];
+            var t = active[i];
+            if (b <= 0 || !IsRoot(t)) continue;
+            if (t.NextEventTime() - frameStart[i] <= b + Tween.Epsilon) { eventful.Add(i); continue; }
+            t.Goto(frameStart[i] + b);
+        }
+
+        // Each slice moves only the tweens whose next event is the earliest one left, straight onto it;
+        // the rest wait for their own event or the frame's end, so a busy frame costs events + tweens.
+        var m = eventful.Count;
+        if (eventFraction.Length < m) eventFraction = new double[Math.Max(m, eventFraction.Length * 2)];
+        for (var k = 0; k < m; k++) eventFraction[k] = FractionOfNextEvent(eventful[k]);
+        for (var guard = 0; guard < 1_000_000; guard++)
         {
             var next = 1.0;
-            var first = -1;
-            for (var i = 0; i < n; i++)
+            for (var k = 0; k < m; k++)
+                if (eventFraction[k] < next) next = eventFraction[k];
+            if (next >= 1) break;
+            for (var k = 0; k < m; k++)
             {
-                var b = frameBudget[i];
-                if (b <= 0) continue;
+                if (eventFraction[k] > next + 1e-12) continue;
+                var i = eventful[k];
                 var t = active[i];
-                if (!IsRoot(t)) continue;
-                var f = (t.NextEventTime() - frameStart[i]) / b;
-                if (f < next) { next = f; first = i; }
+                if (IsRoot(t)) t.Goto(Math.Min(t.NextEventTime(), frameStart[i] + frameBudget[i]));
+                eventFraction[k] = FractionOfNextEvent(i);
             }
-            if (next < done) next = done;
-            var last = first < 0 || next >= 1 || guard > 100_000;
-            for (var i = 0; i < n; i++)
-            {
-                var b = frameBudget[i];
-                var t = active[i];
-                if (b <= 0 || !IsRoot(t)) continue;
-                var to = frameStart[i] + b;
-                if (!last)
-                {
-                    var ev = t.NextEventTime();
-                    to = Math.Min(to, frameStart[i] + next * b);
-                    if (i == first || to >= ev - Tween.Epsilon) to = Math.Min(ev, frameStart[i] + b);
-                }
-                t.Goto(to);
-            }
-            if (last) return;
-            done = next;
         }
+        for (var k = 0; k < m; k++)
+        {
+            var i = eventful[k];
+            var t = active[i];
+            if (IsRoot(t)) t.Goto(frameStart[i] + frameBudget[i]);
+        }
+    }
+
+    /// <summary>Where in the frame (0…1) tween <paramref name="i"/> fires next; 1 or more when not this frame.</summary>
+    private double FractionOfNextEvent(int i)
+    {
+        var t = active[i];
+        if (!IsRoot(t)) return double.PositiveInfinity;
+        var f = (t.NextEventTime() - frameStart[i]) / frameBudget[i];
+        // An event at the frame's very end is left to the final move, which fires it.
+        return f >= 1 - 1e-12 ? double.PositiveInfinity : f;
     }
 
     private static bool IsRoot(Tween t) => !t.isKilled && t.parent is null;

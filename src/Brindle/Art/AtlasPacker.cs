@@ -13,18 +13,29 @@ internal static class AtlasPacker
     public const int Width = 2048;
     public const int MaxSize = 4096;
 
-    /// <summary>Rectangles in the order of <paramref name="specs"/>, and the atlas height (a power of two).</summary>
+    /// <summary>Tallest first, then widest, then by name, so the layout never depends on catalogue order.</summary>
+    private static bool Before(SpriteSpec a, SpriteSpec b)
+    {
+        if (a.height != b.height) return a.height > b.height;
+        if (a.width != b.width) return a.width > b.width;
+        return string.CompareOrdinal(a.name, b.name) < 0;
+    }
+
+    /// <summary>Rectangles in the order of <paramref name="specs"/>, and the atlas height (a multiple of 64).</summary>
     public static (AtlasRect[] rects, int height) Pack(IReadOnlyList<SpriteSpec> specs)
     {
+        // Insertion sort: a hundred-odd sprites, and no generic sort to compile on a cold start.
         var order = new int[specs.Count];
-        for (int i = 0; i < order.Length; i++) order[i] = i;
-        Array.Sort(order, (a, b) =>
+        for (int i = 0; i < order.Length; i++)
         {
-            int c = specs[b].height.CompareTo(specs[a].height);
-            if (c != 0) return c;
-            c = specs[b].width.CompareTo(specs[a].width);
-            return c != 0 ? c : string.CompareOrdinal(specs[a].name, specs[b].name);
-        });
+            int j = i;
+            while (j > 0 && Before(specs[i], specs[order[j - 1]]))
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+            order[j] = i;
+        }
 
         var rects = new AtlasRect[specs.Count];
         int x = 0, y = 0, shelf = 0;
@@ -43,8 +54,7 @@ internal static class AtlasPacker
             shelf = Math.Max(shelf, h);
         }
 
-        int used = y + shelf, height = 64;
-        while (height < used) height *= 2;
+        int used = y + shelf, height = (used + 63) / 64 * 64;
         if (height > MaxSize) throw new InvalidOperationException($"The sprites need {used} px of atlas height, more than {MaxSize}.");
         return (rects, height);
     }

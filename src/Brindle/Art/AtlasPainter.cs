@@ -18,7 +18,7 @@ internal static class AtlasPainter
     }
 
     /// <summary>One sprite as straight-alpha RGBA, row 0 at the top.</summary>
-    public static byte[] PaintSprite(in SpriteSpec spec)
+    public static byte[] PaintSprite(SpriteSpec spec)
     {
         var info = new SKImageInfo(spec.width, spec.height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

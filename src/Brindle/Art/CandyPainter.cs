@@ -194,12 +194,9 @@ internal static class CandyPainter
             }
             case 4:
             {
-                using var crease = Ink.Stroke(Ink.Alpha(Ink.Shade(tone, 0.3f), 0.35f), 3f * s);
-                using var b = new SKPathBuilder();
-                b.MoveTo(cx, cy - 22 * s);
-                b.QuadTo(cx - 4 * s, cy + 10 * s, cx, cy + 30 * s);
-                using var line = b.Detach();
-                c.DrawPath(line, crease);
+                // A second, softer shine on the right lobe makes the heart look plump rather than flat.
+                using var lobe = Ink.Blurred(Ink.Fill(Ink.Alpha(Ink.Tint(tone, 0.7f), 0.55f)), 3f * s);
+                c.DrawOval(new SKRect(cx + 12 * s, cy - 30 * s, cx + 34 * s, cy - 16 * s), lobe);
                 break;
             }
             default:

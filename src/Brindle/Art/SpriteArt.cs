@@ -20,4 +20,4 @@ internal enum SpriteArt
 /// One sprite to lay out and, when pixels are wanted, paint. <c>variant</c> picks the colour, layer count,
 /// frame piece or look within the art kind.
 /// </summary>
-internal readonly record struct SpriteSpec(string name, int width, int height, SpriteArt art, int variant = 0, SliceBorder border = default);
+internal sealed record SpriteSpec(string name, int width, int height, SpriteArt art, int variant = 0, SliceBorder border = default);

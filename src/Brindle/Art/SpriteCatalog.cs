@@ -19,6 +19,11 @@ internal static class SpriteCatalog
     {
         var list = new List<SpriteSpec>(160);
         AddCandies(list);
+        AddEffects(list);
+        AddPieces(list);
+        AddLettering(list);
+        AddBoard(list);
+        AddUi(list);
         return list;
     }
 

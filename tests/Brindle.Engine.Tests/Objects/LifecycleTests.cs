@@ -133,4 +133,29 @@ public sealed class LifecycleTests : IDisposable
         host.Step();
         Assert.Equal(["e.OnDisable", "e.OnEnable", "e.Update", "e.LateUpdate"], calls);
     }
+
+    [Fact]
+    public void Switching_off_a_running_behaviour_inside_a_prefab_build_takes_effect_at_once()
+    {
+        var running = new GameObject("r").AddComponent<Probe>();
+        running.id = "r";
+        var other = new GameObject("o").AddComponent<Probe>();
+        other.id = "o";
+        host.Step();
+        calls.Clear();
+        var prefab = new Prefab("switch", _ =>
+        {
+            running.enabled = false;
+            other.gameObject.SetActive(false);
+        });
+        EngineObject.Instantiate(prefab);
+        host.Step();
+        Assert.Equal(["r.OnDisable", "o.OnDisable"], calls);
+    }
+
+    [Fact]
+    public void Unbalanced_end_of_a_deferred_region_fails_instead_of_disabling_later_deferral()
+    {
+        Assert.Throws<InvalidOperationException>(() => host.world.EndDeferredLifecycle());
+    }
 }

@@ -1,16 +1,21 @@
+using Brindle.Core;
 using Brindle.Engine.Audio;
 
 namespace Brindle.Game.Common;
 
-/// <summary>Where the board and its pieces play their clips by name, through the game's sound manager.</summary>
+/// <summary>Where the board and its pieces play their clips by name: the game's sound manager.</summary>
 public static class BoardSound
 {
-    /// <summary>The player of the running host; tests listen here.</summary>
+    /// <summary>Hears every clip name instead of the sound manager (tests listen here).</summary>
     [ThreadStatic] public static Action<string>? player;
-    [ThreadStatic] public static Action<List<AudioClip>>? adder;
-    [ThreadStatic] public static Action<List<AudioClip>>? remover;
 
-    public static void Play(string name) => player?.Invoke(name);
-    public static void AddSounds(List<AudioClip> clips) => adder?.Invoke(clips);
-    public static void RemoveSounds(List<AudioClip> clips) => remover?.Invoke(clips);
+    public static void Play(string name)
+    {
+        if (player is not null) player(name);
+        else SoundManager.instance?.PlaySound(name, false);
+    }
+
+    public static void AddSounds(List<AudioClip> clips) => SoundManager.instance?.AddSounds(clips);
+
+    public static void RemoveSounds(List<AudioClip> clips) => SoundManager.instance?.RemoveSounds(clips);
 }

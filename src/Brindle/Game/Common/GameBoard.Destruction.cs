@@ -1,5 +1,5 @@
 using Brindle.Engine;
-using Brindle.Orvel;
+using Orvel;
 
 namespace Brindle.Game.Common;
 
@@ -146,7 +146,7 @@ public partial class GameBoard
     public void ExplodeGeneratedTiles(List<Tile> genTiles)
     {
         foreach (var tile in genTiles) RemoveFromTiles(tile);
-        foreach (var tile in Utils.Unsort(genTiles))
+        foreach (var tile in Utils.Unsort(genTiles)!)
             tile.Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
     }
 }

@@ -109,7 +109,7 @@ public partial class GameBoard
     }
 
     private Tween PathTween(Tile piece, float duration) =>
-        piece.transform.DOPath(wayPoints.ToArray(), duration, PathType.Linear, PathMode.Sidescroller2D, 1).SetEase(Ease.InQuad);
+        piece.transform.DOPath(wayPoints.ToArray(), duration, PathType.Linear).SetEase(Ease.InQuad);
 
     /// <summary>One pass's shared state: landings closer than 0.05 s make one sound.</summary>
     private sealed class GravityPass

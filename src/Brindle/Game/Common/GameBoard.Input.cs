@@ -1,9 +1,9 @@
-using System.Numerics;
+using Brindle.Core;
 using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
-using Brindle.Orvel;
+using Orvel;
 
 namespace Brindle.Game.Common;
 
@@ -104,12 +104,7 @@ public partial class GameBoard
     }
 
     // A piece left on screen after it left the grid goes back to its pool when touched.
-    private static void ReturnStale(GameObject obj)
-    {
-        var tile = obj.GetComponent<Tile>();
-        if (tile is not null) ReturnToPool(tile);
-        else obj.SetActive(false);
-    }
+    private static void ReturnStale(GameObject obj) => obj.GetComponent<PooledObject>()?.pool.ReturnObject(obj);
 
     private static AxisConstraint HopAxis(Tile a, Tile b) =>
         a.transform.position.X == b.transform.position.X ? AxisConstraint.X : AxisConstraint.Y;
@@ -208,23 +203,5 @@ public partial class GameBoard
         if (level.limitType != LimitType.Moves) return;
         currentLimit = Math.Max(0, currentLimit - 1);
         UpdateLimitText();
-    }
-
-    /// <summary>Shows the moves left, or the seconds left as minutes and seconds.</summary>
-    public void UpdateLimitText()
-    {
-        if (gameUi is null) return;
-        if (level.limitType == LimitType.Time) gameUi.SetLimit($"{currentLimit / 60:D2}:{currentLimit % 60:D2}");
-        else gameUi.SetLimit(currentLimit);
-    }
-
-    /// <summary>Shakes the camera and puts it back where it was; a shake already running is left alone.</summary>
-    public void PunchCamera(float strength, float time)
-    {
-        if (gameCamera is null || Tweens.IsTweening(gameCamera.transform)) return;
-        var home = gameCamera.transform.position;
-        var cam = gameCamera.transform;
-        cam.DOShakePosition(time, new Vector3(strength, strength, 0f), 10, 90f, true)
-            .OnComplete(() => cam.position = home);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindle.Engine;
 using Brindle.Engine.Tweening;
-using Brindle.Orvel;
+using Orvel;
 
 namespace Brindle.Game.Common;
 
@@ -32,7 +32,7 @@ public partial class GameBoard
             var found = false;
             for (var attempt = 0; attempt < RearrangementsPerRound && !found; attempt++)
             {
-                var order = Utils.Unsort(cells);
+                var order = Utils.Unsort(cells)!;
                 for (var k = 0; k < candies.Count; k++)
                 {
                     var cell = order[k];
@@ -62,10 +62,10 @@ public partial class GameBoard
                 RewriteShuffleValues(from, to, ref p1, ref p2);
                 var piece = candy;
                 swirl.Insert(0f, piece.transform
-                    .DOPath([p1, center], 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 10)
+                    .DOPath([p1, center], 0.5f, PathType.CatmullRom)
                     .SetEase(Ease.InQuint)
                     .OnComplete(() => piece.transform
-                        .DOPath([p2, to], 0.5f, PathType.CatmullRom, PathMode.Sidescroller2D, 10)
+                        .DOPath([p2, to], 0.5f, PathType.CatmullRom)
                         .SetEase(Ease.OutQuint)));
             }
         }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
-using Brindle.Orvel;
+using Orvel;
 
 namespace Brindle.Game.Common;
 

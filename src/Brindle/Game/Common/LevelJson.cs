@@ -23,7 +23,8 @@ public static partial class LevelJson
         T? record;
         try
         {
-            record = JsonSerializer.Deserialize<T>(text, Reading);
+            // Some editors put a byte-order mark in front; it is no part of the JSON.
+            record = JsonSerializer.Deserialize<T>(text.AsSpan().TrimStart('\uFEFF'), Reading);
         }
         catch (JsonException e)
         {

@@ -3,7 +3,6 @@ using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
-using Brindle.Engine.Tweening;
 using Brindle.Game.Common;
 
 namespace Brindle.Tests.Game.Board;
@@ -24,9 +23,6 @@ internal sealed class BoardFixture : IDisposable
     public BoardFixture(string text, int seed = 1, Action<Level>? configure = null)
     {
         host = new HeadlessHost(seed);
-        var tweens = new TweenManager(seed);
-        TweenManager.Current = tweens;
-        host.AddSystem(tweens);
         BoardSound.player = sounds.Add;
 
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
@@ -47,6 +43,8 @@ internal sealed class BoardFixture : IDisposable
         level.limit = 20;
         level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red, CandyColor.Yellow];
         foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
+        // Honey is only ever laid in a level that asks for it.
+        if (honeyCells.Count > 0) level.goals.Add(new MarkAllHoneyGoal());
         configure?.Invoke(level);
         board.SetUpLevel(level);
         foreach (var i in honeyCells) board.honeys[i] = board.PlaceOverlay(tilePool.honeyPool, i, -1);
@@ -72,25 +70,20 @@ internal sealed class BoardFixture : IDisposable
 
     public void PointerDown(int x, int y)
     {
-        Engine.Input.Input.position = ScreenOf(x, y);
-        Engine.Input.Input.down = true;
-        Engine.Input.Input.held = true;
+        host.PointerDown(ScreenOf(x, y));
         host.Step();
-        Engine.Input.Input.down = false;
     }
 
     public void PointerMove(int x, int y)
     {
-        Engine.Input.Input.position = ScreenOf(x, y);
+        host.PointerMove(ScreenOf(x, y));
         host.Step();
     }
 
     public void PointerUp()
     {
-        Engine.Input.Input.up = true;
-        Engine.Input.Input.held = false;
+        host.PointerUp();
         host.Step();
-        Engine.Input.Input.up = false;
     }
 
     /// <summary>Press on one cell, one move onto the other, release: the player's drag.</summary>

@@ -110,4 +110,27 @@ public sealed class SwapTests
         f.Drag(1, 1, 1, 0);
         Assert.Equal(60, f.board.currentLimit);
     }
+
+    [Fact]
+    public void A_piece_left_on_screen_after_it_left_the_grid_goes_back_to_its_pool_when_touched()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var stale = f[1, 1]!;
+        f.board.tiles[4] = null;
+        f.PointerDown(1, 1);
+        Assert.False(stale.gameObject.activeSelf);
+        Assert.Null(f.board.selectedTile);
+    }
+
+    [Fact]
+    public void The_camera_shakes_once_at_a_time_and_comes_back_to_its_place()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var home = f.camera.transform.position;
+        f.board.PunchCamera(0.1f, 0.5f);
+        f.host.Advance(0.1f);
+        f.board.PunchCamera(0.5f, 2f);
+        f.host.Advance(0.45f);
+        Assert.Equal(home, f.camera.transform.position);
+    }
 }

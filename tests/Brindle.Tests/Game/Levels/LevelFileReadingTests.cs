@@ -49,4 +49,8 @@ public class LevelFileReadingTests
 
         Assert.True(Assert.IsType<MarkAllHoneyGoal>(level.goals[0]).completed);
     }
+
+    [Fact]
+    public void A_byte_order_mark_in_front_of_the_file_is_passed_over() =>
+        Assert.Equal(1, Read("\uFEFF" + LevelFiles.OneCell()).width);
 }

@@ -1,0 +1,61 @@
+namespace Brindle.Engine.Data;
+
+/// <summary>
+/// Resources as files under a root folder: "Levels/1" is <c>Levels/1.json</c>, else <c>Levels/1.txt</c>.
+/// </summary>
+public sealed class FileResourceProvider : IResourceProvider
+{
+    private static readonly string[] extensions = [".json", ".txt"];
+    private readonly string rootWithSeparator;
+
+    public FileResourceProvider(string root)
+    {
+        this.root = Path.GetFullPath(root);
+        rootWithSeparator = Path.EndsInDirectorySeparator(this.root) ? this.root : this.root + Path.DirectorySeparatorChar;
+    }
+
+    /// <summary>The game's packaged resources, copied next to the executable.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    public string root { get; }
+
+    public string? Load(string path)
+    {
+        foreach (var ext in extensions)
+        {
+            var file = Inside(path + ext);
+            if (file is null || !File.Exists(file)) continue;
+            try
+            {
+                return File.ReadAllText(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A broken install should read as a missing resource the game reports, not as a crash.
+                Log.Error($"Could not read resource \"{path}\" from \"{file}\": {e.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
+    public void List(string folder, List<string> names)
+    {
+        var dir = folder.Length == 0 ? root : Inside(folder);
+        if (dir is null || !Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir))
+        {
+            var ext = Path.GetExtension(file);
+            if (!ext.Equals(".json", StringComparison.Ordinal) && !ext.Equals(".txt", StringComparison.Ordinal)) continue;
+            var name = Path.GetFileNameWithoutExtension(file);
+            if (name.Length > 0 && !names.Contains(name)) names.Add(name);
+        }
+    }
+
+    // The checked path cannot climb out, but a second look at the full path costs nothing.
+    private string? Inside(string relative)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, relative));
+        return full.StartsWith(rootWithSeparator, StringComparison.Ordinal) ? full : null;
+    }
+}

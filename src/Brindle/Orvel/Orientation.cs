@@ -1,0 +1,9 @@
+namespace Orvel;
+
+public enum Orientation
+{
+    Right = 0,
+    Forward = 1,
+    Left = 2,
+    Backward = 3,
+}

@@ -1,0 +1,7 @@
+namespace Orvel;
+
+public enum OrientationLine
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -1,0 +1,112 @@
+using Brindle.Core;
+using Brindle.Engine.Audio;
+using Brindle.Engine.Data;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
+
+namespace Brindle.Tests.Core;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly AudioClip pop = new("CandyMatch", new float[4410]);     // 0.1 s
+    private readonly AudioClip tune = new("BackgroundMusic", new float[44100]);
+
+    public SoundManagerTests()
+    {
+        SoundObjects.Place([pop], tune);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private SoundManager manager => SoundManager.instance!;
+
+    private int playersOut()
+    {
+        var list = new List<SoundFx>();
+        manager.soundPool!.gameObject.GetComponentsInChildren(list);
+        return list.Count;
+    }
+
+    [Fact]
+    public void Nothing_plays_while_sound_enabled_was_never_written()
+    {
+        Assert.False(Prefs.HasKey("sound_enabled"));
+        manager.PlaySound("CandyMatch");
+        Assert.DoesNotContain("CandyMatch", host.audio.played);
+        Prefs.SetInt("sound_enabled", 1);
+        manager.PlaySound("CandyMatch");
+        Assert.Contains("CandyMatch", host.audio.played);
+    }
+
+    [Fact]
+    public void A_looped_clip_is_handed_back_a_tenth_of_a_second_after_one_length()
+    {
+        Prefs.SetInt("sound_enabled", 1);
+        manager.PlaySound("CandyMatch", loop: true);
+        Assert.Equal(1, playersOut());
+        host.Advance(0.19f);
+        Assert.Equal(1, playersOut());
+        host.Advance(0.03f);
+        Assert.Equal(0, playersOut());
+    }
+
+    [Fact]
+    public void Two_plays_use_two_players_and_stop_silences_both()
+    {
+        Prefs.SetInt("sound_enabled", 1);
+        manager.PlaySound("CandyMatch");
+        manager.PlaySound("CandyMatch");
+        Assert.Equal(2, playersOut());
+        manager.StopSound("CandyMatch");
+        Assert.Equal(0, playersOut());
+    }
+
+    [Fact]
+    public void Toggling_music_twice_restores_the_preference_and_the_mute()
+    {
+        manager.SetMusicEnabled(true);
+        var source = BackgroundMusic.instance!.audioSource!;
+        Assert.False(source.mute);
+        manager.ToggleMusic();
+        Assert.Equal(0, Prefs.GetInt("music_enabled"));
+        Assert.True(source.mute);
+        manager.ToggleMusic();
+        Assert.Equal(1, Prefs.GetInt("music_enabled"));
+        Assert.False(source.mute);
+    }
+
+    [Fact]
+    public void A_second_manager_destroys_itself_and_the_first_keeps_its_clips()
+    {
+        var first = manager;
+        var copy = new GameObject("copy");
+        copy.AddComponent<ObjectPool>();
+        copy.AddComponent<SoundManager>();
+        host.Step();
+        Assert.True(copy.isDestroyed);
+        Assert.Same(first, SoundManager.instance);
+        Assert.True(first.nameToSound.ContainsKey("CandyMatch"));
+    }
+
+    [Fact]
+    public void Unknown_and_duplicate_names_fail_naming_the_clip()
+    {
+        var missing = Assert.Throws<KeyNotFoundException>(() => manager.PlaySound("NoSuchClip"));
+        Assert.Contains("NoSuchClip", missing.Message);
+        Assert.Throws<KeyNotFoundException>(() => manager.StopSound("NoSuchClip"));
+        var twice = Assert.Throws<ArgumentException>(() => manager.AddSounds([new AudioClip("CandyMatch", new float[1])]));
+        Assert.Contains("CandyMatch", twice.Message);
+        manager.RemoveSounds([pop, new AudioClip("NeverAdded", new float[1])]);
+        Assert.Empty(manager.nameToSound);
+    }
+
+    [Fact]
+    public void Music_starts_muted_when_music_is_switched_off()
+    {
+        // The fixture's music started with "music_enabled" absent, which reads as 0.
+        Assert.True(BackgroundMusic.instance!.audioSource!.mute);
+        Assert.Contains("BackgroundMusic", host.audio.played);
+    }
+}
