@@ -23,7 +23,7 @@ public static class ComboOpening
     }
 
     private static PathTween Rush(Tile piece, Vector3[] path) =>
-        piece.transform.DOPath(path, Duration, PathType.Linear, PathMode.Sidescroller2D, 1)
+        piece.transform.DOPath(path, Duration, PathType.Linear)
             .SetEase(Ease.InQuad)
             .OnStart(() => piece.Trigger("Punch"));
 
