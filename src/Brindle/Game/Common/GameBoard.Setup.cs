@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Render;
 using Orvel;
 
 namespace Brindle.Game.Common;
@@ -148,13 +149,36 @@ public partial class GameBoard
     }
 
     /// <summary>Cell backgrounds, border and visible holes, anchored at the top-left cell's corner.</summary>
-    partial void BuildOutline(List<int2> cells, List<int2> holes);
+    private void BuildOutline(List<int2> cells, List<int2> holes)
+    {
+        PlaceOutline(slotRenderer, cells);
+        PlaceOutline(borderRenderer, cells);
+        if (holes.Count > 0) PlaceOutline(holesRenderer, holes);
+        else if (holesRenderer is not null)
+        {
+            Destroy(holesRenderer.gameObject);
+            holesRenderer = null;
+        }
+    }
 
-    /// <summary>Shows the collection zone rows as the renderer draws them.</summary>
-    partial void BuildCollectionZone(List<int2> cells);
+    private void BuildCollectionZone(List<int2> cells)
+    {
+        if (chocolateRenderer is null) return;
+        chocolateRenderer.gameObject.SetActive(true);
+        PlaceOutline(chocolateRenderer, cells);
+    }
 
-    /// <summary>Hides the collection zone in a level without collectables.</summary>
-    partial void HideCollectionZone();
+    private void HideCollectionZone() => chocolateRenderer?.gameObject.SetActive(false);
+
+    private void PlaceOutline(SlotRenderer? renderer, List<int2> cells)
+    {
+        if (renderer is null || tilePositions.Count == 0) return;
+        var first = tilePositions[0];
+        renderer.transform.position = new Vector3(first.X - TileW / 2f, first.Y - TileH / 2f, first.Z);
+        renderer.slot_offset = TileW;
+        // The renderer keeps the list it is given, so each gets its own copy.
+        renderer.Rebuild(new List<int2>(cells));
+    }
 
     private static Vector2 SpriteSize(Tile tile)
     {

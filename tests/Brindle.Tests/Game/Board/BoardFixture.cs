@@ -4,6 +4,7 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
+using Brindle.Render;
 
 namespace Brindle.Tests.Game.Board;
 
@@ -36,6 +37,10 @@ internal sealed class BoardFixture : IDisposable
         board.fxPool = fxPool;
         board.boardCenter = new GameObject("BoardCenter").transform;
         board.gameCamera = camera;
+        board.slotRenderer = new GameObject("Slots").AddComponent<SlotRenderer>();
+        board.borderRenderer = new GameObject("Border").AddComponent<SlotRenderer>();
+        board.holesRenderer = new GameObject("Holes").AddComponent<SlotRenderer>();
+        board.chocolateRenderer = new GameObject("CollectionZone").AddComponent<SlotRenderer>();
         board.gameObject.AddComponent<Driver>().board = board;
 
         var level = BoardCodes.ParseLevel(text, out var honeyCells);

@@ -149,4 +149,22 @@ public sealed class SetupTests
         Assert.All(f.board.honeys, Assert.Null);
         Assert.Equal(f.board.tilePositions[2], f.board.syrups2[2]!.transform.position);
     }
+
+    [Fact]
+    public void The_outline_holds_every_cell_but_holes_and_block_holes_and_a_board_without_drawn_holes_drops_its_hole_renderer()
+    {
+        using var f = new BoardFixture("R # G\nX G B");
+        Assert.Equal(["0,0", "2,0", "1,-1", "2,-1"], f.board.slotRenderer!.slots.ConvertAll(c => $"{c.x},{c.y}"));
+        Assert.Equal(f.board.slotRenderer.slots.Count, f.board.borderRenderer!.slots.Count);
+        Assert.Null(f.board.holesRenderer);
+        Assert.False(f.board.chocolateRenderer!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_hole_between_cells_of_its_column_is_drawn()
+    {
+        using var f = new BoardFixture("R G\n# B\nG R");
+        Assert.Equal(["0,-1"], f.board.holesRenderer!.slots.ConvertAll(c => $"{c.x},{c.y}"));
+        Assert.Equal(f.board.TileW, f.board.holesRenderer.slot_offset);
+    }
 }

@@ -1,4 +1,4 @@
-// Stand-ins until the level scene, its HUD, the booster bar and the slot renderer land; delete on merge.
+// Stand-ins until the level scene, its HUD and the booster bar land; delete on merge.
 using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 
@@ -28,12 +28,5 @@ namespace Brindle.Game.UI
     public class BoosterBar : Behaviour
     {
         public virtual void SetLevel(Level level) { }
-    }
-}
-
-namespace Brindle.Render
-{
-    public class SlotRenderer : Behaviour
-    {
     }
 }
