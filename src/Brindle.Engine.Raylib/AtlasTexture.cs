@@ -16,6 +16,7 @@ internal sealed unsafe class AtlasTexture : IDisposable
     {
         width = Math.Max(1, atlas.width);
         height = atlas.height + Spare;
+        atlasHeight = atlas.height;
         var pixels = new byte[width * height * 4];
         if (atlas.pixels is { } src)
         {
@@ -42,7 +43,9 @@ internal sealed unsafe class AtlasTexture : IDisposable
 
     public Texture2D texture { get; }
     public int width { get; }
+    /// <summary>Rows of the texture: the atlas's and the spare ones.</summary>
     public int height { get; }
+    public int atlasHeight { get; }
     public float whiteU { get; }
     public float whiteV { get; }
 

@@ -20,7 +20,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
     private Shader shader;
     private Raylib_cs.Material material;
     private readonly int locMainRect;
-    private readonly int locSecondRect;
+    private readonly int locDrawBackground;
     private readonly int locHalfTexel;
 
     public DrawListExecutor(AtlasTexture atlas, IFontProvider fonts)
@@ -30,13 +30,14 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         shader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error("The mesh shader did not compile; meshes will not draw.");
         locMainRect = Raylib_cs.Raylib.GetShaderLocation(shader, "mainRect");
-        locSecondRect = Raylib_cs.Raylib.GetShaderLocation(shader, "secondRect");
+        locDrawBackground = Raylib_cs.Raylib.GetShaderLocation(shader, "drawBackground");
         locHalfTexel = Raylib_cs.Raylib.GetShaderLocation(shader, "halfTexel");
         material = Raylib_cs.Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Raylib_cs.Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, atlas.texture);
         var half = new Vector2(0.5f / atlas.width, 0.5f / atlas.height);
         Raylib_cs.Raylib.SetShaderValue(shader, locHalfTexel, half, ShaderUniformDataType.Vec2);
+        Raylib_cs.Raylib.SetShaderValue(shader, Raylib_cs.Raylib.GetShaderLocation(shader, "atlasRows"), atlas.atlasHeight / (float)atlas.height, ShaderUniformDataType.Float);
     }
 
     /// <summary>Draws every pass. <paramref name="designToTarget"/> maps design pixels to target pixels; <paramref name="designRect"/> is the design area in target pixels.</summary>
@@ -137,7 +138,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         var world = new Matrix4x4(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, -0.5f, 1);
         var mat = c.material;
         SetRect(locMainRect, mat?.mainSprite);
-        SetRect(locSecondRect, mat?.secondSprite);
+        Raylib_cs.Raylib.SetShaderValue(shader, locDrawBackground, mat is null || mat.drawBackground ? 1f : 0f, ShaderUniformDataType.Float);
         var packed = c.color.ToRgba32();
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor((byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed);
         Raylib_cs.Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));

@@ -1,12 +1,14 @@
 namespace Brindle.Engine.Raylib;
 
 /// <summary>
-/// The mesh material's shader. Channel 1 (<c>uv</c>) tiles the main sprite: its fractional part picks a
-/// point inside the sprite, so one uv unit repeats it once (the board's cell background, one tile per
-/// cell). Channel 2 (<c>uv2</c>) chooses per vertex: a negative x marks background, which shows the tiled
-/// main sprite; otherwise (0,0)–(1,1) is a point of the second sprite, bottom-left to top-right (the
-/// border and corner pieces' rectangles). A missing sprite leaves its part undrawn; with neither sprite
-/// the mesh is flat colour. The atlas is premultiplied; tints arrive straight and are premultiplied here.
+/// The mesh material's shader. Texture channel 2 (<c>uv2</c>) chooses per vertex: a negative x marks
+/// background; otherwise uv2 is an atlas point in normalised coordinates, v up (the board outline's
+/// border and corner pieces). Background tiles the main sprite by channel 1 (<c>uv</c>): its fractional
+/// part picks a point inside the sprite, so one uv unit repeats it once (one tile per board cell), kept
+/// half a texel inside so tiles never pick up a neighbour. Without a main sprite the background is flat
+/// colour, or is not drawn at all when the material says so. The atlas is premultiplied; tints arrive
+/// straight and are premultiplied here. The texture has spare white rows below the atlas, so uv2's v is
+/// scaled by the atlas's share of the texture's height.
 /// </summary>
 internal static class MeshShader
 {
@@ -37,8 +39,9 @@ internal static class MeshShader
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 mainRect;
-        uniform vec4 secondRect;
+        uniform float drawBackground;
         uniform vec2 halfTexel;
+        uniform float atlasRows;
         out vec4 finalColor;
 
         vec4 sampleRect(vec4 r, vec2 uv)
@@ -51,19 +54,10 @@ internal static class MeshShader
         void main()
         {
             vec4 c;
-            bool hasMain = mainRect.z > 0.0;
-            bool hasSecond = secondRect.z > 0.0;
-            if (!hasMain && !hasSecond) c = vec4(1.0);
-            else if (uvSecond.x < 0.0)
-            {
-                if (!hasMain) discard;
-                c = sampleRect(mainRect, fract(uvMain));
-            }
-            else
-            {
-                if (!hasSecond) discard;
-                c = sampleRect(secondRect, clamp(uvSecond, 0.0, 1.0));
-            }
+            if (uvSecond.x >= 0.0) c = texture(texture0, vec2(uvSecond.x, (1.0 - uvSecond.y) * atlasRows));
+            else if (drawBackground < 0.5) discard;
+            else if (mainRect.z > 0.0) c = sampleRect(mainRect, fract(uvMain));
+            else c = vec4(1.0);
             vec4 t = tint * colDiffuse;
             finalColor = c * vec4(t.rgb * t.a, t.a);
         }

@@ -18,7 +18,6 @@ public sealed class RaylibHost : GameHost
     public const float MaxDelta = 0.1f;
 
     private readonly RaylibHostOptions options;
-    private readonly RaylibPointer pointerReader = new();
     private AtlasTexture? atlasTexture;
     private DrawListExecutor? executor;
     private RaylibAudio? audio;
@@ -32,14 +31,14 @@ public sealed class RaylibHost : GameHost
     }
 
     public IFontProvider fonts { get; set; } = new DefaultFontProvider();
-    public PointerSample pointer { get; private set; }
     public Letterbox letterbox { get; private set; } = Letterbox.Fit(Screen.width, Screen.height);
 
     /// <summary>Opens the window and the audio device; call before building the scene, so the scene can use the audio backend.</summary>
     public void Open(SpriteAtlas atlas)
     {
         if (windowOpen) return;
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
@@ -49,6 +48,7 @@ public sealed class RaylibHost : GameHost
         windowOpen = true;
         atlasTexture = new AtlasTexture(atlas);
         executor = new DrawListExecutor(atlasTexture, fonts);
+        input.source = new RaylibInput(() => letterbox);
         audio = new RaylibAudio();
         world.SetService<IAudioBackend>(audio);
     }
@@ -70,7 +70,6 @@ public sealed class RaylibHost : GameHost
 
             if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
             letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-            pointer = pointerReader.Read(letterbox);
             audio?.Tick();
 
             RunFrame(delta);

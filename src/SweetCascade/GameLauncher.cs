@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Brindle.Art;
+using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using SweetCascade.StartScene;
 
@@ -68,6 +70,8 @@ internal static class GameLauncher
         return Launch(options);
     }
 
+    public const string StartSceneName = "Start";
+
     private static int Launch(LaunchOptions options)
     {
         using var host = new RaylibHost(new RaylibHostOptions
@@ -78,9 +82,17 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
-        var atlas = FallbackAtlas.Build();
+        host.UseProfile(ProfileFolder.Resolve(options.profile));
+        var atlas = GameAtlas.Build(withPixels: true);
+        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
+        var scene = options.scene ?? StartSceneName;
+        if (scene != StartSceneName)
+        {
+            Console.Error.WriteLine($"error: --scene: no scene named \"{scene}\" (scenes: {StartSceneName}).");
+            return UsageError;
+        }
+        host.scenes.LoadScene(scene);
         host.Open(atlas);
-        StartSceneBuilder.Build(atlas, host.rendering);
         return host.Run();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Art;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 
@@ -14,8 +15,11 @@ internal static class StartSceneBuilder
     public const string EffectsLayer = "Effects";
     private const int BoardColumns = 6;
     private const int BoardRows = 5;
-    private const float Cell = 0.9f;
-    private const float BoardBottom = -4.6f;
+    private const float Cell = 1f;
+    private const float FrameThickness = 24f / 128f;
+    private const float BoardBottom = -5.8f;
+
+    private static TitleOverlay? overlay;
 
     public static void Build(SpriteAtlas atlas, DrawListSystem rendering)
     {
@@ -31,7 +35,7 @@ internal static class StartSceneBuilder
         Candies(atlas);
         Sparks(atlas);
         Sparkle(atlas);
-        rendering.AddScreenRecorder(new TitleOverlay(atlas.TryGet("candy_red", out var s) ? s : null));
+        rendering.AddScreenRecorder(overlay ??= new TitleOverlay(atlas.Get(SpriteNames.Logo)));
     }
 
     private static void Sky(Camera camera)
@@ -56,39 +60,56 @@ internal static class StartSceneBuilder
     private static void Board(SpriteAtlas atlas)
     {
         const int cols = BoardColumns, rows = BoardRows;
-        const float cell = Cell, frame = 0.3f;
+        const float cell = Cell, t = FrameThickness;
         var go = new GameObject("Board");
         go.transform.localPosition = new Vector3(-cols * cell / 2, BoardBottom, 0);
         var verts = new List<Vector3>();
         var uv = new List<Vector2>();
         var uv2 = new List<Vector2>();
         var tris = new List<int>();
-        void Quad(float x0, float y0, float x1, float y1, bool piece)
+        void Quad(float x0, float y0, float x1, float y1, FramePiece? piece)
         {
             var k = verts.Count;
             verts.AddRange([new(x0, y0, 0), new(x1, y0, 0), new(x1, y1, 0), new(x0, y1, 0)]);
             uv.AddRange([new(x0 / cell, y0 / cell), new(x1 / cell, y0 / cell), new(x1 / cell, y1 / cell), new(x0 / cell, y1 / cell)]);
-            uv2.AddRange(piece ? [new(0, 0), new(1, 0), new(1, 1), new(0, 1)] : [new(-1, 0), new(-1, 0), new(-1, 0), new(-1, 0)]);
+            if (piece is { } p)
+            {
+                var (rx, ry, rw, rh) = SlotTextures.UvRect(atlas, atlas.Get(SpriteNames.Frame(FrameSet.Board, p)));
+                uv2.AddRange([new(rx, ry), new(rx + rw, ry), new(rx + rw, ry + rh), new(rx, ry + rh)]);
+            }
+            else
+            {
+                uv2.AddRange([new(-1, 0), new(-1, 0), new(-1, 0), new(-1, 0)]);
+            }
             tris.AddRange([k, k + 1, k + 2, k + 2, k + 3, k]);
         }
-        Quad(0, 0, cols * cell, rows * cell, false);
-        Quad(-frame, -frame, cols * cell + frame, 0, true);
-        Quad(-frame, rows * cell, cols * cell + frame, rows * cell + frame, true);
-        Quad(-frame, 0, 0, rows * cell, true);
-        Quad(cols * cell, 0, cols * cell + frame, rows * cell, true);
+        Quad(0, 0, cols * cell, rows * cell, null);
+        for (var c = 0; c < cols; c++)
+        {
+            Quad(c * cell, rows * cell, (c + 1) * cell, rows * cell + t, FramePiece.Top);
+            Quad(c * cell, -t, (c + 1) * cell, 0, FramePiece.Bottom);
+        }
+        for (var r = 0; r < rows; r++)
+        {
+            Quad(-t, r * cell, 0, (r + 1) * cell, FramePiece.Left);
+            Quad(cols * cell, r * cell, cols * cell + t, (r + 1) * cell, FramePiece.Right);
+        }
+        Quad(-t, rows * cell, 0, rows * cell + t, FramePiece.OuterTopLeft);
+        Quad(cols * cell, rows * cell, cols * cell + t, rows * cell + t, FramePiece.OuterTopRight);
+        Quad(-t, -t, 0, 0, FramePiece.OuterBottomLeft);
+        Quad(cols * cell, -t, cols * cell + t, 0, FramePiece.OuterBottomRight);
         var mesh = new Mesh("Board_SRMesh") { vertices = verts.ToArray() };
         mesh.triangles = tris.ToArray();
         mesh.uv = uv.ToArray();
         mesh.uv2 = uv2.ToArray();
         go.AddComponent<MeshFilter>().mesh = mesh;
-        var r = go.AddComponent<MeshRenderer>();
-        r.material = new Material("Board") { mainSprite = atlas.Get("tile"), secondSprite = atlas.Get("frame") };
-        r.sortingLayerName = BackgroundLayer;
+        var r2 = go.AddComponent<MeshRenderer>();
+        r2.material = new Material("Board") { mainSprite = atlas.Get(SpriteNames.CellLight) };
+        r2.sortingLayerName = BackgroundLayer;
     }
 
     private static void Candies(SpriteAtlas atlas)
     {
-        var names = FallbackAtlas.candies;
         for (var i = 0; i < BoardColumns * BoardRows; i++)
         {
             var go = new GameObject($"Candy {i}");
@@ -96,7 +117,7 @@ internal static class StartSceneBuilder
             var row = i / BoardColumns;
             go.transform.localPosition = new Vector3((col + 0.5f - BoardColumns / 2f) * Cell, BoardBottom + (BoardRows - row - 0.5f) * Cell, 0);
             var r = go.AddComponent<SpriteRenderer>();
-            r.sprite = atlas.Get(names[(col + row * 3 + row / 2) % names.Length]);
+            r.sprite = atlas.Get(SpriteNames.Candy((col + row * 3 + row / 2) % SpriteNames.CandyColorCount));
             r.sortingOrder = i;
             var bob = go.AddComponent<Bobbing>();
             bob.phase = i * 0.55f;
@@ -106,16 +127,16 @@ internal static class StartSceneBuilder
     private static void Sparks(SpriteAtlas atlas)
     {
         var go = new GameObject("Sparks");
-        go.transform.localPosition = new Vector3(0, 3.0f, 0);
+        go.transform.localPosition = new Vector3(0, 2.2f, 0);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.sprite = atlas.Get("spark");
+        ps.sprite = atlas.Get(SpriteNames.StarParticle);
         ps.maxParticles = 200;
         ps.duration = 1f;
         ps.loop = true;
         ps.bursts = [new ParticleBurst(0.5f, 40)];
         ps.startLifetime = new FloatRange(0.6f, 1.1f);
         ps.startSpeed = new FloatRange(1.5f, 4f);
-        ps.startSize = new FloatRange(0.25f, 0.6f);
+        ps.startSize = new FloatRange(0.2f, 0.45f);
         ps.startRotation = new FloatRange(0f, 90f);
         ps.angularVelocity = new FloatRange(-180f, 180f);
         ps.gravity = 4f;
@@ -132,9 +153,9 @@ internal static class StartSceneBuilder
     {
         var go = new GameObject("Sparkle");
         var orbit = go.AddComponent<Orbit>();
-        orbit.centre = new Vector2(0, 3.0f);
+        orbit.centre = new Vector2(0, 2.2f);
         var trail = go.AddComponent<TrailRenderer>();
-        trail.sprite = atlas.Get("dot");
+        trail.sprite = atlas.Get(SpriteNames.Trail);
         trail.time = 0.6f;
         trail.startWidth = 0.35f;
         trail.endWidth = 0f;
@@ -142,9 +163,9 @@ internal static class StartSceneBuilder
         trail.colorGradient = new Gradient(new Color(1f, 1f, 1f, 0.95f), new Color(1f, 0.4f, 0.75f, 0f));
         trail.sortingLayerName = EffectsLayer;
         var head = new GameObject("Sparkle Head", go.transform);
-        head.transform.localScale = new Vector3(2f, 2f, 1f);
+        head.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
         var sr = head.AddComponent<SpriteRenderer>();
-        sr.sprite = atlas.Get("spark");
+        sr.sprite = atlas.Get(SpriteNames.Sparkle);
         sr.sortingLayerName = EffectsLayer;
         sr.sortingOrder = 1;
     }

@@ -17,7 +17,7 @@ public partial class GameBoard
         DestroySpecialBlocks(tile, didAnySpecialCandyExplode);
         tiles[idx] = null;
         if (haveHoneyGoal) CreateHoney(idx);
-        ReturnToPool(tile);
+        ReleaseTile(tile);
         BoardSound.Play("CandyMatch");
         gameUi?.UpdateGoals(gameState);
     }
@@ -61,7 +61,6 @@ public partial class GameBoard
             DestroySpecialBlocksInternal(tile);
             return;
         }
-        markedTiles.Remove(tile!);
         DestroyOnTheSpot(tile!, idx);
         BoardSound.Play("CandyMatch");
     }
@@ -75,7 +74,7 @@ public partial class GameBoard
         UpdateScore(gameConfig.GetTileScore(tile));
         DestroyElements(tile);
         if (haveHoneyGoal) CreateHoney(tile.x + tile.y * level.width);
-        ReturnToPool(tile);
+        ReleaseTile(tile);
         CheckAllChocolatesDestroyed();
         gameUi?.UpdateGoals(gameState);
     }
@@ -90,7 +89,7 @@ public partial class GameBoard
         DestroyElements(tile);
         tiles[idx] = null;
         if (haveHoneyGoal) CreateHoney(idx);
-        ReturnToPool(tile);
+        ReleaseTile(tile);
         CheckAllChocolatesDestroyed();
         gameUi?.UpdateGoals(gameState);
     }

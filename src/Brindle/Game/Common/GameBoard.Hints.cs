@@ -1,4 +1,5 @@
 using System.Collections;
+using Brindle.Core;
 using Brindle.Engine;
 using Brindle.Engine.Timing;
 

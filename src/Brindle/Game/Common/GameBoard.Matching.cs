@@ -199,7 +199,7 @@ public partial class GameBoard
             var piece = tile;
             sequence.Join(piece.transform.DOMove(target, 0.25f).SetEase(Ease.InBack)
                 .OnStart(() => piece.Trigger("Punch"))
-                .OnComplete(() => ReturnToPool(piece)));
+                .OnComplete(() => ReleaseTile(piece)));
         }
         UpdateScore(sum);
         gameUi?.UpdateGoals(gameState);

@@ -26,17 +26,10 @@ public partial class GameBoard
     /// <summary>(Re)builds the whole board from the level file; starting and restarting both cost a life.</summary>
     public void ResetLevelData()
     {
-        TakeLife();
-        var number = 1;
-        SelectedLevel(ref number);
-        SetUpLevel(FileUtils.LoadLevel(resources, number));
+        var manager = PuzzleMatchManager.instance;
+        manager?.livesSystem?.RemoveLife();
+        SetUpLevel(FileUtils.LoadLevel(resources, manager?.lastSelectedLevel ?? 1));
     }
-
-    /// <summary>The lives system takes the life a start costs.</summary>
-    partial void TakeLife();
-
-    /// <summary>The number of the level chosen on the map.</summary>
-    partial void SelectedLevel(ref int number);
 
     /// <summary>Lays the board out for a level record that is already read.</summary>
     public void SetUpLevel(Level newLevel)

@@ -147,6 +147,16 @@ public partial class GameBoard : Behaviour
 
     public bool IsUnderIce(int index) => index >= 0 && index < level.tiles.Count && level.tiles[index]?.elementType == ElementType.Ice;
 
+    /// <summary>
+    /// A piece leaves the board for good: it is no longer waiting to go off, and goes back to its pool
+    /// (which may hand the same object out again as a new piece).
+    /// </summary>
+    public void ReleaseTile(Tile tile)
+    {
+        markedTiles.Remove(tile);
+        ReturnToPool(tile);
+    }
+
     /// <summary>Hands a piece back to the pool that made it.</summary>
     public static void ReturnToPool(Tile tile)
     {

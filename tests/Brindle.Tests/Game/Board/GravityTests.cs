@@ -145,4 +145,18 @@ public sealed class GravityTests
         Assert.Contains(f.host.log.errors, e => e.StartsWith("Tiles have no active tile!  Name: ") && e.EndsWith("TileX: 0, TileY: 0, OnListX: 0, OnListY: 0"));
         Assert.NotSame(stale, f[0, 0]);
     }
+
+    [Fact]
+    public void A_settle_during_the_award_waits_for_the_award_and_starts_no_hint()
+    {
+        using var f = new BoardFixture("G B G\nB G B\nY Y Y");
+        f.board.currentlyAwarding = true;
+        f.board.ApplyGravity(0f);
+        f.host.Advance(1f);
+        Assert.False(f.board.isGravity);
+        Assert.Null(f.board.suggestedMatchRoutine);
+        // The award pass is not complete, so even the run on the board waits.
+        Assert.IsType<Candy>(f[0, 2]);
+        Assert.Equal(0, f.board.gameState.collectedCandies[CandyColor.Yellow]);
+    }
 }

@@ -78,4 +78,19 @@ public sealed class PieceTests
         Assert.Equal(60, config.GetTileScore(grid.board.GetTile(1, 0)!));
         Assert.Equal(7, config.GetTileScore(grid.board.GetTile(2, 0)!));
     }
+
+    [Fact]
+    public void A_marked_wrapped_candy_destroyed_otherwise_stops_waiting_so_its_pooled_copy_does_not_go_off()
+    {
+        using var f = new BoardFixture("Rw G B\nG B R\nB R G");
+        var wrapped = f[0, 0]!;
+        f.board.MarkTile(wrapped);
+        f.board.RemoveFromTiles(wrapped);
+        f.board.DestroyRemovedTile(wrapped);
+        Assert.Empty(f.board.markedTiles);
+        var again = f.board.CreateWrappedTile(0, 0, CandyColor.Red);
+        Assert.Same(wrapped, again);
+        Assert.False(f.board.HandleMarkedBomd());
+        Assert.False(again!.GetComponent<LightningBomb>()!.marked);
+    }
 }

@@ -167,4 +167,26 @@ public sealed class SetupTests
         Assert.Equal(["0,-1"], f.board.holesRenderer!.slots.ConvertAll(c => $"{c.x},{c.y}"));
         Assert.Equal(f.board.TileW, f.board.holesRenderer.slot_offset);
     }
+
+    [Fact]
+    public void Loading_reads_the_configuration_and_the_chosen_level_file_afresh()
+    {
+        using var f = new BoardFixture("R G\nG R");
+        var level = BoardCodes.ParseLevel("B G B\nG B G", out _);
+        level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Red];
+        foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
+        var files = new Dictionary<string, string>
+        {
+            ["game_configuration"] = LevelJson.Serialize(new GameConfiguration { defaultTileScore = 40 }),
+            ["Levels/1"] = LevelJson.Serialize(level),
+        };
+        f.board.resources = path => files.GetValueOrDefault(path);
+        f.board.LoadLevel();
+        Assert.Equal(40, f.board.gameConfig.defaultTileScore);
+        Assert.Equal("B G B\nG B G\n", f.Text);
+        // The level the player changed (an overlay, a piece) is read anew on restart.
+        f.board.level.tiles[0]!.elementType = ElementType.Ice;
+        f.board.ResetLevelData();
+        Assert.Equal(ElementType.None, f.board.level.tiles[0]!.elementType);
+    }
 }

@@ -133,4 +133,17 @@ public sealed class SwapTests
         f.host.Advance(0.45f);
         Assert.Equal(home, f.camera.transform.position);
     }
+
+    [Fact]
+    public void During_the_end_of_level_award_every_touch_is_ignored()
+    {
+        using var f = new BoardFixture("G R G B\nR G R B\nB B G R");
+        f.board.currentlyAwarding = true;
+        var before = f.Text;
+        f.Drag(1, 1, 1, 0);
+        Assert.Null(f.board.selectedTile);
+        Assert.False(f.board.currentlySwapping);
+        Assert.Equal(before, f.Text);
+        Assert.Equal(20, f.board.currentLimit);
+    }
 }
