@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Brindle.Art;
+using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
@@ -89,6 +90,13 @@ internal static class GameLauncher
 
     public const string StartSceneName = "Start";
 
+    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
+    private static void PlaceSound()
+    {
+        var assets = GameSceneAssets.Synthesised();
+        SoundObjects.Place(assets.clips, assets.music);
+    }
+
     private static int Launch(LaunchOptions options)
     {
         var name = options.scene ?? StartSceneName;
@@ -120,8 +128,10 @@ internal static class GameLauncher
         var atlas = GameAtlas.Build(withPixels: true);
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         host.world.SetService(atlas);
+        PlaceSound();
         foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
-        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Synthesised());
+        // The sound is placed already; the level scene's own placing finds it there.
+        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);

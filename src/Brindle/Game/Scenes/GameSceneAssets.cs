@@ -20,6 +20,9 @@ public sealed record GameSceneAssets(IReadOnlyList<AudioClip> clips, AudioClip? 
         return new GameSceneAssets(effects, music);
     }
 
+    /// <summary>For a run that placed the sound manager and music itself before any scene.</summary>
+    public static GameSceneAssets Placed { get; } = new([], null);
+
     /// <summary>
     /// Every clip by name, a tenth of a second of silence each: a headless run records what is played
     /// without rendering any sound.
