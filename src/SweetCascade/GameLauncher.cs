@@ -1,5 +1,8 @@
 using System.CommandLine;
 using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Audio;
+using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using SweetCascade.StartScene;
@@ -72,6 +75,20 @@ internal static class GameLauncher
 
     public const string StartSceneName = "Start";
 
+    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
+    private static void PlaceSound()
+    {
+        var clips = SoundLibrary.CreateAll();
+        var effects = new List<AudioClip>(clips.Count);
+        AudioClip? music = null;
+        foreach (var clip in clips)
+        {
+            if (clip.name == SoundNames.BackgroundMusic) music = clip;
+            else effects.Add(clip);
+        }
+        SoundObjects.Place(effects, music);
+    }
+
     private static int Launch(LaunchOptions options)
     {
         using var host = new RaylibHost(new RaylibHostOptions
@@ -84,6 +101,7 @@ internal static class GameLauncher
         }, options.seed);
         host.UseProfile(ProfileFolder.Resolve(options.profile));
         var atlas = GameAtlas.Build(withPixels: true);
+        PlaceSound();
         host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
         var scene = options.scene ?? StartSceneName;
         if (scene != StartSceneName)

@@ -7,7 +7,7 @@ namespace SweetCascade.StartScene;
 
 /// <summary>
 /// The temporary start scene: a warm gradient sky, a tiled board with a striped frame (both mesh
-/// channels), candies bobbing, a burst of sparks every second and a sparkle drawing a trail.
+/// channels), candies swapping with the board's hop, a burst of sparks every second and a sparkle drawing a trail.
 /// </summary>
 internal static class StartSceneBuilder
 {
@@ -110,6 +110,9 @@ internal static class StartSceneBuilder
 
     private static void Candies(SpriteAtlas atlas)
     {
+        var showcase = new GameObject("Swap showcase").AddComponent<SwapShowcase>();
+        showcase.columns = BoardColumns;
+        showcase.cells = new Transform[BoardColumns * BoardRows];
         for (var i = 0; i < BoardColumns * BoardRows; i++)
         {
             var go = new GameObject($"Candy {i}");
@@ -119,8 +122,7 @@ internal static class StartSceneBuilder
             var r = go.AddComponent<SpriteRenderer>();
             r.sprite = atlas.Get(SpriteNames.Candy((col + row * 3 + row / 2) % SpriteNames.CandyColorCount));
             r.sortingOrder = i;
-            var bob = go.AddComponent<Bobbing>();
-            bob.phase = i * 0.55f;
+            showcase.cells[i] = go.transform;
         }
     }
 

@@ -12,8 +12,9 @@ public class LightningBomb : Behaviour
 
     protected override void Start()
     {
+        // A candy marked in the frame it was made keeps its mark.
+        if (marked) return;
         Show(false);
-        marked = false;
     }
 
     public void Mark()

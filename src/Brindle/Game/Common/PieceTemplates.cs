@@ -146,7 +146,7 @@ public static partial class PieceTemplates
         go.tag = GameBoard.TileTag;
         go.AddComponent<SpriteRenderer>().sprite = sprite;
         go.AddComponent<BoxCollider2D>().size = sprite.size;
-        go.AddComponent<Animator>();
+        PieceClips.AddTo(go.AddComponent<Animator>());
     }
 
     private static void Striped(GameObject go, CandyColor color, StripeDirection direction)
@@ -166,6 +166,9 @@ public static partial class PieceTemplates
         var ps = Particles(lightning, Find(atlas, SpriteNames.Sparkle), Color.white, 0);
         ps.loop = true;
         ps.emissionRate = 20f;
+        // Hidden until the candy is marked.
+        shine.SetActive(false);
+        lightning.SetActive(false);
         var bomb = go.AddComponent<LightningBomb>();
         bomb.shineAnimator = shineAnimator;
         bomb.lightningParticleSystem = ps;

@@ -93,4 +93,53 @@ public sealed class PieceTests
         Assert.False(f.board.HandleMarkedBomd());
         Assert.False(again!.GetComponent<LightningBomb>()!.marked);
     }
+
+    [Fact]
+    public void A_wrapped_candy_marked_in_the_frame_it_was_made_keeps_its_mark_and_shows_it()
+    {
+        using var f = new BoardFixture("R G B\nG B R\nB R G");
+        var wrapped = f.board.CreateWrappedTile(1, 1, CandyColor.Blue)!;
+        f.board.MarkTile(wrapped);
+        f.host.Step();
+        var bomb = wrapped.GetComponent<LightningBomb>()!;
+        Assert.True(bomb.marked);
+        Assert.True(bomb.shineAnimator!.gameObject.activeSelf);
+        Assert.True(bomb.lightningParticleSystem!.gameObject.activeSelf);
+        var plain = f.board.CreateWrappedTile(0, 0, CandyColor.Red)!.GetComponent<LightningBomb>()!;
+        f.host.Step();
+        Assert.False(plain.shineAnimator!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_colour_bomb_effect_removes_special_candies_without_their_own_effects_and_spares_what_it_must()
+    {
+        using var f = new BoardFixture("Rh Gw UB\n@c B R\nB R G", configure: l => l.goals.Add(new CollectCollectableGoal { collectableType = CollectableType.Cherry, amount = 1 }));
+        var wrapped = f[1, 0]!;
+        f.board.MarkTile(wrapped);
+        f.board.ExplodeTileNonEffect(f[0, 0]);
+        f.board.ExplodeTileNonEffect(wrapped);
+        f.board.ExplodeTileNonEffect(f[2, 0]);
+        f.board.ExplodeTileNonEffect(f[0, 1]);
+        f.board.ExplodeTileNonEffect(null);
+        Assert.Equal(". . UB\n@c B R\nB R G\n", f.Text);
+        Assert.Empty(f.board.markedTiles);
+        Assert.Equal(0, f.board.matchCount);
+        Assert.Equal(1, f.board.gameState.collectedCandies[CandyColor.Red]);
+        Assert.Equal(1, f.board.gameState.collectedCandies[CandyColor.Green]);
+    }
+
+    [Fact]
+    public void A_hinted_piece_pulses_until_the_hint_ends_and_then_returns_to_its_size()
+    {
+        using var f = new BoardFixture("R R G R\nB G R B");
+        f.board.HighlightRandomMatch();
+        var hinted = f.board.suggestedMatch[0];
+        f.host.Advance(0.3f);
+        Assert.True(hinted.transform.localScale.X > 1.01f);
+        var home = hinted.transform.position;
+        f.board.ClearSuggestedMatch();
+        f.host.Advance(0.2f);
+        Assert.Equal(Vector3.One, hinted.transform.localScale);
+        Assert.Equal(home, hinted.transform.position);
+    }
 }

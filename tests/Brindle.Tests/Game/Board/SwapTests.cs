@@ -146,4 +146,20 @@ public sealed class SwapTests
         Assert.Equal(before, f.Text);
         Assert.Equal(20, f.board.currentLimit);
     }
+
+    [Fact]
+    public void A_listed_swap_that_turns_out_to_match_nothing_still_costs_the_move_and_leaves_input_free()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var a = f[0, 0]!;
+        var b = f[1, 0]!;
+        f.board.possibleSwaps.Add(new Swap(a, b, false, 3));
+        f.Drag(0, 0, 1, 0);
+        Assert.Equal(19, f.board.currentLimit);
+        f.host.Advance(0.3f);
+        Assert.Same(a, f[1, 0]);
+        Assert.Same(b, f[0, 0]);
+        Assert.True(f.settled);
+        Assert.DoesNotContain("Error", f.sounds);
+    }
 }
