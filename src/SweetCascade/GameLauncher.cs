@@ -5,6 +5,8 @@ using Brindle.Engine.Audio;
 using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.UI;
+using Brindle.Game.Scenes;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -91,6 +93,12 @@ internal static class GameLauncher
 
     private static int Launch(LaunchOptions options)
     {
+        var sceneName = options.scene ?? StartSceneName;
+        if (!SceneNames.Contains(sceneName))
+        {
+            Console.Error.WriteLine($"error: --scene: no scene named \"{sceneName}\" (scenes: {string.Join(", ", SceneNames)}).");
+            return UsageError;
+        }
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -100,17 +108,31 @@ internal static class GameLauncher
             frames = options.frames,
         }, options.seed);
         host.UseProfile(ProfileFolder.Resolve(options.profile));
+        TrueTypeFonts fonts;
+        try
+        {
+            fonts = TrueTypeFonts.FromSystem();
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
+        host.world.SetService(atlas);
         PlaceSound();
         host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
-        var scene = options.scene ?? StartSceneName;
-        if (scene != StartSceneName)
-        {
-            Console.Error.WriteLine($"error: --scene: no scene named \"{scene}\" (scenes: {StartSceneName}).");
-            return UsageError;
-        }
-        host.scenes.LoadScene(scene);
+        host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
         host.Open(atlas);
-        return host.Run();
+        UISystem.Get().fontMetrics = fonts;
+        host.scenes.LoadScene(sceneName);
+        var status = host.Run();
+        // Font textures go before the window that owns their context.
+        fonts.Dispose();
+        return status;
     }
+
+    /// <summary>Scenes that --scene can open.</summary>
+    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName];
 }

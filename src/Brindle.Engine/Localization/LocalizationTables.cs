@@ -54,7 +54,10 @@ public sealed class LocalizationTables
         (tables.TryGetValue(language, out var t) && t.ContainsKey(term)) ||
         (tables.TryGetValue(FallbackLanguage, out var en) && en.ContainsKey(term));
 
-    public string Get(string term, LocalizationParams? parameters = null)
+    public string Get(string term, LocalizationParams? parameters = null) => GetIn(language, term, parameters);
+
+    /// <summary>A term in another language than the current one (a language picker's own samples).</summary>
+    public string GetIn(string language, string term, LocalizationParams? parameters = null)
     {
         if (tables.TryGetValue(language, out var table) && table.TryGetValue(term, out var text))
             return TermFormatter.Apply(text, parameters);
@@ -70,4 +73,6 @@ public sealed class LocalizationTables
 
     /// <summary>"n0": thousands separators of the current language's culture, no decimals.</summary>
     public string FormatNumber(long value) => value.ToString("n0", culture);
+
+    public string FormatNumber(long value, string language) => value.ToString("n0", LanguageCultures.For(language));
 }

@@ -28,6 +28,9 @@ public abstract class Graphic : Behaviour
     internal Rect clip;
     internal int walkStamp;
 
+    /// <summary>Whether a mask (a scroll view's viewport) clips this graphic, as of the last layout walk.</summary>
+    public bool isClipped => hasClip;
+
     protected internal override void Awake() => _ = rectTransform;
 
     /// <summary>The colour it is drawn with this frame.</summary>
@@ -62,7 +65,7 @@ public abstract class Graphic : Behaviour
         });
     }
 
-    protected void AddText(UIDrawList list, Canvas canvas, string text, Rect dest, float fontSize, bool bold, Color c)
+    protected void AddText(UIDrawList list, Canvas canvas, string text, Rect dest, float fontSize, bool bold, bool cjk, Color c)
     {
         if (c.a <= 0 || text.Length == 0) return;
         list.Add(new UIDrawCommand
@@ -72,6 +75,7 @@ public abstract class Graphic : Behaviour
             dest = dest,
             fontSize = fontSize,
             bold = bold,
+            fontId = FontFaces.For(bold, cjk),
             color = c,
             clipped = hasClip,
             clip = clip,

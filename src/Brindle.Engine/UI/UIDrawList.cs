@@ -24,6 +24,8 @@ public struct UIDrawCommand
     public string? text;
     public float fontSize;
     public bool bold;
+    /// <summary>Which face draws the text: see <see cref="FontFaces"/>.</summary>
+    public int fontId;
     public int sortingOrder;
 }
 
@@ -45,4 +47,15 @@ public sealed class UIDrawList
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[count++] = command;
     }
+}
+
+/// <summary>Font ids of text commands; the window maps each to a loaded TrueType face.</summary>
+public static class FontFaces
+{
+    public const int Regular = 0;
+    public const int Bold = 1;
+    /// <summary>Japanese (and other CJK) runs, drawn with a CJK face when one is installed.</summary>
+    public const int Cjk = 2;
+
+    public static int For(bool bold, bool cjk) => cjk ? Cjk : bold ? Bold : Regular;
 }

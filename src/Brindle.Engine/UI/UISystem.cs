@@ -1,15 +1,17 @@
 using System.Numerics;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
 
 namespace Brindle.Engine.UI;
 
 /// <summary>
 /// A host's UI: its canvases, the walk that lays them out and orders their graphics, the pointer
 /// routing and the screen-space draw list. Installed on first use; it runs in the input phase (after
-/// the input system, so it sees this frame's pointer) and again in the draw-list phase.
+/// the input system, so it sees this frame's pointer) and records into the renderer's screen pass,
+/// after every camera.
 /// </summary>
-public sealed class UISystem
+public sealed partial class UISystem : IScreenRecorder
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> ordered = new();
@@ -28,9 +30,10 @@ public sealed class UISystem
         if (ui is not null) return ui;
         ui = new UISystem();
         world.SetService(ui);
+        if (world.TryGetService<Input.InputState>() is { } state) ui.eventSystem.input = new InputStateSource(state);
         var host = world.TryGetService<GameHost>();
-        host?.AddSystem(new Phase(ui, FramePhase.Input));
-        host?.AddSystem(new Phase(ui, FramePhase.DrawList));
+        host?.AddSystem(new Phase(ui));
+        host?.rendering.AddScreenRecorder(ui);
         return ui;
     }
 
@@ -39,8 +42,6 @@ public sealed class UISystem
     /// <summary>The screen the canvases cover, in pixels; the window sets it, headless keeps the design size.</summary>
     public Vector2 screenSize { get; set; } = Canvas.DefaultReferenceResolution;
     public UIDrawList drawList { get; } = new();
-    /// <summary>Called with the finished list each frame; the window's renderer draws it after the world.</summary>
-    public Action<UIDrawList>? onRecorded { get; set; }
 
     /// <summary>Graphics in draw order as of the last walk (back to front).</summary>
     public IReadOnlyList<Graphic> graphics => ordered;
@@ -169,18 +170,16 @@ public sealed class UISystem
             if (g.hasClip && !screen.Overlaps(g.clip)) continue;
             g.Populate(drawList, g.rootCanvas, screen);
         }
-        onRecorded?.Invoke(drawList);
     }
 
-    private sealed class Phase(UISystem ui, FramePhase phase) : IFrameSystem
+    private sealed class Phase(UISystem ui) : IFrameSystem
     {
-        public FramePhase phase { get; } = phase;
+        public FramePhase phase => FramePhase.Input;
 
         public void RunFrame(World world)
         {
             ui.Rebuild();
-            if (phase == FramePhase.Input) ui.eventSystem.Process();
-            else ui.Record();
+            ui.eventSystem.Process();
         }
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class PopupManager
         {
             interrupted = currentPopup;
             interrupted.Close(true);
+            // An alert interrupted by the announcement is the announcement's own object: it cannot
+            // come back after itself, so its message gives way.
+            if (interrupted is AlertPopup) interrupted = null;
         }
         OpenPopup<AlertPopup>(null, alert =>
         {

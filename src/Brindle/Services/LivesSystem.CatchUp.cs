@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Engine.Hosting;
 using Brindle.Engine.Data;
 
 namespace Brindle.Services;
@@ -42,5 +43,9 @@ public sealed partial class LivesSystem
 
     protected override void OnDisable() => ApplicationFocus.current.focusChanged -= OnFocusChanged;
 
-    private void OnFocusChanged(bool hasFocus) => OnApplicationPause(!hasFocus);
+    private void OnFocusChanged(bool hasFocus)
+    {
+        // A duplicate manager destroyed this frame still hears the window until it is gone.
+        if (!isDestroyed) OnApplicationPause(!hasFocus);
+    }
 }

@@ -62,9 +62,10 @@ public sealed partial class LivesSystem : Behaviour
 
     private void Tick()
     {
-        timeSpan -= TimeSpan.FromSeconds(1);
+        // A countdown started with less than a second to go ends at zero, never below it.
+        timeSpan = timeSpan > TimeSpan.FromSeconds(1) ? timeSpan - TimeSpan.FromSeconds(1) : TimeSpan.Zero;
         var left = (int)timeSpan.TotalSeconds;
-        SetTimeToNextLife(Math.Max(0, left));
+        SetTimeToNextLife(left);
         onCountdownUpdated?.Invoke(timeSpan, lives);
         if (left > 0) return;
         StopCountdown();

@@ -65,8 +65,12 @@ public sealed class AnimatedButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_button_that_is_not_interactable_ignores_clicks()
+    public void A_button_that_is_not_interactable_or_clicked_with_another_button_ignores_it()
     {
+        meta.Click(button.gameObject, button: 1);
+        meta.host.Advance(0.3f);
+        Assert.Empty(clicks);
+
         button.interactable = false;
         Click();
         meta.host.Advance(0.3f);

@@ -113,6 +113,38 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_that_asks_for_the_next_one_at_once_still_gets_there()
+    {
+        // A host of its own: here the managers and the scene start in the same frame.
+        using var fresh = new MetaHost();
+        SceneManager.Register("Map", () => ManagerTemplates.PlaceLoader());
+        SceneManager.Register("Splash", () =>
+        {
+            ManagerTemplates.PlaceLoader();
+            new GameObject("Go").AddComponent<GoAtStart>();
+        });
+        SceneManager.LoadScene("Splash");
+        fresh.host.Step();
+        Assert.True(fresh.host.RunUntil(() => SceneManager.GetActiveScene().name == "Map", 5f));
+    }
+
+    private sealed class GoAtStart : Behaviour
+    {
+        protected override void Start() => GoTo("Map");
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_reported_and_the_screen_goes_away()
+    {
+        GoTo("Nowhere");
+        Assert.True(meta.host.RunUntil(() => !pink.UIElementVisible, 5f));
+        Assert.Contains(meta.host.log.errors, e => e.Contains("Nowhere"));
+        Assert.Equal("GameScene", SceneManager.GetActiveScene().name);
+        GoTo("Map");
+        Assert.True(meta.host.RunUntil(() => Arrived("Map"), 5f));
+    }
+
+    [Fact]
     public void A_tip_is_shown_while_loading_or_the_logo_when_asked()
     {
         GoTo("Map");

@@ -21,7 +21,6 @@ internal sealed class MetaHost : IDisposable
     public readonly HeadlessHost host;
     public readonly FakeAnalytics analytics = new();
     public readonly FakeAds ads = new();
-    public readonly ManualUIInput pointer = new();
 
     public MetaHost(Action? beforeManagers = null)
     {
@@ -29,7 +28,6 @@ internal sealed class MetaHost : IDisposable
         host.world.SetService<IAnalytics>(analytics);
         host.world.SetService<IAds>(ads);
         host.world.SetService(new DeviceLanguage(_ => null));
-        UISystem.Get().eventSystem.input = pointer;
         beforeManagers?.Invoke();
     }
 
@@ -59,12 +57,11 @@ internal sealed class MetaHost : IDisposable
     }
 
     /// <summary>A click on the centre of a UI object: down in one frame, up in the next.</summary>
-    public void Click(GameObject target)
+    public void Click(GameObject target, int button = 0)
     {
         var r = target.GetComponent<RectTransform>()!.screenRect;
-        pointer.Press(r.min + r.size * 0.5f);
+        host.Click(r.min + r.size * 0.5f, button);
         host.Step();
-        pointer.Release();
         host.Step();
     }
 

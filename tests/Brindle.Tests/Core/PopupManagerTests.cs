@@ -29,6 +29,7 @@ public sealed class PopupManagerTests : IDisposable
         ManagerTemplates.PopupManager([PopupTemplates.Alert, c => PopupFrame.Create<KindA>(c, "A", out _), c => PopupFrame.Create<KindB>(c, "B", out _)]).Instantiate();
         meta.host.Step();
         manager = meta.popups;
+        L10n.LoadTables(Brindle.Engine.Data.Resources.Load);
     }
 
     public void Dispose() => meta.Dispose();
@@ -140,7 +141,6 @@ public sealed class PopupManagerTests : IDisposable
     [InlineData("ru", "1\u00A0500")]
     public void The_invitation_announcement_shows_the_coins_green_bold_with_the_language_separator(string language, string coins)
     {
-        L10n.LoadTables(Brindle.Engine.Data.Resources.Load);
         L10n.currentLanguage = language;
 
         manager.ShowDeepPopup(1500);
@@ -185,6 +185,24 @@ public sealed class PopupManagerTests : IDisposable
         Assert.True(a.UIElementVisible);
         Assert.Equal(2, a.opens);
         Assert.Null(manager.CurrentPopup);
+        Assert.False(black.isVisible);
+    }
+
+    [Fact]
+    public void An_announcement_over_an_alert_replaces_it_and_does_not_come_back_after_itself()
+    {
+        manager.OpenPopup<AlertPopup>(null, alert => alert.SetText("This level is locked."));
+        meta.host.Advance(0.5f);
+        manager.ShowDeepPopup(10);
+        var alert = (AlertPopup)manager.CurrentPopup!;
+        Assert.Contains("10", alert.bodyText!.text);
+        var opens = 0;
+        alert.onOpen.AddListener(() => opens++);
+
+        alert.OnButtonPressed();
+        meta.host.Advance(0.5f);
+        Assert.Equal(0, opens);
+        Assert.False(alert.UIElementVisible);
         Assert.False(black.isVisible);
     }
 

@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Engine.Hosting;
 using Brindle.Engine;
 using Brindle.Engine.Data;
 using Brindle.Services;
@@ -120,6 +121,25 @@ public sealed class LivesSystemTests : IDisposable
         // Still short of the cap: the next life is on its way at once.
         Assert.True(lives.runningCountdown);
         Assert.Equal(Step, (int)lives.timeSpan.TotalSeconds);
+    }
+
+    [Fact]
+    public void A_life_due_within_the_second_arrives_a_second_later_without_a_negative_wait()
+    {
+        meta = new MetaHost(() =>
+        {
+            Prefs.SetInt(LivesSystem.LivesKey, 3);
+            Prefs.SetString(LivesSystem.NextLifeTimeKey, NextLifeTime.Write(MetaHost.Start.UtcDateTime.AddSeconds(0.5)));
+        });
+        meta.WithManagers();
+        var shown = new List<TimeSpan>();
+        lives.Subscribe((t, _) => shown.Add(t), _ => { });
+        meta.Play(1.1f);
+
+        Assert.Equal(4, numLives);
+        Assert.Equal(TimeSpan.Zero, shown[0]);
+        Assert.Equal(TimeSpan.FromSeconds(Step), shown[^1]);
+        Assert.All(shown, t => Assert.True(t >= TimeSpan.Zero));
     }
 
     [Fact]

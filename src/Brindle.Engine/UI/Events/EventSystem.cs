@@ -22,6 +22,7 @@ public sealed class EventSystem
     private GameObject? clickTarget;
     private GameObject? downTarget;
     private GameObject? dragCandidate;
+    private Rect clickRect;
 
     internal EventSystem(UISystem ui) => this.ui = ui;
 
@@ -113,6 +114,8 @@ public sealed class EventSystem
         data.eligibleForClick = true;
         downTarget = hitObject is null ? null : FindObject<IPointerDownHandler>(hitObject);
         clickTarget = hitObject is null ? null : FindObject<IPointerClickHandler>(hitObject);
+        // Where the target was before its press animation shrank it: a release there still clicks.
+        clickRect = clickTarget?.GetComponent<RectTransform>()?.screenRect ?? default;
         dragCandidate = hitObject is null ? null : FindObject<IDragHandler>(hitObject);
         data.pointerPress = downTarget ?? clickTarget;
         data.pointerDrag = dragCandidate;
@@ -147,7 +150,8 @@ public sealed class EventSystem
     {
         if (downTarget is not null && !downTarget.isDestroyed) Find<IPointerUpHandler>(downTarget)?.OnPointerUp(data);
         var clickNow = hitObject is null ? null : FindObject<IPointerClickHandler>(hitObject);
-        if (data.eligibleForClick && clickTarget is not null && clickNow == clickTarget && !clickTarget.isDestroyed)
+        var over = clickNow == clickTarget || (clickNow is null && clickRect.Contains(data.position));
+        if (data.eligibleForClick && clickTarget is not null && over && !clickTarget.isDestroyed)
             Find<IPointerClickHandler>(clickTarget)?.OnPointerClick(data);
         if (data.dragging && dragCandidate is not null && !dragCandidate.isDestroyed)
             Find<IEndDragHandler>(dragCandidate)?.OnEndDrag(data);

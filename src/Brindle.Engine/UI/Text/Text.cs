@@ -147,7 +147,7 @@ public sealed class Text : Graphic
             var run = runs[s.run];
             var color = isEffect ? c : run.color is { } rc ? RunColor(rc) : c;
             var dest = new Rect(screen.x + s.x * scale + offset.X, screen.y + s.y * scale + pad + offset.Y, s.width * scale, size);
-            AddText(list, canvas, s.text, dest, size, bold || run.bold, color);
+            AddText(list, canvas, s.text, dest, size, bold || run.bold, s.cjk, color);
         }
     }
 

@@ -15,8 +15,8 @@ public enum VerticalWrapMode
     Overflow,
 }
 
-/// <summary>A laid-out piece of one line: one style, one draw.</summary>
-public readonly record struct TextSegment(string text, int run, float x, float y, float width);
+/// <summary>A laid-out piece of one line: one style and one script (CJK or not, so the window can pick a font that has its glyphs), one draw.</summary>
+public readonly record struct TextSegment(string text, int run, float x, float y, float width, bool cjk = false);
 
 /// <summary>
 /// Breaks styled runs into lines and places them in a rectangle (canvas units, origin top-left, y down).
@@ -119,27 +119,30 @@ public sealed class TextLayout
             while (k < end)
             {
                 var run = pending[k].run;
+                var cjk = pending[k].cjk;
                 var segX = lx + pending[k].x;
                 var segW = 0f;
                 sb.Clear();
-                while (k < end && pending[k].run == run)
+                while (k < end && pending[k].run == run && (pending[k].cjk == cjk || pending[k].text[0] == ' '))
                 {
                     sb.Append(pending[k].text);
                     segW += pending[k].width;
                     k++;
                 }
-                segments.Add(new TextSegment(sb.ToString(), run, segX, y, segW));
+                // No-break spaces only matter for breaking, which is done; draw them as spaces, which every face has.
+                sb.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+                segments.Add(new TextSegment(sb.ToString(), run, segX, y, segW, cjk));
             }
         }
     }
 
     private void Append(string text, int run, float w, ref float x)
     {
-        pending.Add(new TextSegment(text, run, x, 0, w));
+        pending.Add(new TextSegment(text, run, x, 0, w, IsCjk(text[0])));
         x += w;
     }
 
-    private static bool IsCjk(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
+    public static bool IsCjk(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
 
     private static int TokenEnd(string s, int i)
     {

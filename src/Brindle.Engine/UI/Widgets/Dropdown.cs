@@ -85,7 +85,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
         var blocker = UIFactory.Stretched("Blocker", popup.transform);
         blocker.gameObject.AddComponent<Image>().color = Color.clear;
-        blocker.gameObject.AddComponent<Button>().onClick.AddListener(Hide);
+        var blockerButton = blocker.gameObject.AddComponent<Button>();
+        blockerButton.pressedScale = 1f;
+        blockerButton.onClick.AddListener(Hide);
 
         var shown = Math.Min(options.Count, Math.Max(1, maxVisibleItems));
         var listHeight = shown * itemHeight + 16;

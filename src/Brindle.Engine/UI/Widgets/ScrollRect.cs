@@ -99,7 +99,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (content is null || !isActiveAndEnabled) return;
         dragging = true;
         velocityValue = Vector2.Zero;
-        pointerStartCanvas = ToCanvas(e.position);
+        // From where the finger went down, so the content does not lag by the drag threshold.
+        pointerStartCanvas = ToCanvas(e.pressPosition);
         contentStart = content.anchoredPosition;
     }
 

@@ -4,7 +4,8 @@ namespace Brindle.Engine.UI;
 
 /// <summary>
 /// Radio buttons: at most one toggle on, and — unless <see cref="allowSwitchOff"/> — exactly one once the
-/// group has toggles (the first one registered is switched on when none is).
+/// group has started (if none is on then, the first registered is switched on). A toggle that joins
+/// while on, or is switched on, turns the others off, so a builder may set the chosen one in any order.
 /// </summary>
 public sealed class ToggleGroup : Behaviour
 {
@@ -14,17 +15,26 @@ public sealed class ToggleGroup : Behaviour
 
     public IReadOnlyList<Toggle> all => toggles;
 
+    private bool ready;
+
+    protected internal override void Start()
+    {
+        ready = true;
+        EnsureValidState();
+    }
+
     internal void RegisterToggle(Toggle t)
     {
         if (toggles.Contains(t)) return;
         toggles.Add(t);
-        EnsureValidState();
+        if (t.isOn) NotifyToggleOn(t, true);
+        else if (ready) EnsureValidState();
     }
 
     internal void UnregisterToggle(Toggle t)
     {
         if (!toggles.Remove(t)) return;
-        EnsureValidState();
+        if (ready) EnsureValidState();
     }
 
     public bool AnyTogglesOn()

@@ -47,7 +47,8 @@ public sealed class PinkPopup : Popup
     protected override void Start()
     {
         timeLastAd = Time.time;
-        Close(true);
+        // A scene may ask for its next scene before the screen has started; that request stands.
+        if (currentScene is null) Close(true);
     }
 
     protected override void OnDestroy()
@@ -76,9 +77,22 @@ public sealed class PinkPopup : Popup
     public IEnumerator LoadLevelAsync()
     {
         loading = true;
+        // Scenes are built by code, so there is no streaming to lower in priority; the pause stays.
         yield return new WaitForSecondsRealtime(Pause);
         Tweens.KillAll();
-        sceneAO = SceneManager.LoadSceneAsync(currentScene!);
+        try
+        {
+            sceneAO = SceneManager.LoadSceneAsync(currentScene!);
+        }
+        catch (ArgumentException e)
+        {
+            // A button naming a scene that does not exist must not leave the player behind a loading screen.
+            Log.Error(e.Message);
+            currentScene = null;
+            loading = false;
+            Close(true);
+            yield break;
+        }
         sceneAO.allowSceneActivation = false;
         while (true)
         {
