@@ -6,6 +6,7 @@ using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.UI;
+using Brindle.Render;
 using Brindle.Game.Scenes;
 using SweetCascade.StartScene;
 
@@ -124,6 +125,7 @@ internal static class GameLauncher
         PlaceSound();
         host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
         host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
+        host.scenes.Register(SlotsPreview.SceneName, () => SlotsPreview.Build(atlas));
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         host.scenes.LoadScene(sceneName);
@@ -134,5 +136,5 @@ internal static class GameLauncher
     }
 
     /// <summary>Scenes that --scene can open.</summary>
-    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName];
+    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName, SlotsPreview.SceneName];
 }

@@ -67,6 +67,10 @@ public sealed class WidgetTests : UITest
         host.Step();
         Assert.Equal("123", field.text);
         Assert.Equal("123", text.text);
+        // The caret stands right after the text.
+        var caret = text.transform.Find("Caret")!.GetComponent<RectTransform>()!;
+        var textLeft = text.rectTransform.screenRect.x;
+        Assert.Equal(textLeft + HeadlessFontMetrics.instance.MeasureWidth("123", 30, false), caret.screenRect.center.X, 0.5f);
 
         host.PressKey(KeyCode.Home);
         host.Step();
@@ -103,6 +107,37 @@ public sealed class WidgetTests : UITest
         Click(new Vector2(10, 10));
         Assert.False(field.isFocused);
         Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void Tab_moves_focus_to_the_next_field_and_escape_restores_the_text()
+    {
+        var (first, _) = IntegerField();
+        var secondRect = Box("second", canvas, new Vector2(0, -200), new Vector2(300, 70));
+        var second = secondRect.gameObject.AddComponent<InputField>();
+        second.textComponent = UIFactory.AddText(UIFactory.Stretched("text", secondRect), "", 30, Color.black);
+        second.text = "keep";
+        var ends = new List<string>();
+        first.onEndEdit.AddListener(v => ends.Add("first:" + v));
+        second.onEndEdit.AddListener(v => ends.Add("second:" + v));
+        host.Step();
+
+        Click(first.rectTransform);
+        host.Type("7");
+        host.PressKey(KeyCode.Tab);
+        host.Step();
+        host.Step();
+        Assert.False(first.isFocused);
+        Assert.True(second.isFocused);
+
+        host.Type(" me");
+        host.Step();
+        Assert.Equal("keep me", second.text);
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        host.Step();
+        Assert.Equal("keep", second.text);
+        Assert.Equal(["first:7", "second:keep"], ends);
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class EventSystem
     /// <summary>True when the pointer is over a UI element that blocks raycasts this frame.</summary>
     public static bool IsPointerOverUI() => current.pointerOverUI;
 
+    /// <summary>True when the UI owns this frame's pointer (see <see cref="pointerConsumed"/>): what the board's input checks.</summary>
+    public static bool IsPointerConsumed() => current.pointerConsumed;
+
     public IUIInputSource? input { get; set; }
     public bool pointerOverUI { get; private set; }
     /// <summary>The UI owns the pointer this frame: over a blocking element, or a press that began on one.</summary>
@@ -91,8 +94,9 @@ public sealed class EventSystem
             if (focused is Behaviour b && !b.isActiveAndEnabled) SetFocus(null);
             else
             {
-                if (src.GetKeyDown(UIKey.Tab) && ui.NextFocusable(focused, src.shiftHeld) is { } next) SetFocus(next);
-                else focused.OnKeyboard(src);
+                // What was typed this frame lands in the field before Tab moves on.
+                focused.OnKeyboard(src);
+                if (focused is not null && src.GetKeyDown(UIKey.Tab) && ui.NextFocusable(focused, src.shiftHeld) is { } next) SetFocus(next);
             }
         }
     }
