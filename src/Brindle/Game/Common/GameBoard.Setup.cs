@@ -38,7 +38,7 @@ public partial class GameBoard
         level = newLevel;
         if (!tilePool.isInitialized) tilePool.InitializePool(level);
         if (!fxPool.isInitialized) fxPool.InitializePool(level);
-        boosterBar?.SetLevel(level);
+        boosterBar?.SetData(level);
 
         StopHintRoutine();
         ClearSuggestedMatch();
