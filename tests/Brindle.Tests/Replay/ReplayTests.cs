@@ -83,6 +83,34 @@ public sealed class ReplayTests
         Assert.Equal(["ice", "s1", "", "", "", "", "", "", "s2", "", "", ""], Strings(json.GetProperty("overlays")));
     }
 
+    [Fact]
+    public void A_chosen_profile_is_played_with_and_kept()
+    {
+        var file = ReplayRun.LevelFile(ThreeReds);
+        var profile = Directory.CreateTempSubdirectory("replay-profile-").FullName;
+
+        var run = ReplayRun.Of("--level-file", file, "--profile", profile, "--swap", "2,1,2,0");
+
+        Assert.Equal(0, run.exitCode);
+        // The start took a life, so the profile holds the lives and the time of the next one.
+        var prefs = File.ReadAllText(Path.Combine(profile, Brindle.Engine.Data.PrefsStore.FileName));
+        Assert.Contains("num_lives", prefs);
+        Assert.Contains("next_life_time", prefs);
+    }
+
+    [Fact]
+    public void Without_a_profile_the_play_has_a_temporary_one_of_its_own_that_goes_with_it()
+    {
+        string folder;
+        using (var play = new Brindle.Game.Scenes.Headless.HeadlessPlay(File.ReadAllText(ReplayRun.LevelFile(ThreeReds))))
+        {
+            folder = play.host.prefs.folder!;
+            Assert.StartsWith(Path.GetTempPath(), folder);
+            Assert.NotEqual(Brindle.Engine.Data.ProfileFolder.Default, folder);
+        }
+        Assert.False(Directory.Exists(folder));
+    }
+
     public static TheoryData<string, string[], string> Refusals => new()
     {
         { "no such file", ["--level-file", "/nonexistent/level.json"], "Cannot read" },
