@@ -118,6 +118,7 @@ public sealed class ReplayTests
         { "swap above the top", ["--swap", "0,0,0,-1"], "outside the 5×4 board" },
         { "swap of three numbers", ["--swap", "1,2,3"], "X1,Y1,X2,Y2" },
         { "configuration that is not JSON", ["--config", "{config}"], "Cannot load" },
+        { "configuration without lives", ["--config", "{lifeless}"], "maxLives" },
     };
 
     [Theory]
@@ -127,9 +128,11 @@ public sealed class ReplayTests
         var file = ReplayRun.LevelFile(ThreeReds);
         var badConfig = Path.Combine(Path.GetDirectoryName(file)!, "config.json");
         File.WriteAllText(badConfig, "{ not json");
+        var lifeless = Path.Combine(Path.GetDirectoryName(file)!, "lifeless.json");
+        File.WriteAllText(lifeless, "{ \"maxLives\": 0, \"timeToNextLife\": 60 }");
         var all = new List<string>();
         if (Array.IndexOf(args, "--level-file") < 0) all.AddRange(["--level-file", file]);
-        foreach (var a in args) all.Add(a == "{config}" ? badConfig : a);
+        foreach (var a in args) all.Add(a switch { "{config}" => badConfig, "{lifeless}" => lifeless, _ => a });
 
         var run = ReplayRun.Of(all.ToArray());
 
