@@ -1,1 +1,1 @@
-System.Console.WriteLine("Sweet Cascade");
+return SweetCascade.GameLauncher.Run(args);

@@ -79,6 +79,6 @@ public sealed class Camera : Behaviour
     /// <summary>Half the view's width and height in world units.</summary>
     public Vector2 halfExtents => new(orthographicSize * aspect, orthographicSize);
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World.Current).Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(gameObject.world).Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(gameObject.world).Remove(this);
 }

@@ -25,15 +25,15 @@ public sealed partial class DrawList
         commands[commandCount - 1].vertexCount += 4;
     }
 
-    /// <summary>Adds one quad with a colour per corner (trails fade along their length).</summary>
-    public void AddQuad(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, in UvRect uv, uint cbl, uint cbr, uint ctr, uint ctl)
+    /// <summary>Adds one quad given corner by corner (bottom-left, bottom-right, top-right, top-left), uv in atlas pixels.</summary>
+    public void AddQuad(in DrawVertex bl, in DrawVertex br, in DrawVertex tr, in DrawVertex tl)
     {
         OpenQuads();
         var v = ReserveVertices(4);
-        v[0] = new DrawVertex(bl, new Vector2(uv.u0, uv.v1), cbl);
-        v[1] = new DrawVertex(br, new Vector2(uv.u1, uv.v1), cbr);
-        v[2] = new DrawVertex(tr, new Vector2(uv.u1, uv.v0), ctr);
-        v[3] = new DrawVertex(tl, new Vector2(uv.u0, uv.v0), ctl);
+        v[0] = bl;
+        v[1] = br;
+        v[2] = tr;
+        v[3] = tl;
         commands[commandCount - 1].vertexCount += 4;
     }
 

@@ -115,6 +115,7 @@ public sealed partial class DrawList
         Array.Resize(ref commands, size);
         Array.Resize(ref scratch, size);
         Array.Resize(ref keys, size);
+        Array.Resize(ref keyScratch, size);
     }
 
     private Span<DrawVertex> ReserveVertices(int n)

@@ -16,7 +16,6 @@ public sealed partial class ParticleSystem : Renderer
     private float playTime;
     private float emitDebt;
     private bool playing;
-    private bool wasPlayedOnAwake;
 
     public Sprite? sprite { get; set; }
 
@@ -79,11 +78,7 @@ public sealed partial class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
-        if (playOnAwake && !wasPlayedOnAwake)
-        {
-            wasPlayedOnAwake = true;
-            Play();
-        }
+        if (playOnAwake) Play();
     }
 
     public void Play()

@@ -45,8 +45,8 @@ public abstract class Renderer : Behaviour
     /// <summary>The layer's place back to front, the first sort key.</summary>
     public int sortingLayerValue => Math.Max(0, SortingLayers.GetLayerValueFromID(layerId));
 
-    protected internal override void OnEnable() => RenderRegistry.Of(World.Current).Add(this);
-    protected internal override void OnDisable() => RenderRegistry.Of(World.Current).Remove(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(gameObject.world).Add(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(gameObject.world).Remove(this);
 
     /// <summary>Records this frame's commands into the current world pass.</summary>
     protected internal abstract void Record(DrawList list);

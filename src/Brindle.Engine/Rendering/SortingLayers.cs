@@ -18,8 +18,11 @@ public static class SortingLayers
     /// <summary>All layers, back to front.</summary>
     public static IReadOnlyList<Layer> all => layers;
 
-    /// <summary>Adds a layer in front of every existing one; returns the id of an existing layer of that name.</summary>
-    public static int Register(string name)
+    /// <summary>
+    /// Adds a layer in front of every existing one, or just behind <paramref name="behind"/>; returns the
+    /// id of an existing layer of that name unchanged.
+    /// </summary>
+    public static int Register(string name, string? behind = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         lock (gate)
@@ -31,9 +34,16 @@ public static class SortingLayers
                 if (l.name == name) return l.id;
                 maxId = Math.Max(maxId, l.id);
             }
+            var at = current.Length;
+            if (behind is not null)
+            {
+                at = Array.FindIndex(current, l => l.name == behind);
+                if (at < 0) throw new ArgumentException($"No sorting layer named \"{behind}\" to go behind.", nameof(behind));
+            }
             var next = new Layer[current.Length + 1];
-            current.CopyTo(next, 0);
-            next[^1] = new Layer(name, maxId + 1);
+            Array.Copy(current, 0, next, 0, at);
+            next[at] = new Layer(name, maxId + 1);
+            Array.Copy(current, at, next, at + 1, current.Length - at);
             layers = next;
             return maxId + 1;
         }

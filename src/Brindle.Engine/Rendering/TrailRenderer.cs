@@ -73,7 +73,11 @@ public sealed class TrailRenderer : Renderer
         var total = n + (withHead ? 1 : 0);
         if (total < 2) return;
         list.BeginQuads(this);
-        var uv = UvRect.Of(sprite, false, false);
+        // The ribbon's cross-section is the sprite's middle column, so a soft dot gives a soft-edged ribbon.
+        var r = sprite.atlasRect;
+        var u = r.x + r.width * 0.5f;
+        var vLeft = (float)r.y;
+        var vRight = (float)(r.y + r.height);
         // Walk from the tail to the head; t is 1 at the tail, 0 at the head.
         var prev = PointAt(0, n, here);
         var prevEdge = EdgeOffset(0, total, n, here, prev);
@@ -83,8 +87,8 @@ public sealed class TrailRenderer : Renderer
             var cur = PointAt(i, n, here);
             var edge = EdgeOffset(i, total, n, here, cur);
             var colour = ColourAt(i, total);
-            list.AddQuad(prev - prevEdge, cur - edge, cur + edge, prev + prevEdge,
-                new UvRect(uv.u0, uv.v0, uv.u1, uv.v1), prevColour, colour, colour, prevColour);
+            list.AddQuad(new DrawVertex(prev - prevEdge, new Vector2(u, vRight), prevColour), new DrawVertex(cur - edge, new Vector2(u, vRight), colour),
+                new DrawVertex(cur + edge, new Vector2(u, vLeft), colour), new DrawVertex(prev + prevEdge, new Vector2(u, vLeft), prevColour));
             prev = cur;
             prevEdge = edge;
             prevColour = colour;

@@ -1,1 +1,0 @@
-namespace Brindle.Engine.Raylib; internal static class Placeholder {}

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brindle.Engine.Audio;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Rendering;
+using Raylib_cs;
+
+namespace Brindle.Engine.Raylib;
+
+/// <summary>
+/// The windowed host: a resizable window that letterboxes the 720 × 1280 design area into any size,
+/// drawing at the window's own resolution (a scale transform and a scissor, never a blurry upscale).
+/// F11 toggles full screen. Each frame gets its measured duration, capped at 0.1 s, and waits for the
+/// display's vertical sync.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    public const float MaxDelta = 0.1f;
+
+    private readonly RaylibHostOptions options;
+    private AtlasTexture? atlasTexture;
+    private DrawListExecutor? executor;
+    private RaylibAudio? audio;
+    private bool windowOpen;
+
+    public RaylibHost(RaylibHostOptions options, int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider)
+    {
+        this.options = options;
+        maxFrameDelta = MaxDelta;
+        world.log.echo = Console.Error;
+    }
+
+    public IFontProvider fonts { get; set; } = new DefaultFontProvider();
+    public Letterbox letterbox { get; private set; } = Letterbox.Fit(Screen.width, Screen.height);
+
+    /// <summary>Opens the window and the audio device; call before building the scene, so the scene can use the audio backend.</summary>
+    public void Open(SpriteAtlas atlas)
+    {
+        if (windowOpen) return;
+        // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
+        Raylib_cs.Raylib.SetWindowMinSize(180, 320);
+        // Escape belongs to the game (back/close popup), not to quitting.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.fullscreen) ToggleFullscreen();
+        windowOpen = true;
+        atlasTexture = new AtlasTexture(atlas);
+        executor = new DrawListExecutor(atlasTexture, fonts);
+        input.source = new RaylibInput(() => letterbox);
+        audio = new RaylibAudio();
+        world.SetService<IAudioBackend>(audio);
+    }
+
+    /// <summary>Runs frames until the window closes (or the screenshot is taken); returns the exit code.</summary>
+    public int Run()
+    {
+        if (!windowOpen || executor is null) throw new InvalidOperationException("Open the window first.");
+        var frame = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var status = 0;
+        while (!Raylib_cs.Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            // A screenshot run steps whole 60 Hz frames, so frame N shows the same moment on any machine.
+            var delta = options.screenshotPath is null ? (float)Math.Min(now - last, MaxDelta) : 1f / 60f;
+            last = now;
+
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+            audio?.Tick();
+
+            RunFrame(delta);
+            frame++;
+
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), Raylib_cs.Raylib.GetRenderHeight());
+            Raylib_cs.Raylib.EndDrawing();
+
+            if (options.screenshotPath is { } path && frame >= Math.Max(1, options.frames))
+            {
+                status = SaveScreenshot(path) ? 0 : 1;
+                break;
+            }
+            if (options.screenshotPath is null && options.frames > 0 && frame >= options.frames) break;
+        }
+        return status;
+    }
+
+    /// <summary>Draws the last frame again, at exactly the design resolution, into an off-screen target and saves it.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        var target = Raylib_cs.Raylib.LoadRenderTexture(Screen.width, Screen.height);
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        executor!.Execute(rendering.drawList, Matrix3x2.Identity, new RectInt(0, 0, Screen.width, Screen.height), Screen.height);
+        Raylib_cs.Raylib.EndTextureMode();
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+        // Render targets are stored bottom row first.
+        Raylib_cs.Raylib.ImageFlipVertical(ref image);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        if (ok) Log.Info($"Screenshot saved to {full}");
+        else Log.Error($"Could not save the screenshot to {full}");
+        return ok;
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless full screen keeps the desktop's mode: no flicker, no lost context.
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (windowOpen)
+        {
+            executor?.Dispose();
+            atlasTexture?.Dispose();
+            audio?.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+            windowOpen = false;
+        }
+        base.Dispose(disposing);
+    }
+}

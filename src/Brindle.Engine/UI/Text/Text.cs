@@ -1,0 +1,160 @@
+using System.Numerics;
+using Brindle.Engine.Rendering;
+
+namespace Brindle.Engine.UI;
+
+public enum TextEffect
+{
+    None,
+    /// <summary>One copy offset down-right, behind the text.</summary>
+    Shadow,
+    /// <summary>Four offset copies around the text, for reading over busy art.</summary>
+    Outline,
+}
+
+/// <summary>
+/// A text in a rectangle: size, nine-way alignment, wrapping, vertical overflow, rich text and an
+/// optional shadow or outline. Layout happens only when something it depends on changes.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string value = "";
+    private readonly List<RichTextRun> runs = new();
+    private readonly TextLayout layout = new();
+    private readonly TextLayout measure = new();
+    private (string text, float size, Vector2 box, TextAnchor align, HorizontalWrapMode wrap, VerticalWrapMode over, bool rich, float spacing, bool bold, IFontMetrics? metrics) key;
+    private (string text, float size, float width, bool rich, float spacing, bool bold, IFontMetrics? metrics) measureKey;
+
+    public Text() => raycastTarget = false;
+
+    public string text { get => value; set => this.value = value ?? ""; }
+    public float fontSize { get; set; } = 32;
+    public bool bold { get; set; }
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    public float lineSpacing { get; set; } = 1f;
+    public bool supportRichText { get; set; } = true;
+    public TextEffect effect { get; set; }
+    public Color effectColor { get; set; } = new(0, 0, 0, 0.5f);
+    /// <summary>Effect offset in canvas units; positive y is down.</summary>
+    public Vector2 effectDistance { get; set; } = new(2, 2);
+
+    private static IFontMetrics metrics => UISystem.Get().fontMetrics;
+
+    /// <summary>The laid-out lines for the current rectangle (canvas units, from the top-left).</summary>
+    public TextLayout currentLayout
+    {
+        get
+        {
+            EnsureLayout();
+            return layout;
+        }
+    }
+
+    public IReadOnlyList<RichTextRun> parsedRuns
+    {
+        get
+        {
+            EnsureLayout();
+            return runs;
+        }
+    }
+
+    /// <summary>Width of the text on one line (no wrapping).</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            Measure(0);
+            return measure.maxLineWidth;
+        }
+    }
+
+    /// <summary>Height of the text wrapped to the current width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            Measure(horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : 0);
+            return measure.totalHeight;
+        }
+    }
+
+    private void Measure(float width)
+    {
+        var m = metrics;
+        var k = (value, fontSize, width, supportRichText, lineSpacing, bold, m);
+        if (k == measureKey) return;
+        measureKey = k;
+        ParseInto(runs);
+        measure.Build(runs, m, fontSize, lineSpacing, width, 0, TextAnchor.UpperLeft,
+            width > 0 ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow, VerticalWrapMode.Overflow, bold);
+        key = default;
+    }
+
+    private void ParseInto(List<RichTextRun> into)
+    {
+        if (supportRichText) RichText.Parse(value, into);
+        else
+        {
+            into.Clear();
+            if (value.Length > 0) into.Add(new RichTextRun(value, null, false));
+        }
+    }
+
+    private void EnsureLayout()
+    {
+        var m = metrics;
+        var box = rectTransform.rect.size;
+        var k = (value, fontSize, box, alignment, horizontalOverflow, verticalOverflow, supportRichText, lineSpacing, bold, m);
+        if (k == key) return;
+        key = k;
+        ParseInto(runs);
+        layout.Build(runs, m, fontSize, lineSpacing, box.X, box.Y, alignment, horizontalOverflow, verticalOverflow, bold);
+        measureKey = default;
+    }
+
+    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen)
+    {
+        EnsureLayout();
+        var scale = canvas.scaleFactor * rectTransform.canvasScale.X;
+        var baseColor = drawColor;
+        var size = fontSize * scale;
+        var pad = (layout.lineHeight - fontSize) * 0.5f * scale;
+        if (effect != TextEffect.None)
+        {
+            var ec = effectColor.WithAlpha(effectColor.a * baseColor.a);
+            var d = effectDistance * scale;
+            if (effect == TextEffect.Shadow) Emit(list, canvas, screen, scale, pad, size, d, ec, true);
+            else
+            {
+                Emit(list, canvas, screen, scale, pad, size, new Vector2(d.X, d.Y), ec, true);
+                Emit(list, canvas, screen, scale, pad, size, new Vector2(-d.X, d.Y), ec, true);
+                Emit(list, canvas, screen, scale, pad, size, new Vector2(d.X, -d.Y), ec, true);
+                Emit(list, canvas, screen, scale, pad, size, new Vector2(-d.X, -d.Y), ec, true);
+            }
+        }
+        Emit(list, canvas, screen, scale, pad, size, Vector2.Zero, baseColor, false);
+    }
+
+    private void Emit(UIDrawList list, Canvas canvas, Rect screen, float scale, float pad, float size, Vector2 offset, Color c, bool isEffect)
+    {
+        var segs = layout.segments;
+        for (var i = 0; i < segs.Count; i++)
+        {
+            var s = segs[i];
+            var run = runs[s.run];
+            var color = isEffect ? c : run.color is { } rc ? RunColor(rc) : c;
+            var dest = new Rect(screen.x + s.x * scale + offset.X, screen.y + s.y * scale + pad + offset.Y, s.width * scale, size);
+            AddText(list, canvas, s.text, dest, size, bold || run.bold, s.cjk, color);
+        }
+    }
+
+    // A rich-text colour replaces the text's own colour; state tint, the text's alpha and fades still apply.
+    private Color RunColor(Color rc)
+    {
+        var t = rc * stateTint;
+        return t.WithAlpha(t.a * color.a * inheritedAlpha);
+    }
+}

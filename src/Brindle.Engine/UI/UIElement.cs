@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Tweening;
+
+namespace Brindle.Engine.UI;
+
+/// <summary>
+/// The show/hide animation of a popup: showing activates the object and pops it in (scale 0.8 → 1 with
+/// OutBack, alpha 0 → 1, 0.25 s); hiding shrinks and fades it out faster (0.15 s) and then deactivates
+/// it. The instant flag skips the animation. The tweens run on unscaled time, so a paused game still
+/// animates its dialogs; while hiding, the element no longer takes the pointer.
+/// </summary>
+public sealed class UIElement : Behaviour
+{
+    public const float ShowDuration = 0.25f;
+    public const float HideDuration = 0.15f;
+    public const float HiddenScale = 0.8f;
+
+    private bool visible;
+    private CanvasGroup? group;
+    private Sequence? running;
+
+    /// <summary>True from the start of a show until the start of a hide.</summary>
+    public bool isVisible => visible;
+    public bool isAnimating => running is { isComplete: false, isKilled: false };
+
+    /// <summary>Raised when the element has finished appearing (at once for an instant show).</summary>
+    public event Action? onShowComplete;
+    /// <summary>Raised when the element has disappeared and been deactivated.</summary>
+    public event Action? onHideComplete;
+
+    public float showDuration { get; set; } = ShowDuration;
+    public float hideDuration { get; set; } = HideDuration;
+
+    private CanvasGroup canvasGroup => group ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+
+    private float scale
+    {
+        get => transform.localScale.X;
+        set => transform.localScale = new Vector3(value, value, 1);
+    }
+
+    public void Show(bool instant = false)
+    {
+        Stop();
+        visible = true;
+        gameObject.SetActive(true);
+        var g = canvasGroup;
+        g.blocksRaycasts = true;
+        g.interactable = true;
+        if (instant || showDuration <= 0)
+        {
+            scale = 1f;
+            g.alpha = 1f;
+            onShowComplete?.Invoke();
+            return;
+        }
+        scale = HiddenScale;
+        g.alpha = 0f;
+        running = Tweens.Sequence().SetTarget(this).SetUpdate(true)
+            .Append(Tweens.To(() => scale, v => scale = v, 1f, showDuration).SetEase(Ease.OutBack))
+            .Join(Tweens.To(() => canvasGroup.alpha, v => canvasGroup.alpha = v, 1f, showDuration).SetEase(Ease.OutQuad))
+            .OnComplete(() =>
+            {
+                running = null;
+                onShowComplete?.Invoke();
+            });
+    }
+
+    public void Hide(bool instant = false)
+    {
+        Stop();
+        visible = false;
+        var g = canvasGroup;
+        g.blocksRaycasts = false;
+        g.interactable = false;
+        if (instant || hideDuration <= 0 || !gameObject.activeInHierarchy)
+        {
+            Finish();
+            return;
+        }
+        running = Tweens.Sequence().SetTarget(this).SetUpdate(true)
+            .Append(Tweens.To(() => scale, v => scale = v, HiddenScale, hideDuration).SetEase(Ease.InQuad))
+            .Join(Tweens.To(() => canvasGroup.alpha, v => canvasGroup.alpha = v, 0f, hideDuration).SetEase(Ease.Linear))
+            .OnComplete(() =>
+            {
+                running = null;
+                Finish();
+            });
+    }
+
+    private void Finish()
+    {
+        scale = HiddenScale;
+        canvasGroup.alpha = 0f;
+        gameObject.SetActive(false);
+        onHideComplete?.Invoke();
+    }
+
+    private void Stop()
+    {
+        running?.Kill();
+        running = null;
+    }
+
+    protected internal override void OnDestroy() => Stop();
+}

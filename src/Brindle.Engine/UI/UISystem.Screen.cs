@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brindle.Engine.Rendering;
+
+namespace Brindle.Engine.UI;
+
+public sealed partial class UISystem
+{
+    /// <summary>The UI draws over every other screen recorder of the same order.</summary>
+    public int screenOrder => 0;
+
+    /// <summary>Lays the canvases out again (Update and LateUpdate moved things), then hands the frame's UI to the renderer.</summary>
+    public void RecordScreen(DrawList list)
+    {
+        Rebuild();
+        Record();
+        var clipped = false;
+        var clip = default(Rect);
+        var commands = drawList.commands;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.clipped != clipped || (c.clipped && c.clip != clip))
+            {
+                if (clipped) list.PopClip();
+                clipped = c.clipped;
+                clip = c.clip;
+                if (clipped) list.PushClip(ToRectInt(clip));
+            }
+            if (c.kind == UIDrawKind.Quad)
+            {
+                var d = c.dest;
+                list.AddQuad(new Vector2(d.x, d.yMax), new Vector2(d.xMax, d.yMax), new Vector2(d.xMax, d.y), new Vector2(d.x, d.y), AtlasUv(c.sprite, c.uv), c.color);
+            }
+            else if (c.text is not null)
+            {
+                list.AddScreenText(c.text, c.dest.x, c.dest.y, c.fontSize, c.color, c.fontId);
+            }
+        }
+        if (clipped) list.PopClip();
+    }
+
+    private static UvRect AtlasUv(Sprite? sprite, Rect uv)
+    {
+        if (sprite is null) return UvRect.white;
+        var r = sprite.atlasRect;
+        return new UvRect(r.x + uv.x * r.width, r.y + uv.y * r.height, r.x + uv.xMax * r.width, r.y + uv.yMax * r.height);
+    }
+
+    private static RectInt ToRectInt(Rect r)
+    {
+        var x0 = (int)MathF.Floor(r.x);
+        var y0 = (int)MathF.Floor(r.y);
+        var x1 = (int)MathF.Ceiling(r.xMax);
+        var y1 = (int)MathF.Ceiling(r.yMax);
+        return new RectInt(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,92 @@
+using Brindle.Engine;
+using Brindle.Engine.Data;
+using Brindle.Engine.Objects;
+using Brindle.Game.Common;
+using Brindle.Services;
+
+namespace Brindle.Core;
+
+/// <summary>
+/// The game manager: one persistent object for the whole run. It reads the game configuration,
+/// prepares a new player's preferences, chooses the language, and carries the lives and coins.
+/// </summary>
+public sealed partial class PuzzleMatchManager : Behaviour
+{
+    public GameConfiguration gameConfig = new();
+    public LivesSystem? livesSystem;
+    public CoinsSystem? coinsSystem;
+
+    /// <summary>The level last started from the map.</summary>
+    public int lastSelectedLevel;
+
+    /// <summary>True when the last won level raised the current level.</summary>
+    public bool unlockedNextLevel;
+
+    /// <summary>The one live manager of the host running on this thread.</summary>
+    public static PuzzleMatchManager? instance
+    {
+        get
+        {
+            var m = World.CurrentOrNull?.TryGetService<PuzzleMatchManager>();
+            return IsAlive(m) ? m : null;
+        }
+        private set => World.Current.SetService(value!);
+    }
+
+    protected override void Awake()
+    {
+        var live = instance;
+        if (live is not null && live != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        livesSystem = GetComponent<LivesSystem>();
+        coinsSystem = GetComponent<CoinsSystem>();
+        gameConfig = ReadConfiguration();
+        SetNewPlayerPreferences();
+        ChooseLanguage();
+    }
+
+    protected override void Start()
+    {
+        if (instance != this) return;
+        if (notificationsEnabled) ReInitBonusNotifications();
+    }
+
+    /// <summary>
+    /// A configuration that cannot be used stops the game here: every rule of the economy reads it,
+    /// and guessing numbers would hand the player a different game.
+    /// </summary>
+    private GameConfiguration ReadConfiguration()
+    {
+        try
+        {
+            var config = FileUtils.LoadGameConfiguration(Resources.Load);
+            if (config.maxLives < 1) throw new LevelLoadException(FileUtils.GameConfigurationPath, "\"maxLives\" must be at least 1.");
+            if (config.timeToNextLife < 1) throw new LevelLoadException(FileUtils.GameConfigurationPath, "\"timeToNextLife\" must be at least 1 second.");
+            return config;
+        }
+        catch (LevelLoadException e)
+        {
+            Log.Error(e.Message);
+            instance = null;
+            Destroy(gameObject);
+            throw;
+        }
+    }
+
+    private void SetNewPlayerPreferences()
+    {
+        if (!Prefs.HasKey(LivesSystem.LivesKey)) Prefs.SetInt(LivesSystem.LivesKey, gameConfig.maxLives);
+        if (!Prefs.HasKey(CoinsSystem.CoinsKey)) Prefs.SetInt(CoinsSystem.CoinsKey, gameConfig.initialCoins);
+        if (!Prefs.HasKey("sound_enabled")) Prefs.SetInt("sound_enabled", 1);
+        if (!Prefs.HasKey("music_enabled")) Prefs.SetInt("music_enabled", 1);
+        if (!Prefs.HasKey(NotificationEnabledKey)) Prefs.SetInt(NotificationEnabledKey, 1);
+    }
+
+    /// <summary>Asks the advertisement service for an interstitial.</summary>
+    public void ShowAd() => GameServices.ads.ShowInterstitial();
+}

@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Numerics;
+using Brindle.Engine.Timing;
+using Brindle.Engine.Tweening;
+
+namespace Brindle.Game.Common;
+
+// What the board does for the level's flow: the limit and its countdown, the start, end and continuation
+// of play, the camera shake. The end-of-level award is the level flow's own.
+public partial class GameBoard
+{
+    /// <summary>Play starts: the countdown of a time level, and the first idle hint.</summary>
+    public void StartGame()
+    {
+        if (level.limitType == LimitType.Time) StartCountdown();
+        StopHintRoutine();
+        suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());
+    }
+
+    /// <summary>The game is over: a time level's clock stops.</summary>
+    public void EndGame()
+    {
+        if (countdownRoutine is not null) StopCoroutine(countdownRoutine);
+        countdownRoutine = null;
+    }
+
+    /// <summary>Play goes on with exactly the extra moves or seconds the configuration grants.</summary>
+    public void Continue()
+    {
+        if (level.limitType == LimitType.Moves)
+        {
+            currentLimit = gameConfig.numExtraMoves;
+            UpdateLimitText();
+            return;
+        }
+        currentLimit = gameConfig.numExtraTime;
+        UpdateLimitText();
+        StartCountdown();
+    }
+
+    private void StartCountdown()
+    {
+        if (countdownRoutine is not null) StopCoroutine(countdownRoutine);
+        countdownRoutine = StartCoroutine(Countdown());
+    }
+
+    // The first second goes as soon as the clock starts; it keeps running while the board resolves.
+    private IEnumerator Countdown()
+    {
+        while (true)
+        {
+            if (currentLimit <= 0)
+            {
+                countdownRoutine = null;
+                gameScene?.CheckEndGame();
+                yield break;
+            }
+            currentLimit--;
+            UpdateLimitText();
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    /// <summary>Sets off the next special candy of the award, or opens the win popup.</summary>
+    partial void ContinueAwarding();
+
+    /// <summary>Shows the moves left, or the seconds left as minutes and seconds.</summary>
+    public void UpdateLimitText()
+    {
+        if (gameUi is null) return;
+        if (level.limitType == LimitType.Time) gameUi.SetLimit($"{currentLimit / 60:D2}:{currentLimit % 60:D2}");
+        else gameUi.SetLimit(currentLimit);
+    }
+
+    /// <summary>Shakes the camera and puts it back where it was; a shake already running is left alone.</summary>
+    public void PunchCamera(float strength, float time)
+    {
+        if (gameCamera is null || Tweens.IsTweening(gameCamera.transform)) return;
+        var home = gameCamera.transform.position;
+        var cam = gameCamera.transform;
+        cam.DOShakePosition(time, new Vector3(strength, strength, 0f), 10, 90f, true)
+            .OnComplete(() => cam.position = home);
+    }
+}

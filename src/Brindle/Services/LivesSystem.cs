@@ -1,0 +1,115 @@
+using Brindle.Core;
+using Brindle.Engine.Data;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Timing;
+using Brindle.Game.Common;
+
+namespace Brindle.Services;
+
+/// <summary>
+/// Lives in "num_lives", one more every <see cref="GameConfiguration.timeToNextLife"/> seconds up to
+/// the cap. "next_life_time" holds when the next one arrives, so lives keep coming while the game is
+/// closed; the countdown runs only while lives are short.
+/// </summary>
+public sealed partial class LivesSystem : Behaviour
+{
+    public const string LivesKey = "num_lives";
+    public const string NextLifeTimeKey = "next_life_time";
+
+    public DateTime oldDate;
+    public TimeSpan timeSpan;
+    public bool runningCountdown;
+    public float accTime;
+
+    public event Action<TimeSpan, int>? onCountdownUpdated;
+    public event Action<int>? onCountdownFinished;
+
+    private PuzzleMatchManager? owner;
+
+    private PuzzleMatchManager manager =>
+        owner ??= GetComponent<PuzzleMatchManager>() ?? throw new InvalidOperationException("The lives system belongs on the game manager.");
+
+    private int maxLives => manager.gameConfig.maxLives;
+    private int step => manager.gameConfig.timeToNextLife;
+    private static int lives => Prefs.GetInt(LivesKey);
+
+    public void Subscribe(Action<TimeSpan, int> updateCallback, Action<int> finishCallback)
+    {
+        onCountdownUpdated += updateCallback;
+        onCountdownFinished += finishCallback;
+    }
+
+    public void Unsubscribe(Action<TimeSpan, int> updateCallback, Action<int> finishCallback)
+    {
+        onCountdownUpdated -= updateCallback;
+        onCountdownFinished -= finishCallback;
+    }
+
+    protected override void Start() => CatchUp();
+
+    protected override void Update()
+    {
+        if (!runningCountdown) return;
+        // Unscaled and with the remainder kept: a paused board or an uneven frame rate must not
+        // stretch the player's wait.
+        accTime += Time.unscaledDeltaTime;
+        while (runningCountdown && accTime >= 1f)
+        {
+            accTime -= 1f;
+            Tick();
+        }
+    }
+
+    private void Tick()
+    {
+        // A countdown started with less than a second to go ends at zero, never below it.
+        timeSpan = timeSpan > TimeSpan.FromSeconds(1) ? timeSpan - TimeSpan.FromSeconds(1) : TimeSpan.Zero;
+        var left = (int)timeSpan.TotalSeconds;
+        SetTimeToNextLife(left);
+        onCountdownUpdated?.Invoke(timeSpan, lives);
+        if (left > 0) return;
+        StopCountdown();
+        AddLife();
+    }
+
+    public void StartCountdown(int timeToNextLife)
+    {
+        SetTimeToNextLife(timeToNextLife);
+        timeSpan = TimeSpan.FromSeconds(timeToNextLife);
+        runningCountdown = true;
+        accTime = 0f;
+        onCountdownUpdated?.Invoke(timeSpan, lives);
+    }
+
+    public void StopCountdown()
+    {
+        runningCountdown = false;
+        onCountdownFinished?.Invoke(lives);
+    }
+
+    public void SetTimeToNextLife(int seconds) =>
+        Prefs.SetString(NextLifeTimeKey, NextLifeTime.Write(NextLifeTime.Now().AddSeconds(seconds)));
+
+    public void AddLife()
+    {
+        var n = lives + 1;
+        if (n > maxLives) return;
+        Prefs.SetInt(LivesKey, n);
+        if (n >= maxLives) StopCountdown();
+        else if (!runningCountdown) StartCountdown(step);
+    }
+
+    public void RemoveLife()
+    {
+        var n = Math.Max(0, lives - 1);
+        Prefs.SetInt(LivesKey, n);
+        if (n < maxLives && !runningCountdown) StartCountdown(step);
+    }
+
+    public void RefillLives()
+    {
+        Prefs.SetInt(LivesKey, maxLives);
+        manager.coinsSystem?.SpendCoins(manager.gameConfig.livesRefillCost);
+        StopCountdown();
+    }
+}

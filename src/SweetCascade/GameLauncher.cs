@@ -1,0 +1,138 @@
+using System.CommandLine;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Audio;
+using Brindle.Sound;
+using Brindle.Engine.Data;
+using Brindle.Engine.Raylib;
+using Brindle.Engine.UI;
+using Brindle.Game.Scenes;
+using SweetCascade.StartScene;
+
+namespace SweetCascade;
+
+/// <summary>
+/// The composition root: reads the command line and starts the window. Sub-commands (replay, autoplay)
+/// hang off the same root command.
+/// </summary>
+internal static class GameLauncher
+{
+    public const int UsageError = 2;
+
+    private static readonly Option<int?> seed = new("--seed") { Description = "Seed of the game's random source, so a run repeats (default: a fresh one).", HelpName = "N" };
+    private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder (preferences, identity) to play with.", HelpName = "DIR" };
+    private static readonly Option<string?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH" };
+    private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames frames, save the frame as PNG here, and exit.", HelpName = "PATH" };
+    private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
+    private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
+    private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+
+    public static int Run(string[] args)
+    {
+        var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
+        {
+            seed, profile, window, fullscreen, screenshot, frames, level, scene,
+        };
+        root.SetAction(Play);
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            // One line per mistake and the usage exit code, not a wall of help.
+            foreach (var e in result.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine("Try --help.");
+            return UsageError;
+        }
+        return result.Invoke();
+    }
+
+    private static int Play(ParseResult result)
+    {
+        var options = new LaunchOptions
+        {
+            seed = result.GetValue(seed) ?? Environment.TickCount,
+            profile = result.GetValue(profile),
+            fullscreen = result.GetValue(fullscreen),
+            screenshot = result.GetValue(screenshot),
+            frames = result.GetValue(frames),
+            level = result.GetValue(level),
+            scene = result.GetValue(scene),
+        };
+        if (result.GetValue(window) is { } text)
+        {
+            if (LaunchOptions.ParseWindow(text) is not { } size)
+            {
+                Console.Error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
+                return UsageError;
+            }
+            options = options with { windowWidth = size.width, windowHeight = size.height };
+        }
+        if (options.frames < 0)
+        {
+            Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
+            return UsageError;
+        }
+        return Launch(options);
+    }
+
+    public const string StartSceneName = "Start";
+
+    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
+    private static void PlaceSound()
+    {
+        var clips = SoundLibrary.CreateAll();
+        var effects = new List<AudioClip>(clips.Count);
+        AudioClip? music = null;
+        foreach (var clip in clips)
+        {
+            if (clip.name == SoundNames.BackgroundMusic) music = clip;
+            else effects.Add(clip);
+        }
+        SoundObjects.Place(effects, music);
+    }
+
+    private static int Launch(LaunchOptions options)
+    {
+        var sceneName = options.scene ?? StartSceneName;
+        if (!SceneNames.Contains(sceneName))
+        {
+            Console.Error.WriteLine($"error: --scene: no scene named \"{sceneName}\" (scenes: {string.Join(", ", SceneNames)}).");
+            return UsageError;
+        }
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            windowWidth = options.windowWidth,
+            windowHeight = options.windowHeight,
+            fullscreen = options.fullscreen,
+            screenshotPath = options.screenshot,
+            frames = options.frames,
+        }, options.seed);
+        host.UseProfile(ProfileFolder.Resolve(options.profile));
+        TrueTypeFonts fonts;
+        try
+        {
+            fonts = TrueTypeFonts.FromSystem();
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        host.fonts = fonts;
+        var atlas = GameAtlas.Build(withPixels: true);
+        host.world.SetService(atlas);
+        PlaceSound();
+        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
+        host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
+        host.Open(atlas);
+        UISystem.Get().fontMetrics = fonts;
+        host.scenes.LoadScene(sceneName);
+        var status = host.Run();
+        // Font textures go before the window that owns their context.
+        fonts.Dispose();
+        return status;
+    }
+
+    /// <summary>Scenes that --scene can open.</summary>
+    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName];
+}

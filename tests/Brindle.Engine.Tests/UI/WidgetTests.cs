@@ -1,0 +1,164 @@
+using System.Numerics;
+using Brindle.Engine.Input;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.UI;
+
+namespace Brindle.Engine.Tests.UI;
+
+public sealed class WidgetTests : UITest
+{
+    [Fact]
+    public void Choosing_a_dropdown_option_raises_its_handler_once()
+    {
+        var rt = Box("dropdown", canvas, new Vector2(0, 200), new Vector2(300, 60));
+        var caption = UIFactory.AddText(UIFactory.Stretched("caption", rt), "", 28, Color.black);
+        var dropdown = rt.gameObject.AddComponent<Dropdown>();
+        dropdown.captionText = caption;
+        dropdown.options.AddRange(["Easy", "Normal", "Hard"]);
+        var raised = new List<int>();
+        dropdown.onValueChanged.AddListener(raised.Add);
+        host.Step();
+        Assert.Equal("Easy", caption.text);
+
+        Click(rt);
+        Assert.True(dropdown.isExpanded);
+        Click(GameObject.Find("Item 2")!.GetComponent<RectTransform>()!);
+
+        Assert.Equal([2], raised);
+        Assert.Equal(2, dropdown.value);
+        Assert.Equal("Hard", caption.text);
+        Assert.False(dropdown.isExpanded);
+        Assert.Null(GameObject.Find("Item 2"));
+
+        // Picking the same option again, or closing on the blocker, changes nothing.
+        Click(rt);
+        Click(GameObject.Find("Item 2")!.GetComponent<RectTransform>()!);
+        Click(rt);
+        Assert.True(dropdown.isExpanded);
+        Click(new Vector2(10, 1270));
+        Assert.False(dropdown.isExpanded);
+        Assert.Equal([2], raised);
+    }
+
+    private (InputField field, Text text) IntegerField()
+    {
+        var rt = Box("field", canvas, Vector2.Zero, new Vector2(300, 70));
+        var text = UIFactory.AddText(UIFactory.Stretched("text", rt, 10, 0, 10, 0), "", 30, Color.black, TextAnchor.MiddleLeft);
+        var field = rt.gameObject.AddComponent<InputField>();
+        field.textComponent = text;
+        field.contentType = ContentType.IntegerNumber;
+        host.Step();
+        return (field, text);
+    }
+
+    [Fact]
+    public void An_integer_field_refuses_letters_and_a_minus_anywhere_but_first()
+    {
+        var (field, text) = IntegerField();
+        var changes = new List<string>();
+        var ends = new List<string>();
+        field.onValueChanged.AddListener(changes.Add);
+        field.onEndEdit.AddListener(ends.Add);
+
+        Click(field.rectTransform);
+        Assert.True(field.isFocused);
+        host.Type("12a3-b");
+        host.Step();
+        Assert.Equal("123", field.text);
+        Assert.Equal("123", text.text);
+
+        host.PressKey(KeyCode.Home);
+        host.Step();
+        host.Type("-x-");
+        host.Step();
+        Assert.Equal("-123", field.text);
+
+        host.PressKey(KeyCode.End);
+        host.Step();
+        host.PressKey(KeyCode.Backspace);
+        host.Step();
+        host.Step();
+        Assert.Equal("-12", field.text);
+
+        host.PressKey(KeyCode.Return);
+        host.Step();
+        host.Step();
+        Assert.False(field.isFocused);
+        Assert.Equal(["-12"], ends);
+        Assert.Equal(["123", "-123", "-12"], changes);
+
+        field.text = "4x2";
+        Assert.Equal("42", field.text);
+    }
+
+    [Fact]
+    public void Pressing_elsewhere_ends_editing_once()
+    {
+        var (field, _) = IntegerField();
+        var ends = 0;
+        field.onEndEdit.AddListener(_ => ends++);
+        Click(field.rectTransform);
+        Click(new Vector2(10, 10));
+        Click(new Vector2(10, 10));
+        Assert.False(field.isFocused);
+        Assert.Equal(1, ends);
+    }
+
+    [Fact]
+    public void A_toggle_group_keeps_exactly_one_toggle_on()
+    {
+        var group = canvas.gameObject.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var rt = Box("toggle" + i, canvas, new Vector2(-200 + i * 200, 0), new Vector2(120, 120));
+            toggles[i] = rt.gameObject.AddComponent<Toggle>();
+            toggles[i].group = group;
+        }
+        host.Step();
+        Assert.Equal([true, false, false], toggles.Select(t => t.isOn));
+
+        Click(toggles[2].rectTransform);
+        Assert.Equal([false, false, true], toggles.Select(t => t.isOn));
+
+        // The one that is on cannot be clicked off …
+        Click(toggles[2].rectTransform);
+        Assert.Equal([false, false, true], toggles.Select(t => t.isOn));
+        toggles[2].isOn = false;
+        Assert.True(toggles[2].isOn);
+
+        // … nor can code turn two on.
+        toggles[0].isOn = true;
+        Assert.Equal([true, false, false], toggles.Select(t => t.isOn));
+
+        group.allowSwitchOff = true;
+        Click(toggles[0].rectTransform);
+        Assert.Equal([false, false, false], toggles.Select(t => t.isOn));
+    }
+
+    [Fact]
+    public void A_slider_follows_the_pointer_in_whole_numbers_within_its_range()
+    {
+        var rt = Box("slider", canvas, Vector2.Zero, new Vector2(400, 40));
+        var fill = UIFactory.Create("fill", rt, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var slider = rt.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.minValue = 0;
+        slider.maxValue = 10;
+        slider.wholeNumbers = true;
+        var values = new List<float>();
+        slider.onValueChanged.AddListener(values.Add);
+        host.Step();
+
+        var r = rt.screenRect;
+        Drag(new Vector2(r.x + r.width * 0.26f, r.center.Y), new Vector2(r.xMax + 200, r.center.Y), steps: 4);
+        Assert.Equal(10, slider.value);
+        Assert.Equal(3, values[0]);
+        Assert.All(values, v => Assert.Equal(MathF.Round(v), v));
+        Assert.Equal(400, fill.rect.width, 0.01f);
+        slider.value = 4.4f;
+        Assert.Equal(4, slider.value);
+        Assert.Equal(160, fill.rect.width, 0.01f);
+    }
+}

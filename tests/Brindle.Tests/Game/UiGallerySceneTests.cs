@@ -1,0 +1,68 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
+using Brindle.Engine.UI;
+using Brindle.Game.Scenes;
+using Loc = Brindle.Engine.Localization.Localization;
+
+namespace Brindle.Tests.Game;
+
+public sealed class UiGallerySceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public UiGallerySceneTests()
+    {
+        UiGalleryScene.Build(GameAtlas.Build(withPixels: false));
+        host.Step();
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static T One<T>() where T : class =>
+        Assert.Single(Everything<T>());
+
+    private static List<T> Everything<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var go in World.Current.allObjects)
+            if (go.transform.parent is null) go.GetComponentsInChildren(list);
+        return list;
+    }
+
+    [Fact]
+    public void Shows_every_widget_inside_the_screen()
+    {
+        Assert.Equal(4, Everything<Button>().Count(b => b.name is "Play" or "Shop" or "Settings" or "Close"));
+        Assert.Equal(3, One<ToggleGroup>().all.Count);
+        Assert.Equal("Normal", One<ToggleGroup>().GetFirstActiveToggle()!.name);
+        Assert.Equal(7, One<Slider>().value);
+        Assert.Equal(6, One<Dropdown>().options.Count);
+        Assert.Equal(ContentType.IntegerNumber, One<InputField>().contentType);
+        Assert.Equal(30, One<ScrollRect>().content!.transform.childCount);
+
+        var screen = new Rect(0, 0, 720, 1280);
+        foreach (var g in UISystem.Get().graphics)
+        {
+            var r = g.rectTransform.screenRect;
+            if (g.isClipped) continue;
+            Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= screen.xMax + 0.5f && r.yMax <= screen.yMax + 0.5f, $"{g.name} at {r}");
+        }
+        Assert.DoesNotContain(host.log.lines, l => l.level != Brindle.Engine.LogLevel.Info);
+    }
+
+    [Fact]
+    public void The_language_dropdown_relocalises_the_samples()
+    {
+        var texts = Everything<Text>();
+        Assert.Contains(texts, t => t.text.Contains("<color=#03bd5bff><b>1,500</b></color>"));
+        Assert.Contains(texts, t => t.currentLayout.segments.Any(s => s.cjk));
+        Assert.Contains(texts, t => t.text.Contains("1\u00A0234\u00A0567"));
+
+        One<Dropdown>().value = 1;
+        Assert.Equal("ru", Loc.currentLanguage);
+        Assert.Contains(texts, t => t.text.Contains("монеты") && t.text.Contains("1\u00A0500"));
+    }
+}
