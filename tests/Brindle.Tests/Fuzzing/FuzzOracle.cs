@@ -11,9 +11,10 @@ internal enum Verdict
     Failed,
 }
 
-internal readonly record struct Outcome(Verdict verdict, string kind, string? detail = null)
+/// <param name="swaps">Swaps played on the board; -1 when the file was not played.</param>
+internal readonly record struct Outcome(Verdict verdict, string kind, string? detail = null, int swaps = -1, string? note = null)
 {
-    public static Outcome Fail(string kind, string detail) => new(Verdict.Failed, kind, detail);
+    public static Outcome Fail(string kind, string detail, int swaps = -1) => new(Verdict.Failed, kind, detail, swaps);
 }
 
 /// <summary>
@@ -23,7 +24,7 @@ internal readonly record struct Outcome(Verdict verdict, string kind, string? de
 /// </summary>
 internal static partial class FuzzOracle
 {
-    public static Outcome Check(FuzzCase fuzz, Func<Level, string?>? play)
+    public static Outcome Check(FuzzCase fuzz, Func<FuzzCase, PlayResult>? play)
     {
         var path = fuzz.source.resourcePath;
         try
@@ -33,13 +34,12 @@ internal static partial class FuzzOracle
                 var level = FileUtils.LoadJsonFile<Level>(_ => fuzz.text, path);
                 if (LevelFault(level) is { } fault) return Outcome.Fail("incomplete level", fault);
                 if (RoundTripFault(level, path) is { } changed) return Outcome.Fail("round trip", changed);
-                if (play?.Invoke(level) is { } playFault) return Outcome.Fail("board", playFault);
-                return new Outcome(Verdict.Loaded, "level");
+                return Played(fuzz, play, "level");
             }
             var configuration = FileUtils.LoadJsonFile<GameConfiguration>(_ => fuzz.text, path);
             if (ConfigurationFault(configuration) is { } bad) return Outcome.Fail("incomplete configuration", bad);
             if (RoundTripFault(configuration, path) is { } differs) return Outcome.Fail("round trip", differs);
-            return new Outcome(Verdict.Loaded, "configuration");
+            return Played(fuzz, play, "configuration");
         }
         catch (LevelLoadException e)
         {
@@ -52,6 +52,15 @@ internal static partial class FuzzOracle
         {
             return Outcome.Fail(e.GetType().Name, e.ToString());
         }
+    }
+
+    private static Outcome Played(FuzzCase fuzz, Func<FuzzCase, PlayResult>? play, string kind)
+    {
+        if (play is null) return new Outcome(Verdict.Loaded, kind);
+        var result = play(fuzz);
+        return result.fault is null
+            ? new Outcome(Verdict.Loaded, kind, swaps: result.swaps, note: result.note)
+            : Outcome.Fail("board", result.fault, result.swaps);
     }
 
     private static string? LevelFault(Level level)

@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using Brindle.Game.Common;
-
 namespace Brindle.Tests.Fuzzing;
 
 /// <param name="first">The first case index; with <c>files</c> 1 it replays one case of a longer run.</param>
-internal sealed record FuzzSettings(int files, int seed, int threads, TimeSpan timeout, int first = 0, Func<Level, string?>? play = null);
+internal sealed record FuzzSettings(int files, int seed, int threads, TimeSpan timeout, int first = 0, Func<FuzzCase, PlayResult>? play = null);
 
 /// <summary>
 /// Mutates and checks files on worker threads while a watchdog looks at the clock: a case that runs
@@ -32,7 +30,17 @@ internal static class FuzzRunner
                     if (index >= settings.files) return;
                     index += settings.first;
                     var caseSeed = CaseSeed(settings.seed, index);
-                    var fuzz = LevelMutator.Mutate(seeds[(int)((uint)caseSeed % (uint)seeds.Count)], index, caseSeed);
+                    FuzzCase fuzz;
+                    try
+                    {
+                        fuzz = LevelMutator.Mutate(seeds[(int)((uint)caseSeed % (uint)seeds.Count)], index, caseSeed);
+                    }
+                    catch (Exception e)
+                    {
+                        // The mutator's own fault: reported like any other, so one bad recipe does not end the run.
+                        report.MutatorFailed(index, caseSeed, e);
+                        continue;
+                    }
                     Volatile.Write(ref running[slot], fuzz);
                     Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
                     var outcome = FuzzOracle.Check(fuzz, settings.play);

@@ -16,6 +16,8 @@ internal sealed partial class LevelMutator
         };
     }
 
+    private static readonly System.Text.Json.JsonSerializerOptions Deep = new() { MaxDepth = 100_000 };
+
     private void MutateTree()
     {
         var slot = PickSlot();
@@ -311,7 +313,7 @@ internal sealed partial class LevelMutator
 
     private static string Show(JsonNode? value)
     {
-        var text = value is null ? "null" : value.ToJsonString();
+        var text = value is null ? "null" : value.ToJsonString(Deep);
         return text.Length <= 60 ? text : text[..57] + "…";
     }
 }
