@@ -19,6 +19,8 @@ internal sealed class FuzzReport
     private readonly Dictionary<string, int> notes = new(StringComparer.Ordinal);
     private TimeSpan slowest;
     private string slowestCase = "";
+    private long heaviest;
+    private string heaviestCase = "";
 
     public readonly List<string> failures = new();
     public int files { get; private set; }
@@ -29,11 +31,16 @@ internal sealed class FuzzReport
     public TimeSpan elapsed { get; set; }
     public string failureFolder { get; } = Path.Combine(Path.GetTempPath(), "sweet-cascade-fuzz");
 
-    public void Add(FuzzCase fuzz, Outcome outcome, TimeSpan took)
+    public void Add(FuzzCase fuzz, Outcome outcome, TimeSpan took, long allocated)
     {
         lock (gate)
         {
             files++;
+            if (allocated > heaviest)
+            {
+                heaviest = allocated;
+                heaviestCase = fuzz.Describe();
+            }
             if (took > slowest)
             {
                 slowest = took;
@@ -114,6 +121,7 @@ internal sealed class FuzzReport
             text.AppendLine($"Boards played: {boardsPlayed}, with {swaps} swaps.");
             text.AppendLine($"Refusals by inner exception: {Join(inner)}.");
             text.AppendLine($"Slowest case {slowest.TotalMilliseconds:0} ms: {Shorten(slowestCase)}");
+            text.AppendLine($"Heaviest case {heaviest / 1_000_000} MB allocated: {Shorten(heaviestCase)}");
             if (notes.Count > 0) text.AppendLine("Levels the board cannot play as written:");
             foreach (var (note, count) in Top(notes, int.MaxValue)) text.AppendLine($"  {count,7}  {note}");
             if (distinctFailures.Count > 0) text.AppendLine("Failures:");

@@ -43,10 +43,11 @@ internal static class FuzzRunner
                     }
                     Volatile.Write(ref running[slot], fuzz);
                     Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
+                    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     var outcome = FuzzOracle.Check(fuzz, settings.play);
                     var elapsed = Stopwatch.GetElapsedTime(Volatile.Read(ref started[slot]));
                     Volatile.Write(ref started[slot], 0);
-                    report.Add(fuzz, outcome, elapsed);
+                    report.Add(fuzz, outcome, elapsed, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 }
             })
             { IsBackground = true, Name = $"fuzz {w}" };

@@ -20,9 +20,13 @@ internal static class KnownBoardFaults
         foreach (var goal in level.goals)
             if (goal is CollectCollectableGoal collect && collect.amount > 0) fruit += collect.amount;
         if (fruit > MaxCollectables) return $"collectable goals of {fruit} fruit in all";
-        var colours = new HashSet<CandyColor>(level.availableColors);
-        // With one or two colours every refill can complete a run, so the cascade need never end.
-        if (colours.Count < 3) return $"{colours.Count} available colour(s)";
+        // Refill draws uniformly from the list, so a colour listed many times counts that many times. With
+        // one or two colours' worth every refill can complete a run, and the cascade need never end.
+        var counts = new Dictionary<CandyColor, int>();
+        var most = 0;
+        foreach (var colour in level.availableColors) most = Math.Max(most, counts[colour] = counts.GetValueOrDefault(colour) + 1);
+        if (most == 0 || level.availableColors.Count < 3 * most)
+            return $"{counts.Count} available colour(s) in a list of {level.availableColors.Count}";
         return null;
     }
 
