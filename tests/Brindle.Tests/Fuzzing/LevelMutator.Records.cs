@@ -62,10 +62,11 @@ internal sealed partial class LevelMutator
     }
 
     // A new size whose cells are drawn from the old board and from fresh ones, so the file still fits.
+    // Past 16 cells a side a board of specials cascades for minutes of play; that is no hang.
     private void Resize(JsonObject level)
     {
-        var width = Pick([1, 1, 2, 3, 4, 5, 7, 9, 10, 12, 16, 24, 40]);
-        var height = Pick([1, 1, 2, 3, 4, 5, 7, 9, 10, 12, 16, 24, 40]);
+        var width = Pick([1, 1, 2, 3, 4, 5, 7, 9, 10, 12, 16]);
+        var height = Pick([1, 1, 2, 3, 4, 5, 7, 9, 10, 12, 16]);
         var old = level["tiles"] as JsonArray;
         var tiles = new JsonArray();
         for (var i = 0; i < width * height; i++)

@@ -12,6 +12,8 @@ namespace Brindle.Tests.Fuzzing;
 /// </summary>
 internal sealed partial class LevelMutator
 {
+    private const int MaxText = 4_000_000;
+
     private readonly Random random;
     private readonly List<string> steps = new();
     // Text that a JSON tree cannot hold (raw tokens, repeated keys) goes in as a placeholder string.
@@ -37,6 +39,12 @@ internal sealed partial class LevelMutator
         if (structural + textual + binary == 0) structural = 1;
         for (var i = 0; i < structural; i++) MutateTree();
         var text = Serialize();
+        if (text.Length > MaxText)
+        {
+            // Growth upon growth (a deep nest copied into every cell) would outgrow any file, and the machine.
+            Step($"cut the text to {MaxText} of {text.Length} characters");
+            text = text[..MaxText];
+        }
         for (var i = 0; i < textual; i++) text = MutateText(text);
         var bytes = Encoding.UTF8.GetBytes(text);
         for (var i = 0; i < binary; i++) bytes = MutateBytes(bytes);

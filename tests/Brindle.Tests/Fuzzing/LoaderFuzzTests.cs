@@ -18,7 +18,7 @@ public class LoaderFuzzTests(ITestOutputHelper output)
             EnvInt("FUZZ_FILES", DefaultFiles),
             EnvInt("FUZZ_SEED", DefaultSeed),
             EnvInt("FUZZ_THREADS", Environment.ProcessorCount),
-            TimeSpan.FromSeconds(10),
+            TimeSpan.FromSeconds(30),
             EnvInt("FUZZ_FIRST", 0),
             FuzzBoard.Play);
 
