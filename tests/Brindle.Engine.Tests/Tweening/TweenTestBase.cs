@@ -28,7 +28,8 @@ public abstract class TweenTestBase : IDisposable
 
     protected Action Note(string entry) => () => log.Add(entry);
 
-    protected void Step(float dt) => manager.Update(dt, dt);
+    // Steps whichever manager new tweens go to: a live host's own one wins over ours.
+    protected void Step(float dt) => TweenManager.Current.Update(dt, dt);
 
     /// <summary>Whole frames until at least <paramref name="seconds"/> have passed.</summary>
     protected void Run(float seconds, float frame)

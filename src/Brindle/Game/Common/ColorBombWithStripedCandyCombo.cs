@@ -1,0 +1,6 @@
+namespace Brindle.Game.Common;
+
+/// <summary>Until its own effect is fitted it goes off as the bomb alone, taking its partner with it.</summary>
+public class ColorBombWithStripedCandyCombo : ColorBombCombo
+{
+}

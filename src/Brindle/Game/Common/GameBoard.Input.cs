@@ -1,0 +1,207 @@
+using Brindle.Core;
+using Brindle.Engine.Input;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.Tweening;
+using Orvel;
+
+namespace Brindle.Game.Common;
+
+public partial class GameBoard
+{
+    public const string TileTag = "Tile";
+
+    /// <summary>The player's pointer, once a frame while the level is played and no booster is armed.</summary>
+    public void HandleInput()
+    {
+        if (inputLocked || currentlySwapping || currentlyAwarding) return;
+
+        if (Input.GetMouseButtonDown(0))
+        {
+            drag = true;
+            var hit = PieceUnderPointer();
+            if (hit is not null) Press(hit);
+        }
+
+        if (Input.GetMouseButtonUp(0))
+        {
+            drag = false;
+            selectedTile?.Trigger("Unpressed");
+            selectedTile = null;
+        }
+
+        if (drag && selectedTile is not null) DragOnto(selectedTile);
+    }
+
+    private void Press(GameObject hit)
+    {
+        var tile = hit.GetComponent<Tile>();
+        var index = IndexOfTile(tile);
+        if (tile is null || index < 0)
+        {
+            ReturnStale(hit);
+            return;
+        }
+        if (IsUnderIce(index) || tile is SpecialBlock) return;
+        selectedTile = tile;
+        tile.Trigger("Pressed");
+    }
+
+    private void DragOnto(Tile selected)
+    {
+        var hitObject = PieceUnderPointer();
+        if (hitObject is null || hitObject == selected.gameObject) return;
+        var hit = hitObject.GetComponent<Tile>();
+        if (hit is SpecialBlock) return;
+        selected.Trigger("Unpressed");
+        var hitIndex = IndexOfTile(hit);
+        if (hit is null || hitIndex < 0)
+        {
+            ReturnStale(hitObject);
+            return;
+        }
+        if (IsUnderIce(hitIndex)) return;
+
+        var selectedIndex = IndexOfTile(selected);
+        if (selectedIndex < 0) return;
+        var dx = Math.Abs(selectedIndex % level.width - hitIndex % level.width);
+        var dy = Math.Abs(selectedIndex / level.width - hitIndex / level.width);
+        // Only an orthogonal neighbour; otherwise the drag goes on.
+        if (dx > 1 || dy > 1 || (dx == 1 && dy == 1)) return;
+
+        var combo = comboDetector.GetCombo(hit, selected);
+        if (combo is not null)
+        {
+            CombinationSwap(selected, hit, combo);
+            PerformMove();
+        }
+        else if (HasPossibleSwap(hit, selected))
+        {
+            MatchingSwap(selected, hit);
+            PerformMove();
+        }
+        else
+        {
+            RefusedSwap(selected, hit);
+        }
+    }
+
+    private bool HasPossibleSwap(Tile a, Tile b)
+    {
+        foreach (var s in possibleSwaps)
+            if ((s.tileA == a && s.tileB == b) || (s.tileA == b && s.tileB == a)) return true;
+        return false;
+    }
+
+    /// <summary>The tagged piece under the pointer, or null.</summary>
+    private static GameObject? PieceUnderPointer()
+    {
+        var camera = Camera.main;
+        if (camera is null) return null;
+        var world = camera.ScreenToWorldPoint(Input.mousePosition);
+        var hit = Physics2D.OverlapPoint(world);
+        return hit is not null && hit.gameObject.CompareTag(TileTag) ? hit.gameObject : null;
+    }
+
+    // A piece left on screen after it left the grid goes back to its pool when touched.
+    private static void ReturnStale(GameObject obj) => obj.GetComponent<PooledObject>()?.pool.ReturnObject(obj);
+
+    private static AxisConstraint HopAxis(Tile a, Tile b) =>
+        a.transform.position.X == b.transform.position.X ? AxisConstraint.X : AxisConstraint.Y;
+
+    private void CombinationSwap(Tile selected, Tile hit, Combo combo)
+    {
+        StartHop(selected, hit, 0.25f, () => combo.Resolve(this, tiles, fxPool, tilePositions));
+        Exchange(selected, hit);
+        lastSelectedTile = selected;
+        lastSelectedTileX = selected.x;
+        lastSelectedTileY = selected.y;
+        lastOtherSelectedTile = hit;
+        lastOtherSelectedTileX = hit.x;
+        lastOtherSelectedTileY = hit.y;
+        selectedTile = null;
+    }
+
+    private void MatchingSwap(Tile selected, Tile hit)
+    {
+        var sameColumn = selected.x == hit.x;
+        StartHop(selected, hit, 0.25f, () => HandleMatches(true));
+        Exchange(selected, hit);
+        swapDirection = sameColumn ? SwapDirection.Vertical : SwapDirection.Horizontal;
+        lastSelectedTile = selected;
+        lastSelectedTileX = selected.x;
+        lastSelectedTileY = selected.y;
+        if (selected is Candy sc) lastSelectedCandyColor = sc.color;
+        lastOtherSelectedTile = hit;
+        lastOtherSelectedTileX = hit.x;
+        lastOtherSelectedTileY = hit.y;
+        if (hit is Candy hc) lastOtherSelectedCandyColor = hc.color;
+        selectedTile = null;
+        possibleSwaps = DetectPossibleSwaps();
+    }
+
+    /// <summary>Both pieces hop to each other's cell; when the selected one lands the swap's effect starts.</summary>
+    private void StartHop(Tile selected, Tile hit, float duration, Action landed)
+    {
+        SetSortingOrder(selected, 1);
+        currentlySwapping = true;
+        var axis = HopAxis(selected, hit);
+        var to = hit.transform.position;
+        var from = selected.transform.position;
+        selected.transform.DOJump(to, axis, GameplayConstants.OffsetToSwapCandys, 1, duration, false).OnComplete(() =>
+        {
+            currentlySwapping = false;
+            SetSortingOrder(selected, 0);
+            landed();
+        });
+        hit.transform.DOJump(from, axis, -GameplayConstants.OffsetToSwapCandys, 1, duration, false);
+    }
+
+    private void Exchange(Tile a, Tile b)
+    {
+        var ia = IndexOfTile(a);
+        var ib = IndexOfTile(b);
+        tiles[ia] = b;
+        tiles[ib] = a;
+        (a.x, b.x) = (b.x, a.x);
+        (a.y, b.y) = (b.y, a.y);
+    }
+
+    /// <summary>Not a move: both pieces hop there and back, and the error sound plays.</summary>
+    private void RefusedSwap(Tile selected, Tile hit)
+    {
+        SetSortingOrder(selected, 1);
+        currentlySwapping = true;
+        var axis = HopAxis(selected, hit);
+        var selectedHome = selected.transform.position;
+        var hitHome = hit.transform.position;
+        var power = GameplayConstants.OffsetToSwapCandys;
+        selected.transform.DOJump(hitHome, axis, power, 1, 0.2f, false);
+        hit.transform.DOJump(selectedHome, axis, -power, 1, 0.2f, false).OnComplete(() =>
+        {
+            selected.transform.DOJump(selectedHome, axis, -power, 1, 0.2f, false).OnComplete(() =>
+            {
+                currentlySwapping = false;
+                SetSortingOrder(selected, 0);
+            });
+            hit.transform.DOJump(hitHome, axis, power, 1, 0.2f, false);
+        });
+        selectedTile = null;
+        BoardSound.Play("Error");
+    }
+
+    private static void SetSortingOrder(Tile tile, int order)
+    {
+        var sr = tile.spriteRenderer;
+        if (sr is not null) sr.sortingOrder = order;
+    }
+
+    /// <summary>Every swap that is carried out costs one move in a moves level.</summary>
+    public void PerformMove()
+    {
+        ClearSuggestedMatch();
+        if (level.limitType != LimitType.Moves) return;
+        currentLimit = Math.Max(0, currentLimit - 1);
+        UpdateLimitText();
+    }
+}

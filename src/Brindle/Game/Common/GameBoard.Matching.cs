@@ -1,0 +1,208 @@
+using Brindle.Engine;
+using Brindle.Engine.Tweening;
+
+namespace Brindle.Game.Common;
+
+public partial class GameBoard
+{
+    private readonly List<Match> matches = new();
+
+    /// <summary>
+    /// A new counted animation sequence: every match, special-candy effect, combination and booster opens
+    /// one, and the last to complete starts the gravity pass, so gravity runs exactly once per step.
+    /// </summary>
+    public Sequence MatchSequence
+    {
+        get
+        {
+            inputLocked = true;
+            matchCount++;
+            if (isGravity) Log.Error("Have matching before gravity complete!");
+            var sequence = Tweens.Sequence();
+            sequence.AppendInterval(0.01f);
+            sequence.OnComplete(() =>
+            {
+                matchCount--;
+                if (matchCount == 0) ApplyGravity(0f);
+            });
+            return sequence;
+        }
+    }
+
+    /// <summary>Clears every match on the board; true when there was one.</summary>
+    public bool HandleMatches(bool isPlayerMatch)
+    {
+        var tShaped = tShapedMatchDetector.DetectMatches(this);
+        var lShaped = lShapedMatchDetector.DetectMatches(this);
+        var horizontal = horizontalMatchDetector.DetectMatches(this);
+        var vertical = verticalMatchDetector.DetectMatches(this);
+
+        matches.Clear();
+        matches.AddRange(tShaped);
+        MergeShapes(lShaped);
+        MergeRuns(horizontal);
+        MergeRuns(vertical);
+        if (matches.Count == 0) return false;
+
+        foreach (var match in matches) Resolve(match, isPlayerMatch);
+
+        if (isPlayerMatch)
+        {
+            consecutiveCascades = 0;
+        }
+        else
+        {
+            var before = consecutiveCascades++;
+            var compliment = before switch
+            {
+                1 => ComplimentType.Good,
+                3 => ComplimentType.Super,
+                5 => ComplimentType.Yummy,
+                _ => (ComplimentType?)null,
+            };
+            if (compliment is { } kind) gameScene?.ShowComplimentText(kind);
+        }
+        return true;
+    }
+
+    // An L shape that touches a shape already kept is dropped.
+    private void MergeShapes(List<Match> candidates)
+    {
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            for (var j = matches.Count - 1; j >= 0; j--)
+            {
+                if (!MatchDetector.Overlaps(candidates[i], matches[j])) continue;
+                candidates.RemoveAt(i);
+                break;
+            }
+        }
+        matches.AddRange(candidates);
+    }
+
+    // A straight run of five beats the shape it crosses (it makes a colour bomb); a shorter one gives way.
+    private void MergeRuns(List<Match> runs)
+    {
+        for (var i = runs.Count - 1; i >= 0; i--)
+        {
+            for (var j = matches.Count - 1; j >= 0; j--)
+            {
+                if (!MatchDetector.Overlaps(runs[i], matches[j])) continue;
+                if (runs[i].tiles.Count < 5) runs.RemoveAt(i);
+                else matches.RemoveAt(j);
+                break;
+            }
+        }
+        matches.AddRange(runs);
+    }
+
+    private void Resolve(Match match, bool isPlayerMatch)
+    {
+        var randomTile = match.tiles[Rng.Range(0, match.tiles.Count)];
+        var randomCell = IndexOfTile(randomTile);
+        var randomColor = randomTile is Candy rc ? rc.color : default;
+
+        foreach (var tile in match.tiles)
+        {
+            if (tile is not (StripedCandy or WrappedCandy)) continue;
+            var idx = IndexOfTile(tile);
+            if (idx < 0) continue;
+            tiles[idx] = null;
+            tile.Explosion(tiles, fxPool, tilePositions, 0f);
+        }
+
+        var n = match.tiles.Count;
+        var kind = SpecialKind.None;
+        if ((n >= 5 && match.type is MatchType.Horizontal or MatchType.Vertical) || (match.type == MatchType.TShaped && n >= 7))
+            kind = SpecialKind.ColorBomb;
+        else if (n >= 5)
+            kind = SpecialKind.Wrapped;
+        else if (n == 4)
+            kind = swapDirection == SwapDirection.Vertical ? SpecialKind.VerticalStriped : SpecialKind.HorizontalStriped;
+
+        var cell = -1;
+        var color = default(CandyColor);
+        if (kind != SpecialKind.None)
+        {
+            if (isPlayerMatch)
+            {
+                if (lastSelectedTile is not null && match.tiles.Contains(lastSelectedTile))
+                {
+                    cell = lastSelectedTileX + lastSelectedTileY * level.width;
+                    color = lastSelectedCandyColor;
+                }
+                else if (lastOtherSelectedTile is not null && match.tiles.Contains(lastOtherSelectedTile))
+                {
+                    cell = lastOtherSelectedTileX + lastOtherSelectedTileY * level.width;
+                    color = lastOtherSelectedCandyColor;
+                }
+            }
+            else
+            {
+                cell = randomCell;
+                color = randomColor;
+            }
+        }
+
+        if (kind == SpecialKind.None || cell < 0)
+        {
+            var pieces = match.tiles;
+            MatchSequence.InsertCallback(0f, () =>
+            {
+                foreach (var piece in pieces) ExplodeTile(piece, false);
+            });
+            return;
+        }
+
+        var x = cell % level.width;
+        var y = cell / level.width;
+        var collapse = CollapseTileToSpecialCandy(cell, match.tiles, false);
+        collapse.OnComplete(() =>
+        {
+            switch (kind)
+            {
+                case SpecialKind.ColorBomb: CreateColorBomb(x, y); break;
+                case SpecialKind.Wrapped: CreateWrappedTile(x, y, color); break;
+                case SpecialKind.HorizontalStriped: CreateHorizontalStripedTile(x, y, color); break;
+                case SpecialKind.VerticalStriped: CreateVerticalStripedTile(x, y, color); break;
+            }
+        });
+        MatchSequence.Join(collapse);
+    }
+
+    private enum SpecialKind
+    {
+        None,
+        HorizontalStriped,
+        VerticalStriped,
+        Wrapped,
+        ColorBomb,
+    }
+
+    /// <summary>The matched pieces slide into the special candy's cell and vanish; the caller creates the candy when they arrive.</summary>
+    public Sequence CollapseTileToSpecialCandy(int specialID, List<Tile> candies, bool didAnySpecialCandyExplode)
+    {
+        var sequence = Tweens.Sequence();
+        var sum = 0;
+        var target = tilePositions[specialID];
+        foreach (var tile in candies)
+        {
+            var idx = IndexOfTile(tile);
+            if (idx < 0) continue;
+            tile.UpdateGameState(gameState);
+            sum += gameConfig.GetTileScore(tile);
+            DestroyElements(tile);
+            DestroySpecialBlocks(tile, didAnySpecialCandyExplode);
+            tiles[idx] = null;
+            if (haveHoneyGoal) CreateHoney(idx);
+            BoardSound.Play("CandyMatch");
+            var piece = tile;
+            sequence.Join(piece.transform.DOMove(target, 0.25f).SetEase(Ease.InBack)
+                .OnStart(() => piece.Trigger("Punch"))
+                .OnComplete(() => ReleaseTile(piece)));
+        }
+        UpdateScore(sum);
+        gameUi?.UpdateGoals(gameState);
+        return sequence;
+    }
+}

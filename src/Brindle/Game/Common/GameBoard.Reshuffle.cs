@@ -1,0 +1,86 @@
+using System.Numerics;
+using Brindle.Engine;
+using Brindle.Engine.Tweening;
+using Orvel;
+
+namespace Brindle.Game.Common;
+
+public partial class GameBoard
+{
+    private const int RearrangementsPerRound = 100;
+    // A board whose candies cannot be arranged into any move would shuffle for ever; after this many rounds
+    // the last arrangement stays and the next idle hint tries again.
+    private const int RoundsBeforeGivingUp = 5;
+
+    /// <summary>Rearranges the candies so that a move exists, with a swirl through the board's centre.</summary>
+    public void RegenerateLevel()
+    {
+        inputLocked = true;
+        var candies = new List<Tile>();
+        var cells = new List<int>();
+        for (var round = 0; round < RoundsBeforeGivingUp; round++)
+        {
+            candies.Clear();
+            cells.Clear();
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                if (tiles[i] is not Candy candy) continue;
+                candies.Add(candy);
+                cells.Add(i);
+            }
+            if (candies.Count == 0) break;
+            var found = false;
+            for (var attempt = 0; attempt < RearrangementsPerRound && !found; attempt++)
+            {
+                var order = Utils.Unsort(cells)!;
+                for (var k = 0; k < candies.Count; k++)
+                {
+                    var cell = order[k];
+                    tiles[cell] = candies[k];
+                    candies[k].x = cell % level.width;
+                    candies[k].y = cell / level.width;
+                }
+                possibleSwaps = DetectPossibleSwaps();
+                found = possibleSwaps.Count > 0;
+            }
+            if (found) break;
+            if (round == RoundsBeforeGivingUp - 1) Log.Error("No arrangement of the candies on this board has a move.");
+        }
+
+        var center = boardCenter.position;
+        var swirl = Tweens.Sequence();
+        swirl.AppendInterval(0.5f);
+        for (var x = 0; x < level.width; x++)
+        {
+            for (var y = 0; y < level.height; y++)
+            {
+                if (GetTile(x, y) is not Candy candy) continue;
+                var from = candy.transform.position;
+                var to = tilePositions[x + y * level.width];
+                var p1 = Vector3.Zero;
+                var p2 = Vector3.Zero;
+                RewriteShuffleValues(from, to, ref p1, ref p2);
+                var piece = candy;
+                swirl.Insert(0f, piece.transform
+                    .DOPath([p1, center], 0.5f, PathType.CatmullRom)
+                    .SetEase(Ease.InQuint)
+                    .OnComplete(() => piece.transform
+                        .DOPath([p2, to], 0.5f, PathType.CatmullRom)
+                        .SetEase(Ease.OutQuint)));
+            }
+        }
+        swirl.OnComplete(() => ApplyGravity(0.25f));
+    }
+
+    /// <summary>Two points at distance 2 from the origin, across the line to the centre: the arcs of the swirl.</summary>
+    public void RewriteShuffleValues(Vector3 currentPos, Vector3 endPos, ref Vector3 centerToPosition, ref Vector3 centerFromPosition)
+    {
+        var c = boardCenter.position;
+        var d1 = 0.5f * Vector2.Distance(new Vector2(currentPos.X, currentPos.Y), new Vector2(c.X, c.Y));
+        if (d1 < 1e-5f) d1 = 0.00005f;
+        centerToPosition = new Vector3(-(currentPos.Y - c.Y) / d1, (currentPos.X - c.X) / d1, 0f);
+        var d2 = 0.5f * Vector2.Distance(new Vector2(endPos.X, endPos.Y), new Vector2(c.X, c.Y));
+        if (d2 < 1e-5f) d2 = 0.00005f;
+        centerFromPosition = new Vector3(-(c.Y - endPos.Y) / d2, (c.X - endPos.X) / d2, 0f);
+    }
+}

@@ -1,0 +1,261 @@
+using System.Numerics;
+using Brindle.Core;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Render;
+using Orvel;
+
+namespace Brindle.Game.Common;
+
+public partial class GameBoard
+{
+    private readonly List<int2> outlineCells = new();
+    private readonly List<int2> holeCells = new();
+    private readonly List<int2> zoneCells = new();
+
+    /// <summary>Where level and configuration files are read from.</summary>
+    public Func<string, string?> resources = ResourceFolder.Default.Read;
+
+    /// <summary>Called when the level scene starts.</summary>
+    public void LoadLevel()
+    {
+        gameConfig = FileUtils.LoadGameConfiguration(resources);
+        ResetLevelData();
+    }
+
+    /// <summary>(Re)builds the whole board from the level file; starting and restarting both cost a life.</summary>
+    public void ResetLevelData()
+    {
+        var manager = PuzzleMatchManager.instance;
+        manager?.livesSystem?.RemoveLife();
+        SetUpLevel(FileUtils.LoadLevel(resources, manager?.lastSelectedLevel ?? 1));
+    }
+
+    /// <summary>Lays the board out for a level record that is already read.</summary>
+    public void SetUpLevel(Level newLevel)
+    {
+        level = newLevel;
+        if (!tilePool.isInitialized) tilePool.InitializePool(level);
+        if (!fxPool.isInitialized) fxPool.InitializePool(level);
+        boosterBar?.SetLevel(level);
+
+        StopHintRoutine();
+        ClearSuggestedMatch();
+
+        var cells = level.width * level.height;
+        tiles = new List<Tile?>(cells);
+        honeys = new List<GameObject?>(cells);
+        ices = new List<GameObject?>(cells);
+        syrups1 = new List<GameObject?>(cells);
+        syrups2 = new List<GameObject?>(cells);
+
+        eligibleCollectables.Clear();
+        foreach (var goal in level.goals)
+        {
+            if (goal is not CollectCollectableGoal collect) continue;
+            for (var i = 0; i < collect.amount; i++) eligibleCollectables.Add(collect.collectableType);
+        }
+
+        currentlyAwarding = false;
+        awardingPassComplete = false;
+        consecutiveCascades = 0;
+        currentLimit = level.limit;
+        explodedChocolate = false;
+        gameState.Reset();
+        markedTiles.Clear();
+        matchCount = 0;
+        isGravity = false;
+        inputLocked = false;
+        currentlySwapping = false;
+        drag = false;
+        selectedTile = null;
+
+        gameUi?.SetLimitType(level.limitType);
+        UpdateLimitText();
+        gameUi?.SetGoals(level.goals, true);
+        gameUi?.InitializeProgressBar(level.score1, level.score2, level.score3);
+        UpdateScore(0);
+
+        ObjectPool.ResetPoolsUnder(tilePool.gameObject);
+        ObjectPool.ResetPoolsUnder(fxPool.gameObject);
+
+        tilePositions.Clear();
+        possibleSwaps.Clear();
+
+        for (var y = 0; y < level.height; y++)
+        {
+            for (var x = 0; x < level.width; x++)
+            {
+                var tile = CreateTileFromLevel(level.tiles[x + y * level.width], x, y);
+                tiles.Add(tile);
+                if (tile is null) continue;
+                var size = SpriteSize(tile);
+                TileW = size.X;
+                TileH = size.Y;
+                if (tile is Collectable collectable) eligibleCollectables.Remove(collectable.type);
+            }
+        }
+
+        outlineCells.Clear();
+        holeCells.Clear();
+        for (var y = 0; y < level.height; y++)
+        {
+            for (var x = 0; x < level.width; x++)
+            {
+                var i = x + y * level.width;
+                var position = new Vector3(
+                    TileW * x - TileW * (level.width - 1) * 0.5f,
+                    boardCenter.position.Y + TileH * (level.height - 1) * 0.5f - TileH * y,
+                    0f);
+                tilePositions.Add(position);
+                if (tiles[i] is { } tile) tile.transform.position = position;
+                var cell = level.tiles[i];
+                if (cell is not HoleTile and not BlockHoleTile) outlineCells.Add(new int2(x, -y));
+                else if (cell is HoleTile && CheckHoleHaveNear(x, y)) holeCells.Add(new int2(x, -y));
+            }
+        }
+
+        BuildOutline(outlineCells, holeCells);
+        FitCamera();
+        LayOverlays();
+        SetUpCollectionZone();
+
+        haveHoneyGoal = false;
+        foreach (var goal in level.goals)
+        {
+            if (goal is not MarkAllHoneyGoal honeyGoal) continue;
+            haveHoneyGoal = true;
+            honeyGoal.completed = false;
+            freeTileCount = 0;
+            foreach (var tile in tiles)
+                if (tile is not null && tile.destructable) freeTileCount++;
+            break;
+        }
+        foreach (var goal in level.goals)
+        {
+            if (goal is not DestroyAllChocolateGoal chocolateGoal) continue;
+            chocolateGoal.completed = false;
+            break;
+        }
+
+        possibleSwaps = DetectPossibleSwaps();
+    }
+
+    /// <summary>Cell backgrounds, border and visible holes, anchored at the top-left cell's corner.</summary>
+    private void BuildOutline(List<int2> cells, List<int2> holes)
+    {
+        PlaceOutline(slotRenderer, cells);
+        PlaceOutline(borderRenderer, cells);
+        if (holes.Count > 0) PlaceOutline(holesRenderer, holes);
+        else if (holesRenderer is not null)
+        {
+            Destroy(holesRenderer.gameObject);
+            holesRenderer = null;
+        }
+    }
+
+    private void BuildCollectionZone(List<int2> cells)
+    {
+        if (chocolateRenderer is null) return;
+        chocolateRenderer.gameObject.SetActive(true);
+        PlaceOutline(chocolateRenderer, cells);
+    }
+
+    private void HideCollectionZone() => chocolateRenderer?.gameObject.SetActive(false);
+
+    private void PlaceOutline(SlotRenderer? renderer, List<int2> cells)
+    {
+        if (renderer is null || tilePositions.Count == 0) return;
+        var first = tilePositions[0];
+        renderer.transform.position = new Vector3(first.X - TileW / 2f, first.Y - TileH / 2f, first.Z);
+        renderer.slot_offset = TileW;
+        // The renderer keeps the list it is given, so each gets its own copy.
+        renderer.Rebuild(new List<int2>(cells));
+    }
+
+    private static Vector2 SpriteSize(Tile tile)
+    {
+        var sprite = tile.spriteRenderer?.sprite;
+        if (sprite is null) return Vector2.Zero;
+        var scale = tile.transform.lossyScale;
+        return new Vector2(sprite.size.X * scale.X, sprite.size.Y * scale.Y);
+    }
+
+    /// <summary>A hole is drawn only when its column has a cell somewhere above and somewhere below it.</summary>
+    public bool CheckHoleHaveNear(int x, int y)
+    {
+        var above = false;
+        for (var j = y - 1; j >= 0 && !above; j--)
+            above = level.tiles[x + j * level.width] is not HoleTile and not BlockHoleTile;
+        var below = false;
+        for (var j = y + 1; j < level.height && !below; j++)
+            below = level.tiles[x + j * level.width] is not HoleTile and not BlockHoleTile;
+        return above && below;
+    }
+
+    private void FitCamera()
+    {
+        if (gameCamera is null || gameCamera.pixelWidth <= 0) return;
+        var fit = (TileW * level.width + TileW * 0.5f) * gameCamera.pixelHeight / gameCamera.pixelWidth * 0.5f;
+        gameCamera.orthographicSize = MathF.Max(gameCamera.orthographicSize, fit);
+    }
+
+    private void LayOverlays()
+    {
+        for (var i = 0; i < level.tiles.Count; i++)
+        {
+            GameObject? syrup2 = null, syrup1 = null, ice = null;
+            switch (level.tiles[i]?.elementType ?? ElementType.None)
+            {
+                case ElementType.Syrup2: syrup2 = PlaceOverlay(tilePool.syrup2Pool, i, -1); break;
+                case ElementType.Syrup1: syrup1 = PlaceOverlay(tilePool.syrup1Pool, i, -1); break;
+                case ElementType.Ice: ice = PlaceOverlay(tilePool.icePool, i, 1); break;
+            }
+            syrups2.Add(syrup2);
+            syrups1.Add(syrup1);
+            ices.Add(ice);
+            honeys.Add(null);
+        }
+    }
+
+    /// <summary>An overlay object on a cell: ice in front of the piece, syrup and honey behind it.</summary>
+    public GameObject PlaceOverlay(ObjectPool pool, int index, int sortingOrder)
+    {
+        var obj = pool.GetObject();
+        obj.transform.position = tilePositions[index];
+        var sr = obj.GetComponent<SpriteRenderer>();
+        if (sr is not null) sr.sortingOrder = sortingOrder;
+        return obj;
+    }
+
+    private void SetUpCollectionZone()
+    {
+        haveCollectableyGoal = false;
+        foreach (var goal in level.goals)
+            if (goal is CollectCollectableGoal) haveCollectableyGoal = true;
+        if (!haveCollectableyGoal)
+        {
+            HideCollectionZone();
+            return;
+        }
+
+        chocolateY = level.height;
+        for (var x = 0; x < level.width; x++)
+        {
+            for (var y = level.height - 1; y >= 0; y--)
+            {
+                var tile = GetTile(x, y);
+                if (tile is null || tile is SpecialBlock { type: SpecialBlockType.Unbreakable }) continue;
+                if (y < chocolateY) chocolateY = y;
+                break;
+            }
+        }
+
+        zoneCells.Clear();
+        for (var y = chocolateY; y < level.height; y++)
+            for (var x = 0; x < level.width; x++)
+                if (GetTile(x, y) is not null) zoneCells.Add(new int2(x, -y));
+        BuildCollectionZone(zoneCells);
+        collectableDroped = 0;
+    }
+}

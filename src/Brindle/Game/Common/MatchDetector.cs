@@ -1,0 +1,89 @@
+namespace Brindle.Game.Common;
+
+/// <summary>
+/// Scans the whole board from scratch and reports the groups it finds; it never changes the board.
+/// A cell counts when it holds a <see cref="Candy"/> (striped and wrapped included) of the wanted colour.
+/// </summary>
+public abstract class MatchDetector
+{
+    public abstract List<Match> DetectMatches(GameBoard board);
+
+    /// <summary>Largest shapes first, then drops every later shape that shares a cell with an earlier one.</summary>
+    public List<Match> SortList(List<Match> matches)
+    {
+        if (matches.Count <= 1) return matches;
+
+        // Insertion sort: stable, so equal sizes keep scan order and the first-found shape wins.
+        for (var i = 1; i < matches.Count; i++)
+        {
+            var current = matches[i];
+            var j = i - 1;
+            while (j >= 0 && matches[j].tiles.Count < current.tiles.Count)
+            {
+                matches[j + 1] = matches[j];
+                j--;
+            }
+            matches[j + 1] = current;
+        }
+
+        for (var i = 0; i < matches.Count - 1; i++)
+        {
+            var j = i + 1;
+            while (j < matches.Count)
+            {
+                if (Overlaps(matches[i], matches[j])) matches.RemoveAt(j);
+                else j++;
+            }
+        }
+        return matches;
+    }
+
+    internal static bool Overlaps(Match a, Match b)
+    {
+        foreach (var t in a.tiles)
+            if (b.tiles.Contains(t)) return true;
+        return false;
+    }
+
+    /// <summary>The colour of a candy cell, or false for anything that never matches.</summary>
+    protected static bool TryGetColor(GameBoard board, int x, int y, out CandyColor color)
+    {
+        if (board.GetTile(x, y) is Candy candy)
+        {
+            color = candy.color;
+            return true;
+        }
+        color = default;
+        return false;
+    }
+
+    protected static bool IsCandy(GameBoard board, int x, int y, CandyColor color) =>
+        board.GetTile(x, y) is Candy candy && candy.color == color;
+
+    /// <summary>Adds cells from (x, y) on in steps of (dx, dy) until one is not a candy of the colour.</summary>
+    protected static void Extend(GameBoard board, Match match, int x, int y, int dx, int dy, CandyColor color)
+    {
+        while (board.GetTile(x, y) is Candy candy && candy.color == color)
+        {
+            match.AddTile(candy);
+            x += dx;
+            y += dy;
+        }
+    }
+
+    /// <summary>Adds the anchor and four shape cells when all are candies of the anchor's colour.</summary>
+    protected static Match? Shape(GameBoard board, MatchType type, int x, int y, CandyColor color,
+        int ax, int ay, int bx, int by, int cx, int cy, int dx, int dy)
+    {
+        if (!IsCandy(board, ax, ay, color) || !IsCandy(board, bx, by, color)
+            || !IsCandy(board, cx, cy, color) || !IsCandy(board, dx, dy, color))
+            return null;
+        var match = new Match { type = type };
+        match.AddTile(board.GetTile(x, y)!);
+        match.AddTile(board.GetTile(ax, ay)!);
+        match.AddTile(board.GetTile(bx, by)!);
+        match.AddTile(board.GetTile(cx, cy)!);
+        match.AddTile(board.GetTile(dx, dy)!);
+        return match;
+    }
+}

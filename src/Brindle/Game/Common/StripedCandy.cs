@@ -1,0 +1,20 @@
+using System.Numerics;
+using Brindle.Core;
+
+namespace Brindle.Game.Common;
+
+/// <summary>Clears its row (horizontal stripes) or its column (vertical stripes) when it goes off.</summary>
+public partial class StripedCandy : Candy
+{
+    public StripeDirection direction;
+
+    public override void Explosion(List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay)
+    {
+        var sequence = board.MatchSequence;
+        sequence.InsertCallback(delay, () => board.DestroyRemovedTile(this));
+        LaunchStrips(sequence, tiles, fxPool, tilePositions, delay);
+    }
+
+    /// <summary>The travelling strips that clear the line, scheduled into the candy's match sequence.</summary>
+    partial void LaunchStrips(Brindle.Engine.Tweening.Sequence sequence, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay);
+}
