@@ -1,10 +1,12 @@
+using System.Collections;
 using System.Numerics;
+using Brindle.Engine.Timing;
 using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;
 
-// What the board does for the level's flow: the limit on the HUD, the start of play, the camera shake.
-// The award and the countdown are the level flow's own.
+// What the board does for the level's flow: the limit and its countdown, the start, end and continuation
+// of play, the camera shake. The end-of-level award is the level flow's own.
 public partial class GameBoard
 {
     /// <summary>Play starts: the countdown of a time level, and the first idle hint.</summary>
@@ -15,8 +17,49 @@ public partial class GameBoard
         suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());
     }
 
-    /// <summary>Takes a second off a time level's limit every second.</summary>
-    partial void StartCountdown();
+    /// <summary>The game is over: a time level's clock stops.</summary>
+    public void EndGame()
+    {
+        if (countdownRoutine is not null) StopCoroutine(countdownRoutine);
+        countdownRoutine = null;
+    }
+
+    /// <summary>Play goes on with exactly the extra moves or seconds the configuration grants.</summary>
+    public void Continue()
+    {
+        if (level.limitType == LimitType.Moves)
+        {
+            currentLimit = gameConfig.numExtraMoves;
+            UpdateLimitText();
+            return;
+        }
+        currentLimit = gameConfig.numExtraTime;
+        UpdateLimitText();
+        StartCountdown();
+    }
+
+    private void StartCountdown()
+    {
+        if (countdownRoutine is not null) StopCoroutine(countdownRoutine);
+        countdownRoutine = StartCoroutine(Countdown());
+    }
+
+    // The first second goes as soon as the clock starts; it keeps running while the board resolves.
+    private IEnumerator Countdown()
+    {
+        while (true)
+        {
+            if (currentLimit <= 0)
+            {
+                countdownRoutine = null;
+                gameScene?.CheckEndGame();
+                yield break;
+            }
+            currentLimit--;
+            UpdateLimitText();
+            yield return new WaitForSeconds(1f);
+        }
+    }
 
     /// <summary>Sets off the next special candy of the award, or opens the win popup.</summary>
     partial void ContinueAwarding();

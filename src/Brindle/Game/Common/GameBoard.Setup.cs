@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.Core;
+using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Render;
@@ -14,7 +15,7 @@ public partial class GameBoard
     private readonly List<int2> zoneCells = new();
 
     /// <summary>Where level and configuration files are read from.</summary>
-    public Func<string, string?> resources = ResourceFolder.Default.Read;
+    public Func<string, string?> resources = Resources.Load;
 
     /// <summary>Called when the level scene starts.</summary>
     public void LoadLevel()

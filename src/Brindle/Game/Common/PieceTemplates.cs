@@ -146,7 +146,7 @@ public static class PieceTemplates
         go.tag = GameBoard.TileTag;
         go.AddComponent<SpriteRenderer>().sprite = sprite;
         go.AddComponent<BoxCollider2D>().size = sprite.size;
-        go.AddComponent<Animator>();
+        PieceClips.AddTo(go.AddComponent<Animator>());
     }
 
     private static void Striped(GameObject go, CandyColor color, StripeDirection direction)

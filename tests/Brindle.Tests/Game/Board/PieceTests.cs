@@ -127,4 +127,19 @@ public sealed class PieceTests
         Assert.Equal(1, f.board.gameState.collectedCandies[CandyColor.Red]);
         Assert.Equal(1, f.board.gameState.collectedCandies[CandyColor.Green]);
     }
+
+    [Fact]
+    public void A_hinted_piece_pulses_until_the_hint_ends_and_then_returns_to_its_size()
+    {
+        using var f = new BoardFixture("R R G R\nB G R B");
+        f.board.HighlightRandomMatch();
+        var hinted = f.board.suggestedMatch[0];
+        f.host.Advance(0.3f);
+        Assert.True(hinted.transform.localScale.X > 1.01f);
+        var home = hinted.transform.position;
+        f.board.ClearSuggestedMatch();
+        f.host.Advance(0.2f);
+        Assert.Equal(Vector3.One, hinted.transform.localScale);
+        Assert.Equal(home, hinted.transform.position);
+    }
 }
