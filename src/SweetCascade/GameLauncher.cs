@@ -5,8 +5,10 @@ using Brindle.Engine.Audio;
 using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
+using Brindle.Render;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -27,6 +29,14 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+
+    /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
+    private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
+    {
+        [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
+        [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
+        [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
+    };
 
     public static int Run(string[] args)
     {
@@ -93,10 +103,10 @@ internal static class GameLauncher
 
     private static int Launch(LaunchOptions options)
     {
-        var sceneName = options.scene ?? StartSceneName;
-        if (!SceneNames.Contains(sceneName))
+        var name = options.scene ?? StartSceneName;
+        if (!scenes.ContainsKey(name))
         {
-            Console.Error.WriteLine($"error: --scene: no scene named \"{sceneName}\" (scenes: {string.Join(", ", SceneNames)}).");
+            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
             return UsageError;
         }
         using var host = new RaylibHost(new RaylibHostOptions
@@ -122,17 +132,13 @@ internal static class GameLauncher
         var atlas = GameAtlas.Build(withPixels: true);
         host.world.SetService(atlas);
         PlaceSound();
-        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
-        host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
+        foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        host.scenes.LoadScene(sceneName);
+        host.scenes.LoadScene(name);
         var status = host.Run();
         // Font textures go before the window that owns their context.
         fonts.Dispose();
         return status;
     }
-
-    /// <summary>Scenes that --scene can open.</summary>
-    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName];
 }

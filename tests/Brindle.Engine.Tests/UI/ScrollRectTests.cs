@@ -64,6 +64,28 @@ public sealed class ScrollRectTests : UITest
         Assert.Equal(0, TopGap, 0.01f);
     }
 
+    [Fact]
+    public void A_horizontal_list_scrolls_sideways_under_the_wheel_and_stops_at_its_right_end()
+    {
+        scroll.vertical = false;
+        scroll.horizontal = true;
+        content.GetComponent<ContentSizeFitter>()!.enabled = false;
+        content.GetComponent<VerticalLayoutGroup>()!.enabled = false;
+        content.anchorMin = content.anchorMax = new Vector2(0, 0.5f);
+        content.pivot = new Vector2(0, 0.5f);
+        content.sizeDelta = new Vector2(1000, 600);
+        content.anchoredPosition = Vector2.Zero;
+        host.PointerMove(Center(viewport));
+        for (var i = 0; i < 30; i++)
+        {
+            host.Scroll(-1);
+            host.Step();
+        }
+        Assert.Equal(viewport.canvasRect.xMax, content.canvasRect.xMax, 0.01f);
+        Assert.Equal(1f, scroll.horizontalNormalizedPosition, 0.001f);
+        Assert.Equal(0f, content.anchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData(MovementType.Elastic)]
     [InlineData(MovementType.Clamped)]

@@ -106,6 +106,37 @@ public sealed class WidgetTests : UITest
     }
 
     [Fact]
+    public void Tab_moves_focus_to_the_next_field_and_escape_restores_the_text()
+    {
+        var (first, _) = IntegerField();
+        var secondRect = Box("second", canvas, new Vector2(0, -200), new Vector2(300, 70));
+        var second = secondRect.gameObject.AddComponent<InputField>();
+        second.textComponent = UIFactory.AddText(UIFactory.Stretched("text", secondRect), "", 30, Color.black);
+        second.text = "keep";
+        var ends = new List<string>();
+        first.onEndEdit.AddListener(v => ends.Add("first:" + v));
+        second.onEndEdit.AddListener(v => ends.Add("second:" + v));
+        host.Step();
+
+        Click(first.rectTransform);
+        host.Type("7");
+        host.PressKey(KeyCode.Tab);
+        host.Step();
+        host.Step();
+        Assert.False(first.isFocused);
+        Assert.True(second.isFocused);
+
+        host.Type(" me");
+        host.Step();
+        Assert.Equal("keep me", second.text);
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        host.Step();
+        Assert.Equal("keep", second.text);
+        Assert.Equal(["first:7", "second:keep"], ends);
+    }
+
+    [Fact]
     public void A_toggle_group_keeps_exactly_one_toggle_on()
     {
         var group = canvas.gameObject.AddComponent<ToggleGroup>();

@@ -65,4 +65,30 @@ public sealed class UiGallerySceneTests : IDisposable
         Assert.Equal("ru", Loc.currentLanguage);
         Assert.Contains(texts, t => t.text.Contains("монеты") && t.text.Contains("1\u00A0500"));
     }
+
+    [Fact]
+    public void Steady_frames_of_the_gallery_allocate_nothing_even_while_scrolling()
+    {
+        var scroll = One<ScrollRect>();
+        host.PointerMove(scroll.viewport!.screenRect.center);
+        // Rows lay their text out the first time they come into view; let that happen first.
+        Wheel(-3);
+        Wheel(3);
+        host.Advance(0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Wheel(-3);
+        Wheel(3);
+        host.Advance(0.5f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, scroll.verticalNormalizedPosition, 0.001f);
+    }
+
+    private void Wheel(int notches)
+    {
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            host.Scroll(Math.Sign(notches));
+            host.Step();
+        }
+    }
 }

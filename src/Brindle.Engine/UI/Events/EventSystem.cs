@@ -91,8 +91,9 @@ public sealed class EventSystem
             if (focused is Behaviour b && !b.isActiveAndEnabled) SetFocus(null);
             else
             {
-                if (src.GetKeyDown(UIKey.Tab) && ui.NextFocusable(focused, src.shiftHeld) is { } next) SetFocus(next);
-                else focused.OnKeyboard(src);
+                // What was typed this frame lands in the field before Tab moves on.
+                focused.OnKeyboard(src);
+                if (focused is not null && src.GetKeyDown(UIKey.Tab) && ui.NextFocusable(focused, src.shiftHeld) is { } next) SetFocus(next);
             }
         }
     }

@@ -109,6 +109,7 @@ public sealed class InputField : Selectable, IFocusable
 
     void IFocusable.OnKeyboard(IUIInputSource input)
     {
+        if (input.typedCharacters.IsEmpty && !AnyEditKey(input)) return;
         var sb = new StringBuilder(value);
         var caretAt = Math.Clamp(caretPosition, 0, sb.Length);
         var changed = false;
@@ -143,6 +144,10 @@ public sealed class InputField : Selectable, IFocusable
             DeactivateInputField();
         }
     }
+
+    private static bool AnyEditKey(IUIInputSource input) =>
+        input.GetKeyDown(UIKey.Backspace) || input.GetKeyDown(UIKey.Delete) || input.GetKeyDown(UIKey.Left) || input.GetKeyDown(UIKey.Right) ||
+        input.GetKeyDown(UIKey.Home) || input.GetKeyDown(UIKey.End) || input.GetKeyDown(UIKey.Enter) || input.GetKeyDown(UIKey.Escape);
 
     protected internal override void LateUpdate()
     {
