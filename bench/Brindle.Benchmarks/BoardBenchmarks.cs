@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
 using Brindle.Game.Common;
 
@@ -28,11 +29,27 @@ public class BoardBenchmarks
         level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red];
         foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
         board.SetUpLevel(level);
+        new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        board.gameObject.AddComponent<InputDriver>().board = board;
         host.Step();
+    }
+
+    private sealed class InputDriver : Behaviour
+    {
+        public GameBoard board = null!;
+        protected internal override void Update() => board.HandleInput();
     }
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
+
+    /// <summary>A whole frame of a settled board whose pointer hovers over it: must allocate nothing.</summary>
+    [Benchmark]
+    public int IdleFrame()
+    {
+        host.Step();
+        return board.tiles.Count;
+    }
 
     [Benchmark]
     public int DetectAllMatches() =>

@@ -1,14 +1,13 @@
 using System.CommandLine;
 using Brindle.Art;
 using Brindle.Core;
-using Brindle.Engine.Audio;
-using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
 using Brindle.Render;
+using SweetCascade.Replay;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -38,23 +37,27 @@ internal static class GameLauncher
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
     };
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
             seed, profile, window, fullscreen, screenshot, frames, level, scene,
         };
+        root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create());
         root.SetAction(Play);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             // One line per mistake and the usage exit code, not a wall of help.
-            foreach (var e in result.Errors) Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine("Try --help.");
+            foreach (var e in result.Errors) error.WriteLine($"error: {e.Message}");
+            error.WriteLine("Try --help.");
             return UsageError;
         }
-        return result.Invoke();
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
     private static int Play(ParseResult result)
@@ -91,15 +94,8 @@ internal static class GameLauncher
     /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
     private static void PlaceSound()
     {
-        var clips = SoundLibrary.CreateAll();
-        var effects = new List<AudioClip>(clips.Count);
-        AudioClip? music = null;
-        foreach (var clip in clips)
-        {
-            if (clip.name == SoundNames.BackgroundMusic) music = clip;
-            else effects.Add(clip);
-        }
-        SoundObjects.Place(effects, music);
+        var assets = GameSceneAssets.Synthesised();
+        SoundObjects.Place(assets.clips, assets.music);
     }
 
     private static int Launch(LaunchOptions options)
@@ -131,11 +127,15 @@ internal static class GameLauncher
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
+        // Every sprite the game looks up by name comes from the painted atlas of this window.
         host.world.SetService(atlas);
         PlaceSound();
         foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
+        // The sound is placed already; the level scene's own placing finds it there.
+        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
+        if (options.level is { } number) LevelLaunch.Place(number);
         host.scenes.LoadScene(name);
         var status = host.Run();
         // Font textures go before the window that owns their context.

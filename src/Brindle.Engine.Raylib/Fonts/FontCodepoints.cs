@@ -23,7 +23,9 @@ internal static class FontCodepoints
     {
         var set = new SortedSet<int> { 0x20 };
         for (var c = 0x3000; c <= 0x30FF; c++) set.Add(c);
-        for (var c = 0xFF01; c <= 0xFF5E; c++) set.Add(c);
+        // Full-width forms, without the vertical bar Raylib finds taller than the em box.
+        for (var c = 0xFF01; c <= 0xFF5E; c++)
+            if (c != 0xFF5C) set.Add(c);
         return set;
     }
 

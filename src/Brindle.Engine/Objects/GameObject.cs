@@ -63,9 +63,13 @@ public sealed class GameObject : EngineObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.isDestroyed) return t;
+            if (c is T t && Visible(c)) return t;
         return null;
     }
+
+    // A component destroyed on its own is gone at once; a dying object still shows its parts to its
+    // own OnDisable and OnDestroy.
+    private bool Visible(Component c) => !c.isDestroyed || isDestroyed;
 
     public bool TryGetComponent<T>(out T component) where T : class
     {
@@ -76,7 +80,7 @@ public sealed class GameObject : EngineObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.isDestroyed) results.Add(t);
+            if (c is T t && Visible(c)) results.Add(t);
     }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -254,6 +254,8 @@ public sealed partial class World
         {
             case GameObject go:
                 go.MarkDestroyedFlag();
+                // Its components die with it, so a reference to one reads as dead at once too.
+                foreach (var c in go.componentList) c.MarkDestroyed();
                 foreach (var child in go.transform.childList) MarkDestroyedDeep(child.gameObject);
                 break;
             case Component c:

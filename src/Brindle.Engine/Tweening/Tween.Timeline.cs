@@ -98,9 +98,11 @@ public abstract partial class Tween
         isComplete = false;
         if (to < 0) to = 0;
         position = to;
+        // A child not reached yet (or rewound) has shown nothing, so it has nothing to take back; rendering it
+        // would write its start value over the sibling that animates the same property before it.
+        if (!started) return;
         if (to < delayValue)
         {
-            if (!started) return;
             started = false;
             completedLoops = 0;
             Apply(0, 0f);

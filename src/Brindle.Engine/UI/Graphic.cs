@@ -43,8 +43,8 @@ public abstract class Graphic : Behaviour
         }
     }
 
-    /// <summary>Records this graphic's draws. <paramref name="screen"/> is its rectangle in screen pixels.</summary>
-    internal abstract void Populate(UIDrawList list, Canvas canvas, Rect screen);
+    /// <summary>Records this graphic's draws. <paramref name="screen"/> is its rectangle in screen pixels; <paramref name="scale"/> is screen pixels per canvas unit of its own space.</summary>
+    internal abstract void Populate(UIDrawList list, Canvas canvas, Rect screen, float scale);
 
     /// <summary>Finer hit test inside the rectangle; true by default.</summary>
     public virtual bool IsRaycastLocationValid(System.Numerics.Vector2 screenPoint) => true;

@@ -39,13 +39,13 @@ public sealed class Image : Graphic
         rectTransform.sizeDelta = preferredSize;
     }
 
-    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen)
+    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen, float scale)
     {
         var c = drawColor;
         switch (type)
         {
             case ImageType.Sliced when sprite is not null && !sprite.border.IsEmpty:
-                PopulateSliced(list, canvas, screen, c);
+                PopulateSliced(list, canvas, screen, scale, c);
                 break;
             case ImageType.Filled:
                 PopulateFilled(list, canvas, screen, c);
@@ -67,11 +67,11 @@ public sealed class Image : Graphic
         AddQuad(list, canvas, sprite, dest, uv, c);
     }
 
-    private void PopulateSliced(UIDrawList list, Canvas canvas, Rect screen, Color c)
+    private void PopulateSliced(UIDrawList list, Canvas canvas, Rect screen, float scale, Color c)
     {
         var s = sprite!;
         var b = s.border;
-        var px = canvas.scaleFactor * pixelsPerUnitMultiplier * rectTransform.canvasScale.X;
+        var px = scale * pixelsPerUnitMultiplier;
         // Borders in screen pixels (top-left origin: top border first on y).
         float l = b.left * px, r = b.right * px, t = b.top * px, bo = b.bottom * px;
         // A rectangle smaller than its borders shrinks them in proportion instead of overlapping.

@@ -24,8 +24,13 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the distance between the anchors.</summary>
     public Vector2 sizeDelta { get => sizeDeltaValue; set { sizeDeltaValue = value; version++; } }
 
-    /// <summary>Bumped on every change; text and layout caches compare it.</summary>
+    /// <summary>Bumped on every change.</summary>
     internal int version;
+
+    // The screen rectangle and accumulated scale found by the UI's last walk of the tree, so raycasts and
+    // drawing do not climb the hierarchy again for every graphic.
+    internal Rect walkScreen;
+    internal Vector2 walkScale = Vector2.One;
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 offsetMin

@@ -47,7 +47,6 @@ public sealed class UIElement : Behaviour
         gameObject.SetActive(true);
         var g = canvasGroup;
         g.blocksRaycasts = true;
-        g.interactable = true;
         if (instant || showDuration <= 0)
         {
             scale = 1f;
@@ -71,9 +70,8 @@ public sealed class UIElement : Behaviour
     {
         Stop();
         visible = false;
-        var g = canvasGroup;
-        g.blocksRaycasts = false;
-        g.interactable = false;
+        // Only the pointer is shut out: greying the buttons out as well would flash them while they fade.
+        canvasGroup.blocksRaycasts = false;
         if (instant || hideDuration <= 0 || !gameObject.activeInHierarchy)
         {
             Finish();

@@ -39,11 +39,14 @@ public sealed partial class UISystem : IScreenRecorder
 
     public EventSystem eventSystem { get; }
     public IFontMetrics fontMetrics { get; set; } = HeadlessFontMetrics.instance;
-    /// <summary>The screen the canvases cover, in pixels; the window sets it, headless keeps the design size.</summary>
+    /// <summary>
+    /// The screen the canvases cover, in pixels: the renderer's screen pass is the letterboxed 720 × 1280
+    /// design area at any window size, so this stays the design size unless a tool draws elsewhere.
+    /// </summary>
     public Vector2 screenSize { get; set; } = Canvas.DefaultReferenceResolution;
     public UIDrawList drawList { get; } = new();
 
-    /// <summary>Graphics in draw order as of the last walk (back to front).</summary>
+    /// <summary>Graphics in draw order as of the last walk (back to front). Raycasts and drawing use the rectangles of that walk.</summary>
     public IReadOnlyList<Graphic> graphics => ordered;
 
     internal void Register(Canvas c)
@@ -63,7 +66,7 @@ public sealed partial class UISystem : IScreenRecorder
         foreach (var c in canvases)
         {
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            Visit(c.transform, c, 1f, true, false, default);
+            Visit(c.transform, c, default, 1f, true, false, default);
         }
     }
 
@@ -82,7 +85,38 @@ public sealed partial class UISystem : IScreenRecorder
     private static int Compare(Canvas a, Canvas b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder) : a.creationIndex.CompareTo(b.creationIndex);
 
-    private void Visit(Transform t, Canvas canvas, float alpha, bool blocks, bool hasClip, Rect clip)
+    /// <summary>A rectangle's own space as the walk found it: canvas point = origin + scale × local point.</summary>
+    private readonly record struct Space(Vector2 origin, Vector2 scale, Rect local);
+
+    private Space Place(RectTransform rt, Canvas canvas, in Space parent)
+    {
+        Vector2 origin, scale, size;
+        if (rt.transform == canvas.transform)
+        {
+            size = canvas.size;
+            origin = size * rt.pivot;
+            scale = Vector2.One;
+        }
+        else
+        {
+            var pr = parent.local;
+            var aMin = pr.min + pr.size * rt.anchorMin;
+            var aMax = pr.min + pr.size * rt.anchorMax;
+            size = aMax - aMin + rt.sizeDelta;
+            var pivotAt = aMin + (aMax - aMin) * rt.pivot + rt.anchoredPosition;
+            origin = parent.origin + parent.scale * pivotAt;
+            var ls = rt.transform.localScale;
+            scale = parent.scale * new Vector2(ls.X, ls.Y);
+        }
+        var local = new Rect(-rt.pivot * size, size);
+        var a = origin + scale * local.min;
+        var b = origin + scale * local.max;
+        rt.walkScreen = canvas.CanvasToScreen(Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b)));
+        rt.walkScale = scale;
+        return new Space(origin, scale, local);
+    }
+
+    private void Visit(Transform t, Canvas canvas, in Space parent, float alpha, bool blocks, bool hasClip, Rect clip)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy || go.isDestroyed) return;
@@ -103,18 +137,20 @@ public sealed partial class UISystem : IScreenRecorder
         // A fitter sizes the box first; then its group fills it.
         for (var i = 0; i < list.Count; i++)
             if (list[i] is LayoutGroup lg && lg.isActiveAndEnabled) lg.ApplyLayout(this);
+        var rt = go.GetComponent<RectTransform>();
+        var space = rt is null ? parent : Place(rt, canvas, parent);
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is RectMask2D m && !m.isDestroyed && go.GetComponent<RectTransform>() is { } mr)
+            if (list[i] is RectMask2D m && !m.isDestroyed && rt is not null)
             {
-                var r = mr.screenRect;
+                var r = rt.walkScreen;
                 clip = hasClip ? Rect.Intersect(clip, r) : r;
                 hasClip = true;
             }
         }
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is Graphic g && g.isActiveAndEnabled)
+            if (list[i] is Graphic g && g.isActiveAndEnabled && rt is not null)
             {
                 g.rootCanvas = canvas;
                 g.inheritedAlpha = alpha;
@@ -127,7 +163,7 @@ public sealed partial class UISystem : IScreenRecorder
             if (list[i] is IFocusable f && list[i] is Behaviour fb && fb.isActiveAndEnabled) focusables.Add(f);
         }
         var children = t.childList;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, alpha, blocks, hasClip, clip);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvas, space, alpha, blocks, hasClip, clip);
     }
 
     /// <summary>The topmost graphic under a screen point that takes the pointer, or null.</summary>
@@ -138,7 +174,7 @@ public sealed partial class UISystem : IScreenRecorder
             var g = ordered[i];
             if (!g.raycastTarget || !g.groupsBlockRaycasts || g.isDestroyed || !g.isActiveAndEnabled) continue;
             if (g.hasClip && !g.clip.Contains(screen)) continue;
-            if (!g.rectTransform.screenRect.Contains(screen)) continue;
+            if (!g.rectTransform.walkScreen.Contains(screen)) continue;
             if (!g.IsRaycastLocationValid(screen)) continue;
             return g;
         }
@@ -166,9 +202,10 @@ public sealed partial class UISystem : IScreenRecorder
         {
             var g = ordered[i];
             if (g.isDestroyed || g.rootCanvas is null || g.inheritedAlpha <= 0f) continue;
-            var screen = g.rectTransform.screenRect;
+            var rt = g.rectTransform;
+            var screen = rt.walkScreen;
             if (g.hasClip && !screen.Overlaps(g.clip)) continue;
-            g.Populate(drawList, g.rootCanvas, screen);
+            g.Populate(drawList, g.rootCanvas, screen, g.rootCanvas.scaleFactor * rt.walkScale.X);
         }
     }
 

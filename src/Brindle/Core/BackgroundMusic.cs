@@ -9,25 +9,11 @@ public sealed class BackgroundMusic : Behaviour
 {
     public AudioSource? audioSource;
 
-    public static BackgroundMusic? instance
-    {
-        get
-        {
-            var m = World.CurrentOrNull?.TryGetService<BackgroundMusic>();
-            return IsAlive(m) ? m : null;
-        }
-        private set => World.Current.SetService(value!);
-    }
+    public static BackgroundMusic? instance => HostSingleton<BackgroundMusic>.Get();
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!HostSingleton<BackgroundMusic>.Claim(this)) return;
         audioSource = GetComponent<AudioSource>();
     }
 

@@ -20,15 +20,7 @@ public sealed partial class PopupManager : Behaviour
     private bool subscribed;
 
     /// <summary>The one live manager of the host running on this thread.</summary>
-    public static PopupManager? instance
-    {
-        get
-        {
-            var m = World.CurrentOrNull?.TryGetService<PopupManager>();
-            return IsAlive(m) ? m : null;
-        }
-        private set => World.Current.SetService(value!);
-    }
+    public static PopupManager? instance => HostSingleton<PopupManager>.Get();
 
     public Canvas? MainCanvas => mainCanvas;
     public IReadOnlyList<Popup> Popups => popups;
@@ -50,14 +42,7 @@ public sealed partial class PopupManager : Behaviour
 
     protected override void Awake()
     {
-        var live = instance;
-        if (live is not null && live != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!HostSingleton<PopupManager>.Claim(this)) return;
         canvasCameraValue = Camera.main;
         SceneManager.sceneLoaded += OnSceneLoaded;
         subscribed = true;

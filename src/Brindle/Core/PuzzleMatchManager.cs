@@ -23,26 +23,11 @@ public sealed partial class PuzzleMatchManager : Behaviour
     public bool unlockedNextLevel;
 
     /// <summary>The one live manager of the host running on this thread.</summary>
-    public static PuzzleMatchManager? instance
-    {
-        get
-        {
-            var m = World.CurrentOrNull?.TryGetService<PuzzleMatchManager>();
-            return IsAlive(m) ? m : null;
-        }
-        private set => World.Current.SetService(value!);
-    }
+    public static PuzzleMatchManager? instance => HostSingleton<PuzzleMatchManager>.Get();
 
     protected override void Awake()
     {
-        var live = instance;
-        if (live is not null && live != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!HostSingleton<PuzzleMatchManager>.Claim(this)) return;
         livesSystem = GetComponent<LivesSystem>();
         coinsSystem = GetComponent<CoinsSystem>();
         gameConfig = ReadConfiguration();
@@ -72,7 +57,6 @@ public sealed partial class PuzzleMatchManager : Behaviour
         catch (LevelLoadException e)
         {
             Log.Error(e.Message);
-            instance = null;
             Destroy(gameObject);
             throw;
         }

@@ -20,25 +20,11 @@ public sealed class SoundManager : Behaviour
     private readonly List<SoundFx> players = new();
 
     /// <summary>The one manager of the host running on this thread.</summary>
-    public static SoundManager? instance
-    {
-        get
-        {
-            var m = World.CurrentOrNull?.TryGetService<SoundManager>();
-            return IsAlive(m) ? m : null;
-        }
-        private set => World.Current.SetService(value!);
-    }
+    public static SoundManager? instance => HostSingleton<SoundManager>.Get();
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
+        if (!HostSingleton<SoundManager>.Claim(this)) return;
         soundPool = GetComponent<ObjectPool>();
     }
 

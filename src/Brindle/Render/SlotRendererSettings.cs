@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brindle.Art;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
@@ -79,7 +78,7 @@ public sealed record SlotRendererSettings
         {
             color = tint,
             mainSprite = background is null ? null : atlas.Get(background),
-            // A frame-only outline leaves its cells to the renderers below it.
+            // A frame without a tile draws only its pieces; with neither, the cells are flat tint (the checker).
             drawBackground = background is not null || frame is null,
         };
         renderer.rewriteMaterial = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindle.Art;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Game.Common;
 using Orvel;
 
 namespace Brindle.Render;
@@ -97,7 +98,14 @@ public static class SlotsPreview
             go.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sprite = atlas.Get(name);
-            sr.sortingOrder = order++;
+            sr.sortingOrder = order += 2;
+            PieceAnimations.AddGlow(go, atlas.Get(SpriteNames.Glow));
+            var animator = go.AddComponent<Animator>();
+            animator.runtimeAnimatorController = PieceAnimations.controller;
+            // A hint of three, the colour bomb marked, one candy held down: the clips at work.
+            if (c.y == -2 && c.x is >= 5 and <= 7) animator.SetTrigger(PieceAnimations.SuggestedMatch);
+            else if (name == SpriteNames.ColorBomb) animator.SetTrigger(PieceAnimations.Mark);
+            else if (c.x == 1 && c.y == -4) animator.SetTrigger(PieceAnimations.Pressed);
         }
     }
 }

@@ -158,4 +158,22 @@ public sealed class LifecycleTests : IDisposable
     {
         Assert.Throws<InvalidOperationException>(() => host.world.EndDeferredLifecycle());
     }
+
+    private sealed class LooksAtSibling : Behaviour
+    {
+        public Probe? seenInOnDestroy;
+        protected internal override void OnDestroy() => seenInOnDestroy = GetComponent<Probe>();
+    }
+
+    [Fact]
+    public void Destroying_an_object_kills_its_components_at_once_but_they_still_see_each_other_while_dying()
+    {
+        var go = new GameObject("dying");
+        var probe = go.AddComponent<Probe>();
+        var looker = go.AddComponent<LooksAtSibling>();
+        EngineObject.Destroy(go);
+        Assert.False(EngineObject.IsAlive(probe));
+        host.Step();
+        Assert.Same(probe, looker.seenInOnDestroy);
+    }
 }

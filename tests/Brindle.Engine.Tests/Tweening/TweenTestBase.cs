@@ -28,8 +28,7 @@ public abstract class TweenTestBase : IDisposable
 
     protected Action Note(string entry) => () => log.Add(entry);
 
-    // Steps whichever manager new tweens go to: a live host's own one wins over ours.
-    protected void Step(float dt) => TweenManager.Current.Update(dt, dt);
+    protected void Step(float dt) => manager.Update(dt, dt);
 
     /// <summary>Whole frames until at least <paramref name="seconds"/> have passed.</summary>
     protected void Run(float seconds, float frame)

@@ -89,11 +89,11 @@ public sealed class GraphicTests : UITest
     [Fact]
     public void Text_wraps_at_spaces_breaks_cjk_anywhere_and_truncates_lines_that_do_not_fit()
     {
-        var rt = Box("label", canvas, Vector2.Zero, new Vector2(200, 1000), image: false);
+        var rt = Box("label", canvas, Vector2.Zero, new Vector2(170, 1000), image: false);
         var t = UIFactory.AddText(rt, "one two three four five six", 30, Color.white, TextAnchor.UpperLeft);
         var lines = t.currentLayout.segments.Select(s => s.text).ToArray();
         Assert.Equal(["one two", "three four", "five six"], lines);
-        Assert.All(t.currentLayout.segments, s => Assert.True(s.width <= 200));
+        Assert.All(t.currentLayout.segments, s => Assert.True(s.width <= 170));
 
         t.text = "レベルをクリアしました";
         Assert.True(t.currentLayout.lineCount > 1);
@@ -101,7 +101,7 @@ public sealed class GraphicTests : UITest
 
         t.text = "one two three four five six";
         t.verticalOverflow = VerticalWrapMode.Truncate;
-        rt.sizeDelta = new Vector2(200, t.currentLayout.lineHeight * 2.5f);
+        rt.sizeDelta = new Vector2(170, t.currentLayout.lineHeight * 2.5f);
         Assert.Equal(["one two", "three four"], t.currentLayout.segments.Select(s => s.text));
 
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -129,6 +129,45 @@ public sealed class GraphicTests : UITest
         Assert.Equal(8, screen[1].vertexCount);
         Assert.Equal(FontFaces.Cjk, screen[2].fontId);
         Assert.True(camera.enabled);
+    }
+
+    [Fact]
+    public void Japanese_closing_punctuation_hangs_instead_of_starting_a_line()
+    {
+        var rt = Box("label", canvas, Vector2.Zero, new Vector2(150, 1000), image: false);
+        var t = UIFactory.AddText(rt, "あいうえお。かき", 30, Color.white, TextAnchor.UpperLeft);
+        var lines = t.currentLayout.segments.Select(s => s.text).ToArray();
+        Assert.Equal(["あいうえお。", "かき"], lines);
+    }
+
+    [Fact]
+    public void Best_fit_shrinks_a_long_label_to_the_largest_whole_size_that_fits()
+    {
+        var rt = Box("label", canvas, Vector2.Zero, new Vector2(200, 50), image: false);
+        var t = UIFactory.AddText(rt, "Se déconnecter", 40, Color.white);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        t.resizeTextForBestFit = true;
+        t.minFontSize = 12;
+        var layout = t.currentLayout;
+        var size = t.shownFontSize;
+        Assert.InRange(size, 12, 39);
+        Assert.True(layout.maxLineWidth <= 200);
+        Assert.True(HeadlessFontMetrics.instance.MeasureWidth("Se déconnecter", size + 1, false) > 200);
+        Assert.Equal(size, Draws(UIDrawKind.Text).Single().fontSize);
+
+        t.text = "OK";
+        Assert.Equal(40, t.shownFontSize);
+    }
+
+    [Fact]
+    public void Canvases_draw_in_sorting_order_whatever_order_they_were_made_in()
+    {
+        canvas.sortingOrder = 10;
+        Box("front", canvas, Vector2.Zero, new Vector2(10, 10)).GetComponent<Image>()!.color = Color.red;
+        var back = UIFactory.CreateCanvas("back", sortingOrder: -5).GetComponent<RectTransform>()!;
+        Box("back", back, Vector2.Zero, new Vector2(10, 10)).GetComponent<Image>()!.color = Color.blue;
+        Assert.Equal([Color.blue, Color.red], Draws(UIDrawKind.Quad).Select(q => q.color));
+        Assert.Equal("front", ui.Raycast(new Vector2(360, 640))!.name);
     }
 
     private sealed class Near : IEqualityComparer<float>

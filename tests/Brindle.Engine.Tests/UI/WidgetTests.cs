@@ -67,6 +67,10 @@ public sealed class WidgetTests : UITest
         host.Step();
         Assert.Equal("123", field.text);
         Assert.Equal("123", text.text);
+        // The caret stands right after the text.
+        var caret = text.transform.Find("Caret")!.GetComponent<RectTransform>()!;
+        var textLeft = text.rectTransform.screenRect.x;
+        Assert.Equal(textLeft + HeadlessFontMetrics.instance.MeasureWidth("123", 30, false), caret.screenRect.center.X, 0.5f);
 
         host.PressKey(KeyCode.Home);
         host.Step();

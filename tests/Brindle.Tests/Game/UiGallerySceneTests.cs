@@ -24,11 +24,11 @@ public sealed class UiGallerySceneTests : IDisposable
     private static T One<T>() where T : class =>
         Assert.Single(Everything<T>());
 
-    private static List<T> Everything<T>() where T : class
+    private static List<T> Everything<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
         foreach (var go in World.Current.allObjects)
-            if (go.transform.parent is null) go.GetComponentsInChildren(list);
+            if (go.transform.parent is null) go.GetComponentsInChildren(list, includeInactive);
         return list;
     }
 
@@ -64,6 +64,27 @@ public sealed class UiGallerySceneTests : IDisposable
         One<Dropdown>().value = 1;
         Assert.Equal("ru", Loc.currentLanguage);
         Assert.Contains(texts, t => t.text.Contains("монеты") && t.text.Contains("1\u00A0500"));
+    }
+
+    [Fact]
+    public void Play_pops_a_dialog_up_that_ok_closes()
+    {
+        var popup = Everything<UIElement>(includeInactive: true).Single(e => e.name == "Popup");
+        Assert.False(popup.gameObject.activeSelf);
+        Click(Everything<Button>().Single(b => b.name == "Play"));
+        host.Advance(0.3f);
+        Assert.True(popup.isVisible);
+        Assert.Equal("Level 12", Everything<Text>(includeInactive: true).Single(t => t.name == "Title" && t.transform.parent!.name == "Dialog").text);
+        Click(Everything<Button>().Single(b => b.name == "OK"));
+        host.Advance(0.3f);
+        Assert.False(popup.gameObject.activeSelf);
+    }
+
+    private void Click(Button b)
+    {
+        host.Click(b.rectTransform.screenRect.center);
+        host.Step();
+        host.Step();
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class EventSystem
     /// <summary>True when the pointer is over a UI element that blocks raycasts this frame.</summary>
     public static bool IsPointerOverUI() => current.pointerOverUI;
 
+    /// <summary>True when the UI owns this frame's pointer (see <see cref="pointerConsumed"/>): what the board's input checks.</summary>
+    public static bool IsPointerConsumed() => current.pointerConsumed;
+
     public IUIInputSource? input { get; set; }
     public bool pointerOverUI { get; private set; }
     /// <summary>The UI owns the pointer this frame: over a blocking element, or a press that began on one.</summary>

@@ -22,9 +22,10 @@ public sealed class Text : Graphic
     private readonly List<RichTextRun> runs = new();
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
-    private (string text, float size, Vector2 box, TextAnchor align, HorizontalWrapMode wrap, VerticalWrapMode over, bool rich, float spacing, bool bold, IFontMetrics? metrics) key;
+    private (string text, float size, Vector2 box, TextAnchor align, HorizontalWrapMode wrap, VerticalWrapMode over, bool rich, float spacing, bool bold, IFontMetrics? metrics, float bestFitMin) key;
     private (string text, float size, float width, bool rich, float spacing, bool bold, IFontMetrics? metrics) measureKey;
 
+    /// <summary>Labels let the pointer through to the button or panel they sit on.</summary>
     public Text() => raycastTarget = false;
 
     public string text { get => value; set => this.value = value ?? ""; }
@@ -35,6 +36,9 @@ public sealed class Text : Graphic
     public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Overflow;
     public float lineSpacing { get; set; } = 1f;
     public bool supportRichText { get; set; } = true;
+    /// <summary>Shrinks the text (down to <see cref="minFontSize"/>) until it fits its box: long translations on fixed buttons.</summary>
+    public bool resizeTextForBestFit { get; set; }
+    public float minFontSize { get; set; } = 10;
     public TextEffect effect { get; set; }
     public Color effectColor { get; set; } = new(0, 0, 0, 0.5f);
     /// <summary>Effect offset in canvas units; positive y is down.</summary>
@@ -103,25 +107,58 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The size the text is drawn at: <see cref="fontSize"/>, or less when best fit shrank it.</summary>
+    public float shownFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return shownSize;
+        }
+    }
+
+    private float shownSize;
+
     private void EnsureLayout()
     {
         var m = metrics;
         var box = rectTransform.rect.size;
-        var k = (value, fontSize, box, alignment, horizontalOverflow, verticalOverflow, supportRichText, lineSpacing, bold, m);
+        var k = (value, fontSize, box, alignment, horizontalOverflow, verticalOverflow, supportRichText, lineSpacing, bold, m, resizeTextForBestFit ? minFontSize : -1f);
         if (k == key) return;
         key = k;
         ParseInto(runs);
-        layout.Build(runs, m, fontSize, lineSpacing, box.X, box.Y, alignment, horizontalOverflow, verticalOverflow, bold);
+        shownSize = fontSize;
+        Build(m, fontSize, box);
+        if (resizeTextForBestFit && !Fits(box))
+        {
+            // Whole sizes only, found by halving: a handful of layouts, and only when the text changes.
+            float lo = Math.Min(minFontSize, fontSize), hi = fontSize;
+            while (hi - lo > 0.5f)
+            {
+                var mid = MathF.Floor((lo + hi) * 0.5f);
+                if (mid <= lo) break;
+                Build(m, mid, box);
+                if (Fits(box)) lo = mid;
+                else hi = mid;
+            }
+            shownSize = lo;
+            Build(m, lo, box);
+        }
         measureKey = default;
     }
 
-    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen)
+    private void Build(IFontMetrics m, float size, Vector2 box) =>
+        layout.Build(runs, m, size, lineSpacing, box.X, box.Y, alignment, horizontalOverflow,
+            resizeTextForBestFit ? VerticalWrapMode.Overflow : verticalOverflow, bold);
+
+    private bool Fits(Vector2 box) => layout.totalHeight <= box.Y + 0.01f && layout.maxLineWidth <= box.X + 0.01f;
+
+    internal override void Populate(UIDrawList list, Canvas canvas, Rect screen, float scale)
     {
         EnsureLayout();
-        var scale = canvas.scaleFactor * rectTransform.canvasScale.X;
         var baseColor = drawColor;
-        var size = fontSize * scale;
-        var pad = (layout.lineHeight - fontSize) * 0.5f * scale;
+        var size = shownSize * scale;
+        var pad = (layout.lineHeight - shownSize) * 0.5f * scale;
         if (effect != TextEffect.None)
         {
             var ec = effectColor.WithAlpha(effectColor.a * baseColor.a);

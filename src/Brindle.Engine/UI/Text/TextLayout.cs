@@ -20,8 +20,9 @@ public readonly record struct TextSegment(string text, int run, float x, float y
 
 /// <summary>
 /// Breaks styled runs into lines and places them in a rectangle (canvas units, origin top-left, y down).
-/// Words break at spaces; CJK characters may break anywhere; a word longer than the line is split by
-/// characters. Built only when the text or its box changes.
+/// Words break at spaces; CJK characters may break anywhere except before closing punctuation and
+/// small kana; a word longer than the line is split by characters. Built only when the text or its box
+/// changes.
 /// </summary>
 public sealed class TextLayout
 {
@@ -76,7 +77,9 @@ public sealed class TextLayout
                 var token = text.AsSpan(i, end - i);
                 var w = metrics.MeasureWidth(token, fontSize, bold);
                 var isSpace = token[0] == ' ';
-                if (wrapping && !isSpace && x + w > width + 0.01f)
+                // Japanese closing punctuation never starts a line: it hangs past the edge instead.
+                var hangs = token.Length == 1 && NoLineStart(token[0]) && pending.Count > lineStart;
+                if (wrapping && !isSpace && !hangs && x + w > width + 0.01f)
                 {
                     if (pending.Count > lineStart) EndLine();
                     if (w > width + 0.01f)
@@ -141,6 +144,8 @@ public sealed class TextLayout
         pending.Add(new TextSegment(text, run, x, 0, w, IsCjk(text[0])));
         x += w;
     }
+
+    private static bool NoLineStart(char c) => "、。，．・：；？！ー）」』】〕〉》ゃゅょっャュョッぁぃぅぇぉァィゥェォ々～".IndexOf(c) >= 0;
 
     public static bool IsCjk(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
 

@@ -26,6 +26,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Color selectedItemColor { get; set; } = new(1f, 0.85f, 0.45f, 1);
     public Color itemTextColor { get; set; } = new(0.25f, 0.15f, 0.1f);
     public float itemHeight { get; set; } = 64f;
+    /// <summary>Inset of the rows from the list's edge, so they sit inside the list sprite's frame.</summary>
+    public float listPadding { get; set; } = 8f;
     /// <summary>Rows shown before the list scrolls.</summary>
     public int maxVisibleItems { get; set; } = 6;
 
@@ -90,7 +92,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         blockerButton.onClick.AddListener(Hide);
 
         var shown = Math.Min(options.Count, Math.Max(1, maxVisibleItems));
-        var listHeight = shown * itemHeight + 16;
+        var listHeight = shown * itemHeight + 2 * listPadding;
         var below = ownRect.yMin - listHeight >= 0;
         var top = below ? ownRect.yMin : ownRect.yMax + listHeight;
         var list = UIFactory.Create("List", popup.transform, Vector2.Zero, Vector2.Zero,
@@ -98,7 +100,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var listImage = UIFactory.AddImage(list, listSprite, listColor, listSprite is { border.IsEmpty: false } ? ImageType.Sliced : ImageType.Simple);
         listImage.raycastTarget = true;
 
-        var viewport = UIFactory.Stretched("Viewport", list, 8, 8, 8, 8);
+        var viewport = UIFactory.Stretched("Viewport", list, listPadding, listPadding, listPadding, listPadding);
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = UIFactory.Create("Content", viewport, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, options.Count * itemHeight), new Vector2(0.5f, 1));
         var scroll = list.gameObject.AddComponent<ScrollRect>();

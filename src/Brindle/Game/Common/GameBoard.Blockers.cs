@@ -98,6 +98,8 @@ public partial class GameBoard
             UpdateScore(gameConfig.GetTileScore(block));
             block.ShowExplosionFx(fxPool);
             tiles[i] = null;
+            // A block still growing or wobbling must not carry that into its next use.
+            Tweens.Kill(block.transform);
             ReturnToPool(block);
         }
 
@@ -131,6 +133,7 @@ public partial class GameBoard
         icing.y = i / level.width;
         icing.transform.position = position;
         tiles[i] = icing;
+        icing.transform.DOPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.3f, 6, 0.6f);
     }
 
     partial void CreateHoney(int honeyIdx)
@@ -140,7 +143,10 @@ public partial class GameBoard
 
         if (honeys[honeyIdx] is null)
         {
-            honeys[honeyIdx] = PlaceOverlay(tilePool.honeyPool, honeyIdx, -1);
+            var honey = PlaceOverlay(tilePool.honeyPool, honeyIdx, -1);
+            honeys[honeyIdx] = honey;
+            honey.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
+            honey.transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
             CreateSpawnParticles(tilePositions[honeyIdx]);
             BoardSound.Play("Honey");
         }
@@ -185,7 +191,10 @@ public partial class GameBoard
     {
         var eaten = GetTile(x, y);
         if (eaten is null or SpecialBlock) return false;
-        if (CreateChocolate(x, y) is null) return false;
+        var chocolate = CreateChocolate(x, y);
+        if (chocolate is null) return false;
+        chocolate.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
+        chocolate.transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
         if (eaten is Collectable fruit)
         {
             // Fruit the chocolate swallowed is dropped in again, so the level stays winnable.

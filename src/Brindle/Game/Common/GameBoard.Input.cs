@@ -3,6 +3,7 @@ using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
+using Brindle.Engine.UI;
 using Orvel;
 
 namespace Brindle.Game.Common;
@@ -93,9 +94,10 @@ public partial class GameBoard
         return false;
     }
 
-    /// <summary>The tagged piece under the pointer, or null.</summary>
+    /// <summary>The tagged piece under the pointer, or null; a pointer the UI holds never reaches the board.</summary>
     private static GameObject? PieceUnderPointer()
     {
+        if (EventSystem.current.pointerConsumed) return null;
         var camera = Camera.main;
         if (camera is null) return null;
         var world = camera.ScreenToWorldPoint(Input.mousePosition);

@@ -10,6 +10,7 @@ public partial class GameBoard
     /// <summary>
     /// A new counted animation sequence: every match, special-candy effect, combination and booster opens
     /// one, and the last to complete starts the gravity pass, so gravity runs exactly once per step.
+    /// Its completion is the barrier itself: add to it, never replace its OnComplete.
     /// </summary>
     public Sequence MatchSequence
     {

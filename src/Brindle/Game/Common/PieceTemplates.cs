@@ -23,6 +23,7 @@ public static partial class PieceTemplates
     public static TilePool BuildTilePool(SpriteAtlas atlas, Transform? parent = null, int initialSize = 0)
     {
         TilePool tilePool = null!;
+        var glow = Find(atlas, SpriteNames.Glow);
         new Prefab("TilePool", root =>
         {
             var p = tilePool = root.AddComponent<TilePool>();
@@ -35,7 +36,7 @@ public static partial class PieceTemplates
                 {
                     var color = (CandyColor)c;
                     var look = Find(atlas, sprite(c));
-                    pools[c] = Pool(color + kind, go => { Piece(go, look); add(go, color); });
+                    pools[c] = Pool(color + kind, go => { Piece(go, look, glow); add(go, color); });
                 }
                 return pools;
             }
@@ -56,7 +57,7 @@ public static partial class PieceTemplates
                 p.purpleWrappedCandyPool, p.redWrappedCandyPool, p.yellowWrappedCandyPool) =
                 (w[0], w[1], w[2], w[3], w[4], w[5]);
 
-            p.colorBombCandyPool = Pool("ColorBomb", go => { Piece(go, Find(atlas, SpriteNames.ColorBomb)); go.AddComponent<ColorBomb>(); });
+            p.colorBombCandyPool = Pool("ColorBomb", go => { Piece(go, Find(atlas, SpriteNames.ColorBomb), glow); go.AddComponent<ColorBomb>(); });
 
             p.honeyPool = Pool("Honey", go => Overlay(go, Find(atlas, SpriteNames.Honey)));
             p.icePool = Pool("Ice", go => Overlay(go, Find(atlas, SpriteNames.Ice)));
@@ -65,7 +66,7 @@ public static partial class PieceTemplates
 
             ObjectPool Block(SpecialBlockType type, string sprite) => Pool(type.ToString(), go =>
             {
-                Piece(go, Find(atlas, sprite));
+                Piece(go, Find(atlas, sprite), glow);
                 var block = go.AddComponent<SpecialBlock>();
                 block.type = type;
                 block.destructable = type != SpecialBlockType.Unbreakable;
@@ -79,8 +80,8 @@ public static partial class PieceTemplates
             p.icing4Pool = Block(SpecialBlockType.Icing4, SpriteNames.Icing(4));
             p.icing5Pool = Block(SpecialBlockType.Icing5, SpriteNames.Icing(5));
 
-            p.cherryPool = Pool("Cherry", go => { Piece(go, Find(atlas, SpriteNames.Cherry)); go.AddComponent<Collectable>().type = CollectableType.Cherry; });
-            p.watermelonPool = Pool("Strawberry", go => { Piece(go, Find(atlas, SpriteNames.Strawberry)); go.AddComponent<Collectable>().type = CollectableType.Strawberry; });
+            p.cherryPool = Pool("Cherry", go => { Piece(go, Find(atlas, SpriteNames.Cherry), glow); go.AddComponent<Collectable>().type = CollectableType.Cherry; });
+            p.watermelonPool = Pool("Strawberry", go => { Piece(go, Find(atlas, SpriteNames.Strawberry), glow); go.AddComponent<Collectable>().type = CollectableType.Strawberry; });
         }).Instantiate(parent);
         return tilePool;
     }
@@ -140,13 +141,14 @@ public static partial class PieceTemplates
         return pool;
     }
 
-    /// <summary>A piece the pointer can press: sprite, collider, animator, the "Tile" tag.</summary>
-    private static void Piece(GameObject go, Sprite sprite)
+    /// <summary>A piece the pointer can press: sprite, collider, the "Tile" tag, and the piece clips with their glow.</summary>
+    private static void Piece(GameObject go, Sprite sprite, Sprite glow)
     {
         go.tag = GameBoard.TileTag;
         go.AddComponent<SpriteRenderer>().sprite = sprite;
         go.AddComponent<BoxCollider2D>().size = sprite.size;
-        PieceClips.AddTo(go.AddComponent<Animator>());
+        PieceAnimations.AddGlow(go, glow);
+        go.AddComponent<Animator>().runtimeAnimatorController = PieceAnimations.controller;
     }
 
     private static void Striped(GameObject go, CandyColor color, StripeDirection direction)

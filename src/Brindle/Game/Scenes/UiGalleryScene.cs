@@ -53,10 +53,11 @@ public static class UiGalleryScene
         UIFactory.AddImage(close, atlas.Get(SpriteNames.ButtonClose), Color.white);
         close.gameObject.AddComponent<Button>();
 
-        Buttons(atlas, Row(panel, "Buttons", 92));
+        var samples = new List<(Text text, Func<string> compose)>();
+        var popup = Popup(atlas, canvas, samples);
+        Buttons(atlas, Row(panel, "Buttons", 92), popup);
         Toggles(atlas, Row(panel, "Toggles", 64));
         var slider = SliderRow(atlas, Row(panel, "Slider", 56));
-        var samples = new List<(Text text, Func<string> compose)>();
         var field = DropdownAndField(atlas, Row(panel, "Choices", 72), samples);
         Progress(atlas, Row(panel, "Progress", 48), slider);
         Icons(atlas, Row(panel, "Icons", 60));
@@ -91,7 +92,30 @@ public static class UiGalleryScene
         return t;
     }
 
-    private static void Buttons(SpriteAtlas atlas, RectTransform row)
+    /// <summary>A small dialog the Play button pops up, to show the show/hide animation.</summary>
+    private static UIElement Popup(SpriteAtlas atlas, RectTransform canvas, List<(Text, Func<string>)> samples)
+    {
+        var shade = UIFactory.Stretched("Popup", canvas);
+        UIFactory.AddImage(shade, null, new Color(0, 0, 0, 0.45f));
+        var box = UIFactory.Create("Dialog", shade, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(520, 340));
+        UIFactory.AddImage(box, atlas.Get(SpriteNames.Panel), Color.white, ImageType.Sliced);
+        var title = UIFactory.AddText(UIFactory.Create("Title", box, new(0, 1), new(1, 1), new(0, -40), new(-80, 80), new(0.5f, 1)),
+            "", 48, ink);
+        title.bold = true;
+        title.resizeTextForBestFit = true;
+        title.minFontSize = 24;
+        title.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var ok = UIFactory.Create("OK", box, new(0.5f, 0), new(0.5f, 0), new(0, 50), new(220, 92), new(0.5f, 0));
+        UIFactory.AddImage(ok, atlas.Get(SpriteNames.ButtonGreen), Color.white, ImageType.Sliced);
+        Label(ok, "<b>OK</b>", 36, TextAnchor.MiddleCenter, Color.white).rectTransform.offsetMin = new Vector2(0, 8);
+        var element = shade.gameObject.AddComponent<UIElement>();
+        ok.gameObject.AddComponent<Button>().onClick.AddListener(() => element.Hide());
+        samples.Add((title, () => Loc.Get("Text_Level", new LocalizationParams().Set("number", Loc.FormatNumber(12)))));
+        element.Hide(instant: true);
+        return element;
+    }
+
+    private static void Buttons(SpriteAtlas atlas, RectTransform row, UIElement popup)
     {
         Across(row, 18);
         (string sprite, string label)[] buttons = [(SpriteNames.ButtonGreen, "Play"), (SpriteNames.ButtonOrange, "Shop"), (SpriteNames.ButtonBlue, "Settings")];
@@ -99,7 +123,8 @@ public static class UiGalleryScene
         {
             var b = UIFactory.Create(label, row, Vector2.Zero, Vector2.Zero, Vector2.Zero, new(180, 92));
             UIFactory.AddImage(b, atlas.Get(sprite), Color.white, ImageType.Sliced);
-            b.gameObject.AddComponent<Button>();
+            var button = b.gameObject.AddComponent<Button>();
+            if (label == "Play") button.onClick.AddListener(() => popup.Show());
             var t = Label(b, "<b>" + label + "</b>", 34, TextAnchor.MiddleCenter, Color.white);
             t.effect = TextEffect.Shadow;
             t.rectTransform.offsetMin = new Vector2(0, 8);
@@ -160,6 +185,7 @@ public static class UiGalleryScene
         var dropdown = box.gameObject.AddComponent<Dropdown>();
         dropdown.captionText = caption;
         dropdown.listSprite = atlas.Get(SpriteNames.Panel);
+        dropdown.listPadding = 22;
         dropdown.options.AddRange(languageNames);
         dropdown.SetValueWithoutNotify(Array.IndexOf(LanguageCultures.supported, Loc.currentLanguage));
         dropdown.onValueChanged.AddListener(i =>

@@ -99,4 +99,14 @@ public sealed class MovesTests
         f.RunUntilSettled();
         Assert.Empty(f.host.log.errors);
     }
+
+    [Fact]
+    public void A_board_whose_candies_can_never_make_a_move_is_shuffled_a_bounded_number_of_times()
+    {
+        using var f = new BoardFixture("R  MM G\nMM B  MM");
+        f.board.RegenerateLevel();
+        Assert.Empty(f.board.possibleSwaps);
+        Assert.Contains("No arrangement of the candies on this board has a move.", f.host.log.errors);
+        f.RunUntilSettled();
+    }
 }

@@ -189,4 +189,18 @@ public sealed class SetupTests
         f.board.ResetLevelData();
         Assert.Equal(ElementType.None, f.board.level.tiles[0]!.elementType);
     }
+
+    [Fact]
+    public void A_level_of_holes_makes_no_piece_and_leaves_the_cell_size_as_it_was()
+    {
+        using var f = new BoardFixture("# #\n# X");
+        Assert.All(f.board.tiles, Assert.Null);
+        Assert.Equal(0f, f.board.TileW);
+        Assert.Equal(0f, f.board.TileH);
+        Assert.Empty(f.board.possibleSwaps);
+        Assert.Empty(f.board.slotRenderer!.slots);
+        f.board.ApplyGravity(0f);
+        f.RunUntilSettled();
+        Assert.All(f.board.tiles, Assert.Null);
+    }
 }

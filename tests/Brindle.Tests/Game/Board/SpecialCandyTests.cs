@@ -128,4 +128,19 @@ public sealed class SpecialCandyTests
         }
         Assert.Fail("No seed drew blue.");
     }
+
+    [Fact]
+    public void A_wrapped_candy_set_off_with_a_delay_blasts_only_when_the_delay_is_over()
+    {
+        using var f = new BoardFixture("G B Y\nO Rw B\nY P O");
+        var wrapped = f[1, 1]!;
+        f.board.RemoveFromTiles(wrapped);
+        wrapped.Explosion(f.board.tiles, f.board.fxPool, f.board.tilePositions, 0.2f);
+        f.host.Advance(0.15f);
+        Assert.NotNull(f[0, 0]);
+        Assert.True(wrapped.gameObject.activeSelf);
+        f.host.Advance(0.1f);
+        Assert.Null(f[0, 0]);
+        Assert.False(wrapped.gameObject.activeSelf);
+    }
 }

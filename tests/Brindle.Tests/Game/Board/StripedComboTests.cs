@@ -53,6 +53,28 @@ public sealed class StripedComboTests
     }
 
     [Fact]
+    public void The_rows_beside_the_centre_of_two_striped_candies_lose_their_start_cells_at_the_same_moment()
+    {
+        using var f = new BoardFixture(ComboRun.Board(5, 5, (2, 3, "Rh"), (2, 2, "Rh")));
+        var run = ComboRun.Play(f, 2, 3, 2, 2);
+        var at = ComboRun.Hop + 0.01f + 0.2f;
+        foreach (var (x, y) in new[] { (2, 1), (1, 2), (3, 2), (1, 1), (3, 1), (1, 3), (3, 3) })
+            Assert.InRange(run.ClearedAt(f, x, y), at - ComboRun.Frame, at + 2 * ComboRun.Frame);
+    }
+
+    [Fact]
+    public void Two_wrapped_candies_shake_the_camera_when_they_blast()
+    {
+        using var f = new BoardFixture(ComboRun.Board(5, 5, (2, 3, "Rw"), (2, 2, "Gw")));
+        f.PointerDown(2, 3);
+        f.PointerMove(2, 2);
+        f.host.Advance(ComboRun.Hop + 0.15f);
+        Assert.False(Engine.Tweening.Tweens.IsTweening(f.camera.transform));
+        f.host.Advance(0.1f);
+        Assert.True(Engine.Tweening.Tweens.IsTweening(f.camera.transform));
+    }
+
+    [Fact]
     public void The_strips_of_a_combination_take_the_colour_of_the_selected_piece()
     {
         using var f = new BoardFixture(ComboRun.Board(5, 5, (2, 3, "Yh"), (2, 2, "Rh")));

@@ -162,4 +162,17 @@ public sealed class SwapTests
         Assert.True(f.settled);
         Assert.DoesNotContain("Error", f.sounds);
     }
+
+    [Fact]
+    public void A_press_on_a_popup_over_the_board_never_reaches_the_pieces()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var canvas = Engine.UI.UIFactory.CreateCanvas();
+        var panel = Engine.UI.UIFactory.Stretched("Popup", canvas.GetComponent<Engine.UI.Canvas>()!);
+        Engine.UI.UIFactory.AddImage(panel, null, Engine.Rendering.Color.white);
+        f.host.Step();
+        f.PointerDown(0, 0);
+        Assert.Null(f.board.selectedTile);
+        Assert.True(f.board.drag);
+    }
 }

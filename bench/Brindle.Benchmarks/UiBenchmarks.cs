@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Brindle.Art;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.UI;
+using Brindle.Game.Scenes;
+
+namespace Brindle.Benchmarks;
+
+/// <summary>The UI's share of a frame on the widget gallery (about 180 graphics): layout walk with raycast, and recording into the screen pass.</summary>
+[MemoryDiagnoser]
+public class UiBenchmarks
+{
+    private HeadlessHost host = null!;
+    private UISystem ui = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost(seed: 1);
+        UiGalleryScene.Build(GameAtlas.Build(withPixels: false));
+        host.Step();
+        host.Step();
+        ui = UISystem.Get();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public Graphic? LayoutAndRaycast()
+    {
+        ui.Rebuild();
+        return ui.Raycast(new System.Numerics.Vector2(360, 1000));
+    }
+
+    [Benchmark]
+    public int RecordScreenPass()
+    {
+        host.rendering.RunFrame(host.world);
+        return host.rendering.drawList.count;
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Tweening;
+
+namespace Brindle.Engine.Rendering;
+
+/// <summary>
+/// Plays the procedural clips of its <see cref="runtimeAnimatorController"/> by name. A trigger set with
+/// <see cref="SetTrigger"/> is taken up in this animator's next <c>Update</c> (so several set in one frame
+/// run in the order they were set, and <see cref="ResetTrigger"/> can still withdraw one);
+/// <see cref="Play"/> starts a state at once. Starting a clip kills the one running, completing it first
+/// when the controller says so. Clips animate <see cref="visual"/> — the child named "Visual" when there
+/// is one — and the colour of its sprite renderer, never the object's position, so they never fight
+/// tweens that move the object. A name the controller does not know is ignored with one warning per name.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    public const string VisualName = "Visual";
+
+    private readonly List<string> pendingTriggers = new(4);
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private Transform? visualTransform;
+    private SpriteRenderer? visualRenderer;
+    private bool restCaptured;
+    private bool currentCompletes;
+    private float speedValue = 1f;
+
+    public AnimatorController? runtimeAnimatorController { get; set; }
+
+    /// <summary>The name most recently given to <see cref="SetTrigger"/>, whether or not its clip has run yet.</summary>
+    public string? lastTrigger { get; private set; }
+
+    /// <summary>The state whose clip was started last; null before the first.</summary>
+    public string? currentState { get; private set; }
+
+    /// <summary>The sequence of the clip started last, kept after it finishes; null when none was started or it was stopped.</summary>
+    public Sequence? currentSequence { get; private set; }
+
+    public bool isPlaying => currentSequence is { isKilled: false, isComplete: false };
+
+    /// <summary>Playback rate of the clips; applies to the running one at once.</summary>
+    public float speed
+    {
+        get => speedValue;
+        set
+        {
+            speedValue = value;
+            if (currentSequence is not null) currentSequence.timeScale = value;
+        }
+    }
+
+    /// <summary>What the clips move: the "Visual" child, else this object's own transform.</summary>
+    public Transform visual
+    {
+        // Looked up until the rest pose is taken, so a "Visual" child added after the animator still counts.
+        get => visualTransform ?? transform.Find(VisualName) ?? transform;
+        set
+        {
+            visualTransform = value;
+            visualRenderer = null;
+            restCaptured = false;
+        }
+    }
+
+    /// <summary>The sprite renderer whose colour the clips tint: the visual's, else this object's.</summary>
+    public SpriteRenderer? spriteRenderer => visualRenderer ?? visual.GetComponent<SpriteRenderer>() ?? GetComponent<SpriteRenderer>();
+
+    // The pose the clips return to, taken when the animator starts (or at its first clip, if sooner).
+    public Vector3 restPosition { get; private set; }
+    public Vector3 restScale { get; private set; } = Vector3.One;
+    public float restRotation { get; private set; }
+    public Color restColor { get; private set; } = Color.white;
+
+    public void SetTrigger(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        lastTrigger = name;
+        pendingTriggers.Add(name);
+    }
+
+    public void ResetTrigger(string name)
+    {
+        for (var i = pendingTriggers.Count - 1; i >= 0; i--)
+            if (pendingTriggers[i] == name) pendingTriggers.RemoveAt(i);
+    }
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
+
+    /// <summary>Starts the state's clip now, cutting the running one short.</summary>
+    public void Play(string state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        if (runtimeAnimatorController is not { } controller)
+        {
+            Log.WarningOnce($"animator-no-controller:{state}", $"{name} has no animator controller; \"{state}\" is ignored.");
+            return;
+        }
+        if (!controller.TryGet(state, out var clip, out var completes))
+        {
+            Log.WarningOnce($"animator-state:{controller.name}:{state}", $"Animator controller \"{controller.name}\" has no state \"{state}\"; it is ignored.");
+            return;
+        }
+        CaptureRest();
+        StopClip();
+        currentState = state;
+        currentCompletes = completes;
+        var sequence = clip(this);
+        if (sequence is null || sequence.isKilled) return;
+        sequence.SetTarget(this);
+        sequence.timeScale = speedValue;
+        currentSequence = sequence;
+    }
+
+    /// <summary>Kills the running clip, completing it first when <paramref name="complete"/> is set.</summary>
+    public void Stop(bool complete = false)
+    {
+        var s = currentSequence;
+        currentSequence = null;
+        s?.Kill(complete);
+    }
+
+    /// <summary>
+    /// Puts the visual and its colour back exactly as they were when the rest pose was taken. The object's
+    /// own position belongs to whoever moves it, so it is put back only for a separate "Visual" child.
+    /// </summary>
+    public void RestorePose()
+    {
+        CaptureRest();
+        var v = visual;
+        if (v != transform) v.localPosition = restPosition;
+        v.localScale = restScale;
+        v.localRotation = restRotation;
+        if (spriteRenderer is { } sr) sr.color = restColor;
+    }
+
+    protected internal override void Start() => CaptureRest();
+
+    protected internal override void Update()
+    {
+        if (pendingTriggers.Count == 0) return;
+        // Triggers a clip sets while it is built wait for the next frame.
+        var count = pendingTriggers.Count;
+        for (var i = 0; i < count && i < pendingTriggers.Count; i++) Play(pendingTriggers[i]);
+        pendingTriggers.RemoveRange(0, Math.Min(count, pendingTriggers.Count));
+    }
+
+    // A pooled object comes back still: no clip, no stale trigger, its rest pose.
+    protected internal override void OnDisable()
+    {
+        pendingTriggers.Clear();
+        Stop();
+        if (restCaptured) RestorePose();
+    }
+
+    protected internal override void OnDestroy() => Stop();
+
+    private void StopClip() => Stop(currentCompletes);
+
+    private void CaptureRest()
+    {
+        if (restCaptured) return;
+        restCaptured = true;
+        var v = visualTransform = visual;
+        visualRenderer = spriteRenderer;
+        restPosition = v.localPosition;
+        restScale = v.localScale;
+        restRotation = v.localRotation;
+        if (spriteRenderer is { } sr) restColor = sr.color;
+    }
+}

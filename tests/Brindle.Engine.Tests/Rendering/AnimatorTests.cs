@@ -1,0 +1,181 @@
+using System.Numerics;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.Tweening;
+
+namespace Brindle.Engine.Tests.Rendering;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> log = new();
+    private readonly Animator animator;
+    private readonly Transform visual;
+    private readonly SpriteRenderer sprite;
+
+    public AnimatorTests()
+    {
+        var piece = new GameObject("piece");
+        visual = new GameObject(Animator.VisualName, piece.transform).transform;
+        sprite = visual.gameObject.AddComponent<SpriteRenderer>();
+        animator = piece.AddComponent<Animator>();
+        animator.runtimeAnimatorController = new AnimatorController("test")
+            .Add("Grow", a => Tweens.Sequence().Append(a.visual.DOScale(2f, 0.5f)).OnComplete(() => log.Add("Grow done")))
+            .Add("Shrink", a => Tweens.Sequence().Append(a.visual.DOScale(0.5f, 0.5f)))
+            .Add("Snap", a => Tweens.Sequence().Append(a.visual.DOScale(3f, 0.5f)).OnComplete(() => log.Add("Snap done")), completeOnInterrupt: true)
+            .Add("Spin", a => Tweens.Sequence().Append(a.visual.DOLocalRotate(90f, 0.2f)).SetLoops(-1, LoopType.Yoyo))
+            .Add("Rest", a =>
+            {
+                a.RestorePose();
+                return null;
+            });
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_trigger_starts_its_clip_on_the_animators_next_update()
+    {
+        animator.SetTrigger("Grow");
+        Assert.Equal("Grow", animator.lastTrigger);
+        Assert.False(animator.isPlaying);
+        host.Step(0.25f);
+        Assert.Equal("Grow", animator.currentState);
+        Assert.True(animator.isPlaying);
+        Assert.InRange(visual.localScale.X, 1.1f, 1.9f);
+        host.Advance(0.5f);
+        Assert.Equal(new Vector3(2f), visual.localScale);
+        Assert.Equal(["Grow done"], log);
+        // The board's own tweens of the piece are not the clip's: killing them leaves the clip alone.
+        Assert.Equal(0, Tweens.Kill(animator.transform));
+    }
+
+    //          first     first completes   scale at the switch
+    [Theory]
+    [InlineData("Grow",   false,            1f)]
+    [InlineData("Snap",   true,             3f)]
+    public void A_second_trigger_kills_the_first_completing_it_only_when_the_clip_asks(string first, bool completes, float switchScale)
+    {
+        animator.SetTrigger(first);
+        host.Step(0.1f);
+        var firstSequence = animator.currentSequence!;
+        animator.SetTrigger("Shrink");
+        var before = visual.localScale.X;
+        host.Step(0f);
+        Assert.True(firstSequence.isKilled);
+        Assert.Equal(completes, log.Contains(first + " done"));
+        Assert.Equal("Shrink", animator.currentState);
+        if (completes) Assert.Equal(switchScale, visual.localScale.X, 4);
+        else Assert.Equal(before, visual.localScale.X, 4);
+        host.Advance(0.6f);
+        Assert.Equal(new Vector3(0.5f), visual.localScale);
+    }
+
+    [Fact]
+    public void Triggers_of_one_frame_run_in_order_and_a_withdrawn_one_never_runs()
+    {
+        animator.SetTrigger("Grow");
+        animator.SetTrigger("Spin");
+        animator.SetTrigger("Shrink");
+        animator.ResetTrigger("Spin");
+        host.Step(0.1f);
+        Assert.Equal("Shrink", animator.currentState);
+        Assert.Equal(0f, visual.localRotation);
+        Assert.True(visual.localScale.X < 1f);
+    }
+
+    [Fact]
+    public void Rest_restores_the_rest_pose_exactly_after_a_loop()
+    {
+        visual.localScale = new Vector3(1.25f, 0.75f, 1f);
+        visual.localRotation = 7f;
+        visual.localPosition = new Vector3(0.1f, -0.2f, 0f);
+        sprite.color = new Color(0.9f, 0.8f, 0.7f, 0.6f);
+        host.Step();
+        animator.SetTrigger("Spin");
+        host.Advance(0.33f);
+        sprite.color = Color.red;
+        Assert.NotEqual(7f, visual.localRotation);
+        animator.SetTrigger("Rest");
+        host.Step();
+        Assert.False(animator.isPlaying);
+        Assert.Equal(new Vector3(1.25f, 0.75f, 1f), visual.localScale);
+        Assert.Equal(7f, visual.localRotation);
+        Assert.Equal(new Vector3(0.1f, -0.2f, 0f), visual.localPosition);
+        Assert.Equal(new Color(0.9f, 0.8f, 0.7f, 0.6f), sprite.color);
+        host.Advance(1f);
+        Assert.Equal(7f, visual.localRotation);
+    }
+
+    [Fact]
+    public void An_unknown_trigger_is_ignored_with_one_warning_per_name()
+    {
+        var other = new GameObject("other").AddComponent<Animator>();
+        other.runtimeAnimatorController = animator.runtimeAnimatorController;
+        animator.SetTrigger("Grow");
+        host.Step();
+        animator.SetTrigger("Dance");
+        other.SetTrigger("Dance");
+        host.Step();
+        animator.SetTrigger("Dance");
+        animator.SetTrigger("Jump");
+        host.Step();
+        var warnings = host.log.lines.Where(l => l.level == LogLevel.Warning).Select(l => l.text).ToList();
+        Assert.Single(warnings, w => w.Contains("\"Dance\""));
+        Assert.Single(warnings, w => w.Contains("\"Jump\""));
+        Assert.Equal("Grow", animator.currentState);
+        Assert.True(animator.isPlaying);
+    }
+
+    [Fact]
+    public void Speed_scales_the_running_clip()
+    {
+        animator.speed = 2f;
+        animator.Play("Grow");
+        host.Advance(0.25f);
+        Assert.Equal(new Vector3(2f), visual.localScale);
+        Assert.False(animator.isPlaying);
+    }
+
+    [Fact]
+    public void Switching_off_mid_clip_stops_it_drops_pending_triggers_and_rests()
+    {
+        animator.Play("Spin");
+        host.Advance(0.1f);
+        animator.SetTrigger("Grow");
+        animator.gameObject.SetActive(false);
+        Assert.Equal(0f, visual.localRotation);
+        animator.gameObject.SetActive(true);
+        host.Advance(0.3f);
+        Assert.False(animator.isPlaying);
+        Assert.Equal(Vector3.One, visual.localScale);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Resting_an_animator_without_a_visual_child_never_moves_the_object()
+    {
+        var piece = new GameObject("piece").AddComponent<Animator>();
+        piece.runtimeAnimatorController = animator.runtimeAnimatorController;
+        host.Step();
+        piece.transform.DOMove(new Vector3(3, -2, 0), 0.2f);
+        piece.Play("Spin");
+        host.Advance(0.1f);
+        piece.Play("Rest");
+        host.Advance(0.15f);
+        Assert.Equal(new Vector3(3, -2, 0), piece.transform.position);
+        Assert.Equal(0f, piece.transform.localRotation);
+    }
+
+    [Fact]
+    public void Clips_move_the_visual_child_and_without_one_the_object_itself()
+    {
+        Assert.Same(visual, animator.visual);
+        var plain = new GameObject("plain").AddComponent<Animator>();
+        Assert.Same(plain.transform, plain.visual);
+        Assert.False(plain.GetBool("Selected"));
+        plain.SetBool("Selected", true);
+        Assert.True(plain.GetBool("Selected"));
+    }
+}
