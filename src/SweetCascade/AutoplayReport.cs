@@ -57,7 +57,7 @@ internal static class AutoplayReport
                 break;
             }
             var what = p.finding ?? "logged: " + p.errors[0];
-            console.MarkupLineInterpolated($"[red]finding[/] level {p.level} seed {p.seed} ({p.outcome}): {what}");
+            console.Profile.Out.Writer.WriteLine($"finding: level {p.level} seed {p.seed} ({p.outcome}): {what}");
         }
     }
 

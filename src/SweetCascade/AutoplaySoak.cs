@@ -40,9 +40,10 @@ internal static class AutoplaySoak
             c.MarkupLine(CultureInfo.InvariantCulture, "Managed heap after warm-up {0:N0} KiB, at the end {1:N0} KiB ({2:+#,0;-#,0;0} KiB).",
                 report.heapBefore / 1024, report.heapAfter / 1024, (report.heapAfter - report.heapBefore) / 1024);
             c.MarkupLine(report.violationCount == 0 ? "[green]No violations.[/]" : $"[red]{report.violationCount} violation(s):[/]");
-            foreach (var v in report.violations) c.WriteLine("  " + v);
+            // One line each, unwrapped, so they can be searched and pasted.
+            foreach (var v in report.violations) Console.Out.WriteLine("  " + v);
             foreach (var f in report.findings)
-                c.MarkupLineInterpolated($"[red]finding[/] level {f.level} seed {f.seed} ({f.outcome}): {f.finding ?? "logged: " + f.errors[0]}");
+                Console.Out.WriteLine($"finding: level {f.level} seed {f.seed} ({f.outcome}): {f.finding ?? "logged: " + f.errors[0]}");
         }
         return report.violationCount == 0 && report.findings.Count == 0 ? 0 : 1;
     }

@@ -19,7 +19,9 @@ public sealed class AutoPlayer
     /// <summary>Longest a board may take to settle after one move.</summary>
     public const float SettleTimeout = 60f;
     /// <summary>Game time given to the idle hint to reshuffle a board without moves.</summary>
-    public const float ReshuffleWait = GameplayConstants.TimeBetweenRandomMatchSuggestions + 4f;
+    public const float ReshuffleWait = GameplayConstants.TimeBetweenRandomMatchSuggestions + 2f;
+    /// <summary>Shuffles the bot sits through before it calls a board without moves a finding.</summary>
+    public const int ReshuffleRounds = 3;
 
     public float frame = DefaultFrame;
     public ISettleObserver? observer;
@@ -62,9 +64,13 @@ public sealed class AutoPlayer
             }
             if (!chooser.Choose(board, out var move))
             {
-                if (WaitForReshuffle(table, out var found)) continue;
-                result = found ?? Finding(table, levelNumber, seed, moves, PlayOutcome.NoMoves,
-                    $"no legal move on the settled board after move {moves}, and none after {ReshuffleWait:0} s idle");
+                if (WaitForReshuffle(table, out var why))
+                {
+                    observer?.Settled(table, moves);
+                    continue;
+                }
+                result = Finding(table, levelNumber, seed, moves, why.StartsWith("did not", StringComparison.Ordinal) ? PlayOutcome.Stuck : PlayOutcome.NoMoves,
+                    $"no legal move on the settled board after move {moves}; {why}");
                 break;
             }
             var dragged = board.tiles[move.from];
@@ -122,20 +128,35 @@ public sealed class AutoPlayer
         return true;
     }
 
-    // A board without moves is the idle hint's to reshuffle; the bot waits for it like a player would.
-    private bool WaitForReshuffle(BotTable table, out PlayResult? ended)
+    // A board without moves is the idle hint's to reshuffle; the bot waits for it like a player would:
+    // for the shuffle to start, then for the board to settle again (a shuffled board may cascade).
+    private bool WaitForReshuffle(BotTable table, out string why)
     {
-        ended = null;
+        why = "";
         var board = table.board;
-        var waited = 0f;
-        while (waited < ReshuffleWait)
+        for (var round = 0; round < ReshuffleRounds; round++)
         {
-            Step(table, frame);
-            waited += frame;
-            if (!table.settled) continue;
+            var waited = 0f;
+            while (table.settled && waited < ReshuffleWait)
+            {
+                Step(table, frame);
+                waited += frame;
+                if (LevelEnd.OutOfLimit(board)) return true;
+            }
+            if (table.settled)
+            {
+                why = $"the idle hint did not reshuffle it within {ReshuffleWait:0} s";
+                return false;
+            }
+            if (!RunUntilSettled(table, SettleTimeout))
+            {
+                why = $"did not settle within {SettleTimeout:0} s of the reshuffle";
+                return false;
+            }
             if (LevelEnd.OutOfLimit(board) || LevelEnd.GoalsComplete(board.level, board.gameState)) return true;
             if (chooser.Choose(board, out _)) return true;
         }
+        why = $"still none after {ReshuffleRounds} reshuffles";
         return false;
     }
 

@@ -20,12 +20,13 @@ public sealed class SoakChecker : ISettleObserver
     private readonly DestructionTally recorded = new();
     private readonly DestructionTally recordedBefore = new();
     private readonly List<ObjectPool> pools = new();
-    private readonly List<Tile> outPieces = new();
+    private readonly HashSet<string> seenThisPlay = new(StringComparer.Ordinal);
     private int level;
     private int seed;
     private bool unwatched;
 
     public readonly List<string> violations = new();
+    /// <summary>Faults found, each counted once per play however many settles it outlives.</summary>
     public int violationCount { get; private set; }
     public int settles { get; private set; }
     /// <summary>Settles whose destruction count could not be checked: a piece without a watch had been made meanwhile.</summary>
@@ -35,6 +36,7 @@ public sealed class SoakChecker : ISettleObserver
     {
         this.level = level;
         this.seed = seed;
+        seenThisPlay.Clear();
         pools.Clear();
         table.board.tilePool.gameObject.GetComponentsInChildren(pools, includeInactive: true);
         foreach (var pool in pools)
@@ -57,8 +59,10 @@ public sealed class SoakChecker : ISettleObserver
 
     public void Finished(BotTable table, PlayResult result) { }
 
+    // A fault that stays on the board is one fault, not one per settle it is seen at.
     private void Violation(int move, string text)
     {
+        if (!seenThisPlay.Add(text)) return;
         violationCount++;
         if (violations.Count < maxKept) violations.Add($"level {level} seed {seed} move {move}: {text}");
     }
@@ -153,7 +157,6 @@ public sealed class SoakChecker : ISettleObserver
             if (pool.gameObject.isDestroyed) continue;
             foreach (var idle in pool.instances)
                 if (Tweens.IsTweening(idle.transform)) Violation(move, $"the idle {idle.name} of pool {pool.name} still has a tween running");
-            outPieces.Clear();
             var children = pool.transform.childCount;
             for (var c = 0; c < children; c++)
             {
