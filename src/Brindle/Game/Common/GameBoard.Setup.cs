@@ -203,6 +203,7 @@ public partial class GameBoard
 
     private void LayOverlays()
     {
+        DropOverlaysOnHoles();
         for (var i = 0; i < level.tiles.Count; i++)
         {
             GameObject? syrup2 = null, syrup1 = null, ice = null;
@@ -251,6 +252,8 @@ public partial class GameBoard
                 break;
             }
         }
+        var noZone = chocolateY >= level.height;
+        if (noZone) chocolateY = LowestPlayableRow();
 
         zoneCells.Clear();
         for (var y = chocolateY; y < level.height; y++)
@@ -258,5 +261,6 @@ public partial class GameBoard
                 if (GetTile(x, y) is not null) zoneCells.Add(new int2(x, -y));
         BuildCollectionZone(zoneCells);
         collectableDroped = 0;
+        if (noZone) LetFirstFruitDrop();
     }
 }
