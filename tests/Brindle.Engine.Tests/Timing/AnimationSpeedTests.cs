@@ -73,4 +73,24 @@ public sealed class AnimationSpeedTests : IDisposable
     [InlineData(float.PositiveInfinity)]
     public void A_speed_that_is_not_positive_is_refused(float speed) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Time.animationSpeed = speed);
+
+    [Fact]
+    public void Particles_leave_the_rules_random_source_alone_so_frame_timing_never_changes_a_deal()
+    {
+        static int NextDeal(bool sparkle)
+        {
+            using var seeded = new HeadlessHost(seed: 5);
+            var sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
+            sparks.shapeRadius = 1f;
+            sparks.startSpeed = new FloatRange(1f, 3f);
+            sparks.startSize = new FloatRange(0.1f, 0.3f);
+            sparks.emissionRate = 100f;
+            if (sparkle) sparks.Emit(40);
+            else sparks.Stop(clear: true);
+            seeded.Advance(0.5f);
+            return Rng.Range(0, 1_000_000);
+        }
+
+        Assert.Equal(NextDeal(false), NextDeal(true));
+    }
 }
