@@ -171,6 +171,7 @@ public partial class GameBoard : Behaviour
         BoardSound.AddSounds(gameSounds);
         // The player's animation speed from the last session.
         ComfortSettings.Apply();
+        keyboardCursor ??= KeyboardCursor.Attach(this);
     }
 
     protected override void OnDestroy() => BoardSound.RemoveSounds(gameSounds);
