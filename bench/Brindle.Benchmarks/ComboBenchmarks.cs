@@ -54,6 +54,8 @@ public class ComboBenchmarks
     [IterationSetup]
     public void LayOutBoard()
     {
+        // The same board, bombs and refills every run, so every run plays the same frames.
+        Brindle.Engine.Rng.Seed(5);
         board.SetUpLevel(level);
         host.Advance(3f);
     }
