@@ -26,20 +26,23 @@ public sealed class ComfortPopup : Popup
     public Text? reducedMotionText;
 
     private int openedOnFrame = -1;
+    private int closedOnFrame = -1;
 
     /// <summary>Opens the settings over the level, unless a dialog is already up.</summary>
     public static void Open(GameBoard board)
     {
         var manager = PopupManager.instance;
-        if (manager is null || manager.PopupOpened || !Has(manager)) return;
+        if (manager is null || manager.PopupOpened || Find(manager) is not { } popup) return;
+        // The Esc or F2 that just closed it reaches the board in the same frame; it is not a new request.
+        if (popup.closedOnFrame == Time.frameCount) return;
         manager.OpenPopup<ComfortPopup>(board.gameScene?.GetComponent<BaseScene>());
     }
 
-    private static bool Has(PopupManager manager)
+    private static ComfortPopup? Find(PopupManager manager)
     {
         foreach (var p in manager.Popups)
-            if (p is ComfortPopup) return true;
-        return false;
+            if (p is ComfortPopup c) return c;
+        return null;
     }
 
     public override void Open()
@@ -68,7 +71,13 @@ public sealed class ComfortPopup : Popup
 
     public void OnReducedMotionChanged(bool on) => ComfortSettings.SetReducedMotion(on);
 
-    public void OnCloseButtonPressed() => Close(true);
+    public void OnCloseButtonPressed() => Shut();
+
+    private void Shut()
+    {
+        closedOnFrame = Time.frameCount;
+        Close(true);
+    }
 
     private void ShowSpeed(int percent)
     {
@@ -85,7 +94,7 @@ public sealed class ComfortPopup : Popup
         if (manager?.CurrentPopup != this || Time.frameCount == openedOnFrame) return;
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.F2) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
-            Close(true);
+            Shut();
             return;
         }
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Step(-1);
