@@ -35,7 +35,7 @@ public sealed class ComfortPopup : Popup
         if (manager is null || manager.PopupOpened || Find(manager) is not { } popup) return;
         // The Esc or F2 that just closed it reaches the board in the same frame; it is not a new request.
         if (popup.closedOnFrame == Time.frameCount) return;
-        manager.OpenPopup<ComfortPopup>(board.gameScene?.GetComponent<BaseScene>());
+        manager.OpenPopup<ComfortPopup>(board.gameScene);
     }
 
     private static ComfortPopup? Find(PopupManager manager)
