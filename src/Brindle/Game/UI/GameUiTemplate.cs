@@ -76,15 +76,19 @@ public static class GameUiTemplate
 
     private static void Goals(GameUi ui, RectTransform block)
     {
-        var group = UIFactory.Create("GoalGroup", block, new(0, 0), new(1, 1), new(0, -4), new(0, -8));
+        var group = UIFactory.Create("GoalGroup", block, new(0, 0), new(1, 1), new(0, -16), new(0, -32));
         var row = group.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childAlignment = TextAnchor.MiddleCenter;
         ui.goalGroup = group;
         ui.goalTemplate = GoalUiTemplate.Create();
 
         // With other goals the target score is one more item beside them; alone it fills the block.
-        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 6), new(0, 36), new(0.5f, 0f));
-        ui.scoreGoalText = HudStyle.Label(scoreGoal, "", 26);
+        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 4), new(0, 36), new(0.5f, 1f));
+        var target = UIFactory.Create("Title", scoreGoal, new(0, 0), new(0.5f, 1), new(-4, 0), Vector2.Zero, new(1f, 0.5f));
+        HudStyle.Label(target, Loc.Get("String_Target"), 26).alignment = TextAnchor.MiddleRight;
+        var number = UIFactory.Create("Amount", scoreGoal, new(0.5f, 0), new(1, 1), new(4, 0), Vector2.Zero, new(0f, 0.5f));
+        ui.scoreGoalText = HudStyle.Label(number, "", 26);
+        ui.scoreGoalText.alignment = TextAnchor.MiddleLeft;
         ui.scoreGoalItem = scoreGoal.gameObject;
 
         var hole = UIFactory.Create("HoleForText", block, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 150));
