@@ -21,9 +21,10 @@ public sealed class GameUiTests
     }
 
     [Theory]
-    [InlineData(90, "01:30")]
-    [InlineData(59, "00:59")]
-    [InlineData(600, "10:00")]
+    // The countdown takes its first second as play starts.
+    [InlineData(90, "01:29")]
+    [InlineData(60, "00:59")]
+    [InlineData(601, "10:00")]
     public void A_time_level_shows_minutes_and_seconds_in_the_time_group_at_the_big_size(int seconds, string shown)
     {
         using var play = new HeadlessPlay(SceneLevels.Text(configure: l => { l.limitType = LimitType.Time; l.limit = seconds; }));
@@ -31,8 +32,7 @@ public sealed class GameUiTests
         Assert.False(ui.movesGroup!.activeSelf);
         Assert.True(ui.timeGroup!.activeSelf);
         Assert.Equal(GameUi.TimeFontSize, ui.limitText!.fontSize);
-        Assert.StartsWith(shown[..2], ui.limitText.text);
-        Assert.Matches(@"^\d\d:\d\d$", ui.limitText.text);
+        Assert.Equal(shown, ui.limitText.text);
     }
 
     [Fact]
