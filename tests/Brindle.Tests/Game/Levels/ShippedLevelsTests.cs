@@ -8,9 +8,9 @@ public class ShippedLevelsTests
     private static IEnumerable<Level> Designed => Designer.All();
 
     [Fact]
-    public void Levels_eleven_to_forty_are_shipped()
+    public void Levels_one_to_forty_are_shipped_without_gaps()
     {
-        Assert.Subset(ShippedLevels.Numbers().ToHashSet(), Enumerable.Range(Designer.First, Designer.Last - Designer.First + 1).ToHashSet());
+        Assert.Equal(Enumerable.Range(1, Designer.Last), ShippedLevels.Numbers().Where(n => n <= Designer.Last));
     }
 
     [Theory]
