@@ -17,11 +17,13 @@ internal static class FrameTimesHarness
 {
     private const float Frame = 1f / 60f;
     private const int Seed = 7;
+    private static int traceFrame = -1;
 
     public static int Run(string[] args)
     {
         var options = HarnessOptions.Parse(args, Console.Error);
         if (options is null) return 2;
+        traceFrame = options.traceFrame;
 
         Console.WriteLine("Checking the layouts headless…");
         var scenarios = Scenarios(options.only);
@@ -98,11 +100,14 @@ internal static class FrameTimesHarness
     private static void MeasuredFrame(RaylibHost host, List<FrameSample> samples, FrameGeometry geometry, BareLoop bare, List<FrameSample> bareSamples)
     {
         GlCounters.frame = default;
+        GlCounters.trace = samples.Count == traceFrame;
+        if (GlCounters.trace) Console.WriteLine($"GL calls of measured frame {traceFrame}:");
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Frame(Frame);
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        GlCounters.trace = false;
         var gl = GlCounters.frame;
         var list = host.rendering.drawList;
         samples.Add(new FrameSample(ms, allocated, FrameGeometry.SpritesOf(list), gl.drawCalls, gl.textureBinds, gl.programSwitches, gl.blendChanges, gl.uploadBytes,

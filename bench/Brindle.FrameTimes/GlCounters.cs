@@ -19,6 +19,9 @@ internal static unsafe class GlCounters
     }
 
     public static Counts frame;
+    /// <summary>While set, each draw call and blend change is printed (it allocates: for looking, not measuring).</summary>
+    public static bool trace;
+    private static uint lastTex, lastProg;
 
     private static delegate* unmanaged<uint, int, uint, void*, void> drawElements;
     private static delegate* unmanaged<uint, int, int, void> drawArrays;
@@ -72,6 +75,7 @@ internal static unsafe class GlCounters
     private static void DrawElements(uint mode, int count, uint type, void* indices)
     {
         frame.drawCalls++;
+        if (trace) Console.WriteLine($"  drawElements n={count} tex={lastTex} prog={lastProg}");
         drawElements(mode, count, type, indices);
     }
 
@@ -79,6 +83,7 @@ internal static unsafe class GlCounters
     private static void DrawArrays(uint mode, int first, int count)
     {
         frame.drawCalls++;
+        if (trace) Console.WriteLine($"  drawArrays n={count} tex={lastTex} prog={lastProg}");
         drawArrays(mode, first, count);
     }
 
@@ -86,6 +91,7 @@ internal static unsafe class GlCounters
     private static void BindTexture(uint target, uint texture)
     {
         frame.textureBinds++;
+        lastTex = texture;
         bindTexture(target, texture);
     }
 
@@ -93,6 +99,7 @@ internal static unsafe class GlCounters
     private static void UseProgram(uint program)
     {
         frame.programSwitches++;
+        lastProg = program;
         useProgram(program);
     }
 
@@ -100,6 +107,7 @@ internal static unsafe class GlCounters
     private static void BlendFunc(uint s, uint d)
     {
         frame.blendChanges++;
+        if (trace) Console.WriteLine($"  blend {s:x} {d:x}");
         blendFunc(s, d);
     }
 
@@ -107,6 +115,7 @@ internal static unsafe class GlCounters
     private static void BlendFuncSeparate(uint sc, uint dc, uint sa, uint da)
     {
         frame.blendChanges++;
+        if (trace) Console.WriteLine($"  blendSep");
         blendFuncSeparate(sc, dc, sa, da);
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Brindle.FrameTimes;
 
-/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>.</summary>
+/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>.</summary>
 internal sealed record HarnessOptions
 {
     public string output { get; init; } = "frame-times.json";
@@ -11,6 +11,8 @@ internal sealed record HarnessOptions
     public int windowWidth { get; init; } = 540;
     public int windowHeight { get; init; } = 960;
     public string? only { get; init; }
+    /// <summary>Prints the GL draw calls and blend changes of this measured frame of each scenario (−1: none).</summary>
+    public int traceFrame { get; init; } = -1;
 
     public static HarnessOptions? Parse(string[] args, TextWriter error)
     {
@@ -32,12 +34,16 @@ internal sealed record HarnessOptions
                     o = o with { windowWidth = size.w, windowHeight = size.h };
                     i++;
                     break;
+                case "--trace-frame" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frame):
+                    o = o with { traceFrame = frame };
+                    i++;
+                    break;
                 case "--only" when value is not null:
                     o = o with { only = value };
                     i++;
                     break;
                 default:
-                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME.");
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N.");
                     return null;
             }
         }
