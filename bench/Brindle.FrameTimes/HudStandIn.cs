@@ -14,11 +14,11 @@ namespace Brindle.FrameTimes;
 /// </summary>
 internal sealed class HudStandIn : GameUi
 {
-    private Text limitText = null!;
-    private Text scoreText = null!;
+    private new Text limitText = null!;
+    private new Text scoreText = null!;
     private Image progress = null!;
     private int shownScore = -1;
-    private int star3 = 1;
+    private new int star3 = 1;
 
     public static HudStandIn Create(SpriteAtlas atlas)
     {
