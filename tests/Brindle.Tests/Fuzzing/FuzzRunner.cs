@@ -30,6 +30,9 @@ internal static class FuzzRunner
                     if (index >= settings.files) return;
                     index += settings.first;
                     var caseSeed = CaseSeed(settings.seed, index);
+                    // The clock runs from the mutation on: a recipe that never finishes is a hang too.
+                    Volatile.Write(ref running[slot], new FuzzCase(index, caseSeed, seeds[0], [], "", ["(still being mutated)"]));
+                    Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
                     FuzzCase fuzz;
                     try
                     {
@@ -38,11 +41,11 @@ internal static class FuzzRunner
                     catch (Exception e)
                     {
                         // The mutator's own fault: reported like any other, so one bad recipe does not end the run.
+                        Volatile.Write(ref started[slot], 0);
                         report.MutatorFailed(index, caseSeed, e);
                         continue;
                     }
                     Volatile.Write(ref running[slot], fuzz);
-                    Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
                     var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     var outcome = FuzzOracle.Check(fuzz, settings.play);
                     var elapsed = Stopwatch.GetElapsedTime(Volatile.Read(ref started[slot]));
