@@ -31,12 +31,13 @@ internal static class FuzzRunner
                     index += settings.first;
                     var caseSeed = CaseSeed(settings.seed, index);
                     // The clock runs from the mutation on: a recipe that never finishes is a hang too.
-                    Volatile.Write(ref running[slot], new FuzzCase(index, caseSeed, seeds[0], [], "", ["(still being mutated)"]));
+                    var seed = seeds[(int)((uint)caseSeed % (uint)seeds.Count)];
+                    Volatile.Write(ref running[slot], new FuzzCase(index, caseSeed, seed, [], "", ["(still being mutated)"]));
                     Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
                     FuzzCase fuzz;
                     try
                     {
-                        fuzz = LevelMutator.Mutate(seeds[(int)((uint)caseSeed % (uint)seeds.Count)], index, caseSeed);
+                        fuzz = LevelMutator.Mutate(seed, index, caseSeed);
                     }
                     catch (Exception e)
                     {

@@ -266,7 +266,7 @@ internal sealed partial class LevelMutator
             case 3:
                 var model = a.Count > 0 ? a[Next(a.Count)] : FuzzValues.Value(random, null);
                 // No more copies than fit the largest text, or a deep nest copied 20,000 times fills the machine.
-                var fits = MaxText / Math.Max(1, Show(model, int.MaxValue).Length);
+                var fits = (int)(MaxText / Math.Max(1, Size(model, MaxText)));
                 var size = Math.Min(Pick([100, 1000, 5000, 20_000]), Math.Max(a.Count, fits));
                 Step($"grow {a.GetPath()} to {size}");
                 while (a.Count < size) a.Add(model?.DeepClone());
@@ -314,9 +314,9 @@ internal sealed partial class LevelMutator
         return slots;
     }
 
-    private static string Show(JsonNode? value, int longest = 60)
+    private static string Show(JsonNode? value)
     {
         var text = value is null ? "null" : value.ToJsonString(Deep);
-        return text.Length <= longest ? text : text[..(longest - 3)] + "…";
+        return text.Length <= 60 ? text : text[..57] + "…";
     }
 }
