@@ -37,8 +37,10 @@ public sealed class SoakTests
 
     /// <summary>
     /// Faults of the board the soak has found and its authors have on their list; each goes from here when
-    /// it is fixed. A candy that falls past a hole (boards 102 and 104, e.g. board 104 seed 13 move 22) can
-    /// come to rest a few hundredths of a unit off its cell's centre, at any frame length.
+    /// it is fixed. The settle after a reshuffle frees input while the swirl still carries the candies home
+    /// (about 0.25 s more); a swap made then hops to where the two candies are at that moment, and they stay
+    /// a few hundredths of a unit off their cells' centres for good (shipped level 8 seed 344 move 11,
+    /// level 9 seed 74 move 12, level 8 seed 403 move 13; boards 102 and 104 here).
     /// </summary>
     private static readonly string[] KnownBoardFaults = ["off its cell's centre"];
 
