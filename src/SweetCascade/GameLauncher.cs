@@ -34,6 +34,8 @@ internal static class GameLauncher
     {
         [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
         [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
+        [UiGalleryScene.AlertSceneName] = (atlas, _) => UiGalleryScene.BuildWithAlert(atlas),
+        [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
     };
 
