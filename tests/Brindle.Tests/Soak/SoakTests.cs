@@ -28,21 +28,12 @@ public sealed class SoakTests
 
         Assert.True(report.moves >= 5_000);
         Assert.True(report.settles > report.plays, "Every play settles at least once before its first move.");
-        var unknown = report.violations.Where(v => !KnownBoardFaults.Any(v.Contains)).ToList();
-        Assert.True(unknown.Count == 0, string.Join("\n", unknown));
+        Assert.True(report.violations.Count == 0, string.Join("\n", report.violations));
         Assert.True(report.findings.Count == 0, string.Join("\n", report.findings.Select(f => $"level {f.level} seed {f.seed}: {f.finding ?? f.errors[0]}\n{f.board}")));
         // Each play has its own host, so nothing of a finished play may stay reachable.
         Assert.True(report.heapAfter - report.heapBefore < 4 * 1024 * 1024, $"The heap grew from {report.heapBefore} to {report.heapAfter} bytes.");
     }
 
-    /// <summary>
-    /// Faults of the board the soak has found and its authors have on their list; each goes from here when
-    /// it is fixed. The settle after a reshuffle frees input while the swirl still carries the candies home
-    /// (about 0.25 s more); a swap made then hops to where the two candies are at that moment, and they stay
-    /// a few hundredths of a unit off their cells' centres for good (shipped level 8 seed 344 move 11,
-    /// level 9 seed 74 move 12, level 8 seed 403 move 13; boards 102 and 104 here).
-    /// </summary>
-    private static readonly string[] KnownBoardFaults = ["off its cell's centre"];
 
     /// <summary>A checker that does not see a miscount checks nothing; so count one that is not there.</summary>
     [Fact]
