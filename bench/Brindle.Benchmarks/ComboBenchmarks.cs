@@ -54,8 +54,12 @@ public class ComboBenchmarks
     [IterationSetup]
     public void LayOutBoard()
     {
+        // The same board, bombs and refills every run, so every run plays the same frames.
+        Brindle.Engine.Rng.Seed(5);
         board.SetUpLevel(level);
         host.Advance(3f);
+        // Effects left from the last run draw on the same random source while they fade.
+        Brindle.Engine.Rng.Seed(6);
     }
 
     [Benchmark]

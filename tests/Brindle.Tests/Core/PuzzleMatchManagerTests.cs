@@ -4,7 +4,6 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Game.Common;
 using Brindle.Services;
-using GameplayConstants = Brindle.Core.GameplayConstants;
 using L10n = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Tests.Core;

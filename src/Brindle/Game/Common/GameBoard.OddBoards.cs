@@ -1,3 +1,5 @@
+using Orvel;
+
 namespace Brindle.Game.Common;
 
 // Boards the editor lets through but the rules do not foresee: each gets the reading a player finds fair.
@@ -28,6 +30,19 @@ public partial class GameBoard
             }
         }
         return level.height;
+    }
+
+    /// <summary>The fallback zone holds no piece yet; its playable cells are drawn so the player sees it.</summary>
+    private void AddPlayableZoneCells(List<int2> cells)
+    {
+        for (var y = chocolateY; y < level.height; y++)
+        {
+            for (var x = 0; x < level.width; x++)
+            {
+                var i = x + y * level.width;
+                if (!IsHole(i) && !IsBlockHole(i) && tiles[i] is null) cells.Add(new int2(x, -y));
+            }
+        }
     }
 
     /// <summary>

@@ -259,6 +259,7 @@ public partial class GameBoard
         for (var y = chocolateY; y < level.height; y++)
             for (var x = 0; x < level.width; x++)
                 if (GetTile(x, y) is not null) zoneCells.Add(new int2(x, -y));
+        if (noZone) AddPlayableZoneCells(zoneCells);
         BuildCollectionZone(zoneCells);
         collectableDroped = 0;
         if (noZone) LetFirstFruitDrop();

@@ -139,11 +139,15 @@ public static partial class PieceTemplates
         ps.startColor = tint;
         ps.bursts = [new ParticleBurst(0f, 1)];
         ps.startSpeed = new FloatRange(0f);
-        ps.startSize = new FloatRange(reach);
-        ps.startLifetime = new FloatRange(life);
+        ps.startSize = new FloatRange(reach * 0.85f, reach * 1.1f);
+        ps.startLifetime = new FloatRange(life * 0.8f, life);
         ps.sizeOverLifetimeStart = 0.2f;
         ps.sizeOverLifetimeEnd = 1f;
-        ps.colorOverLifetime = new Gradient(Color.white, Color.white.WithAlpha(0f));
+        // Bright as it bursts, gone well before it stops growing.
+        var fade = new Gradient();
+        fade.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0.35f, 0.5f), new GradientAlphaKey(0f, 0.85f)]);
+        ps.colorOverLifetime = fade;
         ps.sortingOrder = FxOrder;
     }
 

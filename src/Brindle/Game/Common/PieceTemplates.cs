@@ -119,7 +119,7 @@ public static partial class PieceTemplates
             p.icing3Explosion = Fx("Icing3Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 12, 6f));
             p.icing4Explosion = Fx("Icing4Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 14, 6f));
             p.icing5Explosion = Fx("Icing5Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 16, 6f));
-            p.collectableExplosion = Burst("CollectableExplosion", SpriteNames.StarParticle, Color.white, 16);
+            p.collectableExplosion = Fx("CollectableExplosion", 1f, go => BlastEffect(go, Find(atlas, SpriteNames.Ring), Find(atlas, SpriteNames.Glow), Find(atlas, SpriteNames.StarParticle), new Color(1f, 0.92f, 0.55f), 18, 1.8f));
             p.complimentTextPool = Fx("ComplimentText", 1.5f, go => go.AddComponent<SpriteRenderer>().sprite = Find(atlas, SpriteNames.TextGood));
         }).Instantiate(parent);
         return fxPool;

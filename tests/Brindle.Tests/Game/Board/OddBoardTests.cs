@@ -73,6 +73,8 @@ public sealed class OddBoardTests
         });
         Assert.Equal(1, f.board.chocolateY);
         Assert.Equal(1, f.board.collectableDroped);
+        // The zone is drawn where the fruit must go, though nothing stands there yet.
+        Assert.Equal(6, f.board.chocolateRenderer!.slots.Count);
         BoardScores.Refill(f);
         Assert.True(f.host.RunUntil(() => f.board.gameState.collectedCollectables[CollectableType.Cherry] == 1, 5f), f.Text);
         f.RunUntilSettled();

@@ -63,6 +63,28 @@ public sealed class StripedComboTests
     }
 
     [Fact]
+    public void The_opening_backs_the_arriving_piece_up_and_rushes_it_into_the_staying_piece()
+    {
+        using var f = new BoardFixture(ComboRun.Board(5, 5, (2, 3, "Rh"), (2, 2, "Rv")));
+        var arriving = f[2, 2]!; // the piece dragged onto: after the swap it stands at (2,3)
+        var staying = f[2, 3]!;
+        f.PointerDown(2, 3);
+        f.PointerMove(2, 2);
+        f.host.Advance(ComboRun.Hop - 1f / 60f);
+        var home = arriving.transform.position;
+        var target = staying.transform.position;
+        Assert.Equal(f.board.tilePositions[2 + 3 * 5], home);
+        f.host.Advance(0.06f);
+        // Backing away from the other piece, downwards here, by at most a quarter cell.
+        Assert.True(arriving.transform.position.Y < home.Y, "The arriving piece backs up first.");
+        Assert.True(home.Y - arriving.transform.position.Y <= 0.25f * f.board.TileW + 1e-4f);
+        Assert.True(staying.transform.position.Y > target.Y, "The staying piece recoils the other way.");
+        f.host.Advance(0.16f);
+        Assert.Equal(target, arriving.transform.position);
+        Assert.Equal(target, staying.transform.position);
+    }
+
+    [Fact]
     public void Two_wrapped_candies_shake_the_camera_when_they_blast()
     {
         using var f = new BoardFixture(ComboRun.Board(5, 5, (2, 3, "Rw"), (2, 2, "Gw")));
