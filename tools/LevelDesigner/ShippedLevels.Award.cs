@@ -21,8 +21,8 @@ public static partial class ShippedLevels
             c c  c c c c c c  c
             c c  c c c c c c  c
             """,
-        Moves = 26,
-        Goals = [Candies(CandyColor.Orange, 22), Blocks(SpecialBlockType.Marshmallow, 8)],
+        Moves = 20,
+        Goals = [Candies(CandyColor.Orange, 30), Blocks(SpecialBlockType.Marshmallow, 8)],
         Award = AwardedSpecialCandyType.Wrapped,
         Stars = (3000, 7000, 12000),
     }.Build();
@@ -43,7 +43,7 @@ public static partial class ShippedLevels
             c c c  c  c  c  c  c c
             c c c  c  Bv c  c  c c
             """,
-        Moves = 25,
+        Moves = 21,
         Goals = [Blocks(SpecialBlockType.Icing1, 16), Candies(CandyColor.Red, 20)],
         Award = AwardedSpecialCandyType.Striped,
         Stars = (3500, 7500, 12000),

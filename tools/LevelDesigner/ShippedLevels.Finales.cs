@@ -19,9 +19,9 @@ public static partial class ShippedLevels
             c  c c     c     c     c     c     c c
             c  c c     c     c     c     c     c c
             c  c c     c     CH    c     c     c c
-            CH c c     CH    CH    CH    c     c CH
+            c  CH c     CH    CH    CH    c     CH c
             """,
-        Moves = 27,
+        Moves = 20,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10)],
         Stars = (3500, 7000, 10500),
     }.Build();
@@ -42,7 +42,7 @@ public static partial class ShippedLevels
             c c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
             c c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
             """,
-        Moves = 28,
+        Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 4), Elements(ElementType.Syrup1, 15)],
         CollectableChance = 1,
         Stars = (6000, 9500, 13000),
@@ -57,19 +57,18 @@ public static partial class ShippedLevels
             X c c  c  X  c  c  c X
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
-            c c c  c  c  c  c  c c
-            c c UB I2 I3 I2 UB c c
+            c c UB I2 I2 I2 UB c c
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
             """,
-        Moves = 32,
+        Moves = 30,
         Goals = [AllHoney(), Blocks(SpecialBlockType.Icing1, 3)],
         Stars = (5000, 9000, 13000),
     }.Build();
 
-    // Grand finale in six colours: chocolate in the floor corners, marshmallow and a thick icing
+    // Grand finale in six colours: chocolate in the middle of the floor, marshmallow and a thick icing
     // in the middle, and a frozen band to clear, with wrapped candies for every move to spare.
     private static Level Level40() => new Sketch
     {
@@ -83,9 +82,9 @@ public static partial class ShippedLevels
             c  c  c     MM    c     MM    c     c  c
             c  c  c:ice c:ice c:ice c:ice c:ice c  c
             c  c  c     c     c     c     c     c  c
-            CH CH c     c     c     c     c     CH CH
+            c  c  c     CH    CH    CH    c     c  c
             """,
-        Moves = 32,
+        Moves = 26,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10), Blocks(SpecialBlockType.Icing1, 1)],
         Colors = Palette.Six,
         Award = AwardedSpecialCandyType.Wrapped,

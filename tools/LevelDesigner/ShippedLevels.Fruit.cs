@@ -6,7 +6,7 @@ namespace LevelDesigner;
 public static partial class ShippedLevels
 {
     // First fruit, a breather after the chocolate factory: two cherries at the top, clear the candies
-    // under them until they reach the bottom row; a third drops in once the first is home.
+    // under them until they reach the bottom row; two more drop in once the first is home.
     private static Level Level25() => new Sketch
     {
         Id = 25,
@@ -20,8 +20,8 @@ public static partial class ShippedLevels
             c c c  c c c  c c
             c c c  c c c  c c
             """,
-        Moves = 22,
-        Goals = [Fruit(CollectableType.Cherry, 3)],
+        Moves = 20,
+        Goals = [Fruit(CollectableType.Cherry, 4)],
         Colors = Palette.Four,
         CollectableChance = 1,
         Stars = (4000, 6500, 9000),
@@ -33,7 +33,7 @@ public static partial class ShippedLevels
         Id = 26,
         Board = """
             c c  c  c  c c  c  c  c
-            c @c c  c  c c  c  @s c
+            c @c c  c  @c c  c  @s c
             c c  c  c  c c  c  c  c
             c c  c  c  c c  c  c  c
             c c  MM MM c MM MM c  c
@@ -42,7 +42,7 @@ public static partial class ShippedLevels
             c c  c  c  c c  c  c  c
             c c  c  c  c c  c  c  c
             """,
-        Moves = 24,
+        Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 2), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
         Stars = (5000, 8000, 11000),

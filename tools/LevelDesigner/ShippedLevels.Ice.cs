@@ -12,15 +12,15 @@ public static partial class ShippedLevels
         Board = """
             c c     c     c     c     c     c c
             c c     c     c     c     c     c c
-            c c     c     c     c     c     c c
             c c     c:ice c:ice c:ice c:ice c c
             c c     c:ice c:ice c:ice c:ice c c
             c c     c:ice c:ice c:ice c:ice c c
-            c c     c     c     c     c     c c
+            c c     c:ice c:ice c:ice c:ice c c
+            c c     c:ice c:ice c:ice c:ice c c
             c c     c     c     c     c     c c
             """,
-        Moves = 24,
-        Goals = [Elements(ElementType.Ice, 12)],
+        Moves = 20,
+        Goals = [Elements(ElementType.Ice, 20)],
         Colors = Palette.Four,
         Stars = (2000, 4500, 7000),
     }.Build();
@@ -37,11 +37,11 @@ public static partial class ShippedLevels
             c     c     c     c     c     c     c     c     c
             c     c     c     c     c     c     c     c     c
             c     c     c     c     c     c     c     c     c
-            c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice
+            c     c     c:ice c:ice c:ice c:ice c:ice c     c
             c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice
             """,
-        Moves = 26,
-        Goals = [Elements(ElementType.Ice, 18)],
+        Moves = 24,
+        Goals = [Elements(ElementType.Ice, 14)],
         Stars = (2500, 5500, 8500),
     }.Build();
 
@@ -51,17 +51,17 @@ public static partial class ShippedLevels
         Id = 13,
         Board = """
             c:ice c:ice c     c     c     c     c     c:ice c:ice
-            c:ice c:ice c     c     c     c     c     c:ice c:ice
+            c     c     c     c     c     c     c     c     c
             c     c     c     c     c     c     c     c     c
             c     c     c     c:ice c:ice c:ice c     c     c
             c     c     c     c:ice c:ice c:ice c     c     c
             c     c     c     c:ice c:ice c:ice c     c     c
             c     c     c     c     c     c     c     c     c
-            c:ice c:ice c     c     c     c     c     c:ice c:ice
+            c     c     c     c     c     c     c     c     c
             c:ice c:ice c     c     c     c     c     c:ice c:ice
             """,
-        Moves = 25,
-        Goals = [Elements(ElementType.Ice, 25)],
+        Moves = 23,
+        Goals = [Elements(ElementType.Ice, 17)],
         Stars = (3000, 6000, 9000),
     }.Build();
 }

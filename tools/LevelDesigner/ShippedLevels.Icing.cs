@@ -12,14 +12,14 @@ public static partial class ShippedLevels
         Board = """
             c c c  c  c  c  c c
             c c c  c  c  c  c c
-            c c I1 I2 I2 I1 c c
+            c c I2 I2 I2 I2 c c
             c c I1 c  c  I1 c c
             c c I1 c  c  I1 c c
-            c c c  I2 I2 c  c c
+            c c I2 I2 I2 I2 c c
             c c c  c  c  c  c c
             c c c  c  c  c  c c
             """,
-        Moves = 22,
+        Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 10)],
         Colors = Palette.Four,
         Stars = (2000, 4500, 7000),
@@ -31,17 +31,17 @@ public static partial class ShippedLevels
         Id = 20,
         Board = """
             c c c  c  c  c  c  c c
-            c c c  c  c  c  c  c c
             c c c  c  I2 c  c  c c
             c c c  c  I2 c  c  c c
-            c c I2 I2 I3 I2 I2 c c
+            c c c  c  I2 c  c  c c
+            c I2 I2 I2 I3 I2 I2 I2 c
             c c c  c  I2 c  c  c c
             c c c  c  I2 c  c  c c
-            c c c  c  c  c  c  c c
+            c c c  c  I2 c  c  c c
             c c c  c  c  c  c  c c
             """,
-        Moves = 25,
-        Goals = [Blocks(SpecialBlockType.Icing1, 9), Score(4000)],
+        Moves = 22,
+        Goals = [Blocks(SpecialBlockType.Icing1, 13), Score(4000)],
         Stars = (4000, 7000, 10000),
     }.Build();
 
@@ -60,7 +60,7 @@ public static partial class ShippedLevels
             c c  c  I3 I3 I3 c  c  c
             c c  I1 I1 I1 I1 I1 c  c
             """,
-        Moves = 28,
+        Moves = 24,
         Goals = [Blocks(SpecialBlockType.Icing1, 11), Blocks(SpecialBlockType.Icing4, 3)],
         Stars = (4000, 7500, 11000),
     }.Build();

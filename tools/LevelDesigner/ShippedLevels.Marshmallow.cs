@@ -12,16 +12,16 @@ public static partial class ShippedLevels
         Id = 17,
         Board = """
             c c  c  c  c  c  c  c
-            c c  c  c  c  c  c  c
-            c c  c  c  c  c  c  c
-            c MM MM c  c  MM MM c
-            c MM MM c  c  MM MM c
-            c c  c  c  c  c  c  c
             c c  c  MM MM c  c  c
             c c  c  c  c  c  c  c
+            c MM MM c  c  MM MM c
+            c MM MM c  c  MM MM c
+            c c  c  c  c  c  c  c
+            c MM c  MM MM c  MM c
+            c c  c  c  c  c  c  c
             """,
-        Moves = 22,
-        Goals = [Blocks(SpecialBlockType.Marshmallow, 10)],
+        Moves = 18,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 14)],
         Colors = Palette.Four,
         Stars = (2000, 4500, 7000),
     }.Build();
@@ -41,8 +41,8 @@ public static partial class ShippedLevels
             c c c  c  c  c  c  c c
             c c c  MM MM MM c  c c
             """,
-        Moves = 24,
-        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 20)],
+        Moves = 20,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 30)],
         Stars = (3000, 6000, 9000),
     }.Build();
 }

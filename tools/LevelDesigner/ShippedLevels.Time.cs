@@ -20,12 +20,12 @@ public static partial class ShippedLevels
             c c c c  c c c c
             """,
         Seconds = 90,
-        Goals = [Score(6000)],
+        Goals = [Score(14000)],
         Colors = Palette.Four,
-        Stars = (6000, 10000, 14000),
+        Stars = (14000, 18000, 23000),
     }.Build();
 
-    // Against the clock with ice on the board: yellow candies and a frozen band in eighty seconds.
+    // Against the clock with ice on the board: yellow candies and a frozen band in seventy seconds.
     private static Level Level34() => new Sketch
     {
         Id = 34,
@@ -40,8 +40,8 @@ public static partial class ShippedLevels
             c c     c     c     c     c     c     c     c
             c c     c     c     c     c     c     c     c
             """,
-        Seconds = 80,
-        Goals = [Candies(CandyColor.Yellow, 25), Elements(ElementType.Ice, 7)],
+        Seconds = 70,
+        Goals = [Candies(CandyColor.Yellow, 45), Elements(ElementType.Ice, 7)],
         Stars = (4000, 7500, 11000),
     }.Build();
 }
