@@ -22,8 +22,7 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [AllChocolate()],
-        Colors = Palette.Four,
-        Stars = (1500, 3500, 5500),
+        Stars = (1500, 4000, 6500),
     }.Build();
 
     // Chocolate in both low corners, fenced by marshmallow: leave a fence up and the corner stays small.
@@ -43,7 +42,7 @@ public static partial class ShippedLevels
             """,
         Moves = 22,
         Goals = [AllChocolate(), Score(3000)],
-        Stars = (3000, 6000, 9000),
+        Stars = (3500, 9000, 14000),
     }.Build();
 
     // The chocolate factory: a whole floor of chocolate under unbreakable pillars.
@@ -61,8 +60,8 @@ public static partial class ShippedLevels
             c  c  c  CH CH CH c  c  c
             CH CH CH CH CH CH CH CH CH
             """,
-        Moves = 24,
+        Moves = 18,
         Goals = [AllChocolate()],
-        Stars = (2500, 5000, 8000),
+        Stars = (3000, 7500, 12000),
     }.Build();
 }

@@ -6,7 +6,7 @@ namespace LevelDesigner;
 public static partial class ShippedLevels
 {
     // First fruit, a breather after the chocolate factory: two cherries at the top, clear the candies
-    // under them until they reach the bottom row; two more drop in once the first is home.
+    // under them until they reach the bottom row; three more drop in once the first is home.
     private static Level Level25() => new Sketch
     {
         Id = 25,
@@ -20,11 +20,11 @@ public static partial class ShippedLevels
             c c c  c c c  c c
             c c c  c c c  c c
             """,
-        Moves = 20,
-        Goals = [Fruit(CollectableType.Cherry, 4)],
+        Moves = 18,
+        Goals = [Fruit(CollectableType.Cherry, 5)],
         Colors = Palette.Four,
         CollectableChance = 1,
-        Stars = (4000, 6500, 9000),
+        Stars = (7500, 18500, 28000),
     }.Build();
 
     // A fruit salad: a cherry and a strawberry on either side of marshmallow islands they must slide round.
@@ -45,7 +45,7 @@ public static partial class ShippedLevels
         Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 2), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
-        Stars = (5000, 8000, 11000),
+        Stars = (6000, 14500, 22500),
     }.Build();
 
     // The deep orchard: fruit behind an icing shelf with one gap; unbreakable blocks in the floor corners
@@ -67,6 +67,6 @@ public static partial class ShippedLevels
         Moves = 26,
         Goals = [Fruit(CollectableType.Cherry, 3), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
-        Stars = (6000, 9500, 13000),
+        Stars = (7000, 17500, 26500),
     }.Build();
 }

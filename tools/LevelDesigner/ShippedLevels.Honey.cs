@@ -11,18 +11,19 @@ public static partial class ShippedLevels
     {
         Id = 28,
         Board = """
-            UB c c c c c UB
-            c  c c c c c c
-            c  c c c c c c
-            c  c c c c c c
-            c  c c c c c c
-            c  c c c c c c
-            UB c c c c c UB
+            UB c c c c c c UB
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            UB c c c c c c UB
             """,
         Moves = 18,
         Goals = [AllHoney()],
         Colors = Palette.Four,
-        Stars = (2000, 4000, 6000),
+        Stars = (4000, 10500, 16000),
     }.Build();
 
     // Honey round an unbreakable core in a frame of ice: a frozen cell takes honey only once its ice is
@@ -42,6 +43,6 @@ public static partial class ShippedLevels
             """,
         Moves = 33,
         Goals = [AllHoney(), Elements(ElementType.Ice, 12)],
-        Stars = (4000, 7000, 10000),
+        Stars = (4500, 11000, 17000),
     }.Build();
 }

@@ -19,10 +19,10 @@ public static partial class ShippedLevels
             c c     c:ice c:ice c:ice c:ice c c
             c c     c     c     c     c     c c
             """,
-        Moves = 20,
+        Moves = 18,
         Goals = [Elements(ElementType.Ice, 20)],
         Colors = Palette.Four,
-        Stars = (2000, 4500, 7000),
+        Stars = (3000, 7500, 12000),
     }.Build();
 
     // An ice floor: the bottom rows are far from the refill, so vertical matches and stripes pay.
@@ -42,7 +42,7 @@ public static partial class ShippedLevels
             """,
         Moves = 24,
         Goals = [Elements(ElementType.Ice, 14)],
-        Stars = (2500, 5500, 8500),
+        Stars = (4500, 11000, 17000),
     }.Build();
 
     // Frozen corners and a frozen heart: the corners are the last thing a cascade reaches.
@@ -62,6 +62,6 @@ public static partial class ShippedLevels
             """,
         Moves = 23,
         Goals = [Elements(ElementType.Ice, 17)],
-        Stars = (3000, 6000, 9000),
+        Stars = (5000, 12500, 19500),
     }.Build();
 }

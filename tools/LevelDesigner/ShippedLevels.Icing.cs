@@ -21,8 +21,7 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 10)],
-        Colors = Palette.Four,
-        Stars = (2000, 4500, 7000),
+        Stars = (1500, 4000, 6500),
     }.Build();
 
     // An iced cross with a three-layer heart: it cuts the board in four until its arms give way.
@@ -40,9 +39,9 @@ public static partial class ShippedLevels
             c c c  c  I2 c  c  c c
             c c c  c  c  c  c  c c
             """,
-        Moves = 22,
+        Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 13), Score(4000)],
-        Stars = (4000, 7000, 10000),
+        Stars = (4000, 8500, 13500),
     }.Build();
 
     // Layer cake: a tiered stack on the floor up to a five-layer top, and two thick blocks up high.
@@ -60,8 +59,8 @@ public static partial class ShippedLevels
             c c  c  I3 I3 I3 c  c  c
             c c  I1 I1 I1 I1 I1 c  c
             """,
-        Moves = 24,
+        Moves = 22,
         Goals = [Blocks(SpecialBlockType.Icing1, 11), Blocks(SpecialBlockType.Icing4, 3)],
-        Stars = (4000, 7500, 11000),
+        Stars = (4500, 12000, 18000),
     }.Build();
 }

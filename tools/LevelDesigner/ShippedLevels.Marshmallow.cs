@@ -16,14 +16,14 @@ public static partial class ShippedLevels
             c c  c  c  c  c  c  c
             c MM MM c  c  MM MM c
             c MM MM c  c  MM MM c
-            c c  c  c  c  c  c  c
+            c MM c  c  c  c  MM c
             c MM c  MM MM c  MM c
             c c  c  c  c  c  c  c
             """,
         Moves = 18,
-        Goals = [Blocks(SpecialBlockType.Marshmallow, 14)],
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 16)],
         Colors = Palette.Four,
-        Stars = (2000, 4500, 7000),
+        Stars = (2000, 5000, 7500),
     }.Build();
 
     // Two marshmallow walls split the board in three; every broken block lets the parts trade candies.
@@ -41,8 +41,8 @@ public static partial class ShippedLevels
             c c c  c  c  c  c  c c
             c c c  MM MM MM c  c c
             """,
-        Moves = 20,
-        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 30)],
-        Stars = (3000, 6000, 9000),
+        Moves = 18,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 35)],
+        Stars = (3500, 8500, 13000),
     }.Build();
 }

@@ -19,9 +19,9 @@ public static partial class ShippedLevels
             # # # c c c # # #
             # # # # c # # # #
             """,
-        Moves = 22,
-        Goals = [Candies(CandyColor.Red, 30), Score(3500)],
-        Stars = (3500, 6000, 8500),
+        Moves = 20,
+        Goals = [Candies(CandyColor.Red, 32), Score(3500)],
+        Stars = (3500, 7000, 11000),
     }.Build();
 
     // A diamond with an ice cross set in it; the side tips are unbreakable studs.
@@ -41,7 +41,7 @@ public static partial class ShippedLevels
             """,
         Moves = 20,
         Goals = [Elements(ElementType.Ice, 17)],
-        Stars = (2500, 5000, 7500),
+        Stars = (2500, 6000, 9500),
     }.Build();
 
     // Two boards side by side, split by a column of block holes. Each half has a shelf of block holes
@@ -60,9 +60,9 @@ public static partial class ShippedLevels
             c:s1 c:s1 c:s1 c:s1 X c:s1 c:s1 c:s1 c:s1
             c:s2 c:s2 c:s2 c:s2 X c:s2 c:s2 c:s2 c:s2
             """,
-        Moves = 21,
+        Moves = 18,
         Goals = [Elements(ElementType.Syrup2, 8), Elements(ElementType.Syrup1, 16)],
         Colors = Palette.Four,
-        Stars = (2500, 5000, 7500),
+        Stars = (3500, 9000, 13500),
     }.Build();
 }

@@ -19,10 +19,10 @@ public static partial class ShippedLevels
             c    c    c    c    c    c    c    c
             c    c    c    c    c    c    c    c
             """,
-        Moves = 20,
+        Moves = 18,
         Goals = [Elements(ElementType.Syrup1, 24)],
         Colors = Palette.Four,
-        Stars = (2000, 4000, 6000),
+        Stars = (2500, 6500, 10000),
     }.Build();
 
     // Double syrup in the middle inside a single ring: the centre needs every cell hit twice.
@@ -32,17 +32,17 @@ public static partial class ShippedLevels
         Board = """
             c    c    c    c    c    c    c    c    c
             c    c    c    c    c    c    c    c    c
-            c    c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
-            c    c    c:s1 c:s2 c:s2 c:s2 c:s1 c    c
-            c    c    c:s1 c:s2 c:s2 c:s2 c:s1 c    c
-            c    c    c:s1 c:s2 c:s2 c:s2 c:s1 c    c
-            c    c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
+            c    c:s1 c:s1 c:s1 c:s1 c:s1 c:s1 c:s1 c
+            c    c:s1 c:s2 c:s2 c:s2 c:s2 c:s2 c:s1 c
+            c    c:s1 c:s2 c:s2 c:s2 c:s2 c:s2 c:s1 c
+            c    c:s1 c:s2 c:s2 c:s2 c:s2 c:s2 c:s1 c
+            c    c:s1 c:s1 c:s1 c:s1 c:s1 c:s1 c:s1 c
             c    c    c    c    c    c    c    c    c
             c    c    c    c    c    c    c    c    c
             """,
-        Moves = 22,
-        Goals = [Elements(ElementType.Syrup2, 9), Elements(ElementType.Syrup1, 25)],
-        Stars = (3000, 6000, 9000),
+        Moves = 18,
+        Goals = [Elements(ElementType.Syrup2, 15), Elements(ElementType.Syrup1, 35)],
+        Stars = (4500, 11000, 17000),
     }.Build();
 
     // Sticky sides: double syrup down both low flanks, where only matches at the edge reach.
@@ -62,6 +62,6 @@ public static partial class ShippedLevels
             """,
         Moves = 26,
         Goals = [Elements(ElementType.Syrup2, 12), Elements(ElementType.Syrup1, 12)],
-        Stars = (3500, 7000, 10500),
+        Stars = (5500, 13000, 20000),
     }.Build();
 }
