@@ -5,7 +5,7 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // First honey: every cell a candy leaves is marked; mark them all. A small board, its corners
+    // First honey: every cell a candy leaves is marked; mark them all. Four colours, and the corners
     // closed by unbreakable blocks that need no honey.
     private static Level Level28() => new Sketch
     {

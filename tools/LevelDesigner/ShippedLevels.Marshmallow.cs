@@ -5,8 +5,8 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // First marshmallow, a breather after the sticky sides: soft pairs that break at one touch, and the
-    // cells below them fill by sliding in from the side.
+    // First marshmallow, a breather after the sticky sides: soft blocks that break at one touch, in
+    // squares and hooks; the cells below them fill by sliding in from the side.
     private static Level Level17() => new Sketch
     {
         Id = 17,
