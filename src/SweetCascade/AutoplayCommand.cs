@@ -112,8 +112,13 @@ internal static class AutoplayCommand
     }
 
     /// <summary>The console of a writer: the terminal's own for standard output, a plain one for anything else.</summary>
-    public static IAnsiConsole Terminal(TextWriter writer) =>
-        writer == Console.Out ? AnsiConsole.Console : AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(writer) });
+    public static IAnsiConsole Terminal(TextWriter writer)
+    {
+        var console = writer == Console.Out ? AnsiConsole.Console : AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(writer) });
+        // A file or a pipe has no width of its own; the table reads best unwrapped.
+        if (writer != Console.Out || Console.IsOutputRedirected) console.Profile.Width = 150;
+        return console;
+    }
 
     // The progress bar goes to a terminal only; with JSON it goes to the error stream, so the output stays clean.
     private static PlayResult[] RunWithProgress(AutoplayRun run, IAnsiConsole console)

@@ -19,14 +19,14 @@ public sealed class SoakTests
         {
             levels = levels,
             configuration = BotLevels.Configuration,
-            moves = 3_000,
-            warmUpMoves = 600,
+            moves = 5_000,
+            warmUpMoves = 1_000,
             seed = 7,
             parallelism = Math.Min(8, Environment.ProcessorCount),
         };
         var report = soak.Run();
 
-        Assert.True(report.moves >= 3_000);
+        Assert.True(report.moves >= 5_000);
         Assert.True(report.settles > report.plays, "Every play settles at least once before its first move.");
         var unknown = report.violations.Where(v => !KnownBoardFaults.Any(v.Contains)).ToList();
         Assert.True(unknown.Count == 0, string.Join("\n", unknown));
