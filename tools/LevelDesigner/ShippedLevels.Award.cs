@@ -24,7 +24,7 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Candies(CandyColor.Orange, 34), Blocks(SpecialBlockType.Marshmallow, 8)],
         Award = AwardedSpecialCandyType.Wrapped,
-        Stars = (3500, 8500, 12500),
+        Stars = (3500, 8000, 12000),
     }.Build();
 
     // Striped rewards over a ring of icing: two striped candies are on the board from the start, and
@@ -46,6 +46,6 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 16), Candies(CandyColor.Red, 20)],
         Award = AwardedSpecialCandyType.Striped,
-        Stars = (4000, 10000, 15000),
+        Stars = (4000, 10000, 14500),
     }.Build();
 }

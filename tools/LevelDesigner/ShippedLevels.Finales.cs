@@ -24,7 +24,7 @@ public static partial class ShippedLevels
         Moves = 22,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10)],
         Colors = Palette.Six,
-        Stars = (3000, 7500, 12000),
+        Stars = (3000, 7500, 11000),
     }.Build();
 
     // The sieve: a row of holes that candies and cherries fall straight through, syrup on the floor,
@@ -43,10 +43,10 @@ public static partial class ShippedLevels
             c c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
             c c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
             """,
-        Moves = 24,
+        Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 4), Elements(ElementType.Syrup1, 15)],
         CollectableChance = 1,
-        Stars = (5500, 14000, 21000),
+        Stars = (5500, 14500, 21000),
     }.Build();
 
     // The honey maze: block holes bite into the top, so three cells fill only by sliding; unbreakable
@@ -66,7 +66,7 @@ public static partial class ShippedLevels
             """,
         Moves = 28,
         Goals = [AllHoney(), Blocks(SpecialBlockType.Icing1, 3)],
-        Stars = (4500, 11000, 17000),
+        Stars = (4500, 11000, 16000),
     }.Build();
 
     // Grand finale in six colours: chocolate in the middle of the floor, marshmallow and a thick icing
@@ -85,10 +85,10 @@ public static partial class ShippedLevels
             c  c  c     c     c     c     c     c  c
             c  c  c     CH    CH    CH    c     c  c
             """,
-        Moves = 20,
+        Moves = 19,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10), Blocks(SpecialBlockType.Icing1, 1)],
         Colors = Palette.Six,
         Award = AwardedSpecialCandyType.Wrapped,
-        Stars = (3000, 7500, 11500),
+        Stars = (3000, 7000, 10500),
     }.Build();
 }
