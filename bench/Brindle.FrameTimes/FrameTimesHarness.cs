@@ -25,6 +25,7 @@ internal static class FrameTimesHarness
         if (options is null) return 2;
         traceFrame = options.traceFrame;
 
+        if (options.allocations) return SampleAllocations(options);
         Console.WriteLine("Checking the layouts headless…");
         var scenarios = Scenarios(options.only);
         if (scenarios.Count == 0)
@@ -114,6 +115,34 @@ internal static class FrameTimesHarness
             host.lastFrame.updateMs, host.lastFrame.executeMs, host.lastFrame.presentMs));
         geometry.Capture(list, host.letterbox.designToWindow);
         bare.Frame(geometry, bareSamples);
+    }
+
+    /// <summary>Plays the moments many times headless (same rules, no window) and shows which types their frames allocate.</summary>
+    private static int SampleAllocations(HarnessOptions options)
+    {
+        var scenarios = Scenarios(options.only);
+        using var sampler = new AllocationSampler();
+        foreach (var scenario in scenarios)
+        {
+            using var host = new Engine.Hosting.HeadlessHost(scenario.seed);
+            var player = new ScenarioPlayer(host, [scenario]);
+            long bytes = 0, frames = 0;
+            for (var run = 0; run <= options.runs * 10; run++)
+            {
+                player.Load(scenario, () => host.Step());
+                sampler.sampling = run > 0;
+                player.Play(() =>
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    if (run > 0) { bytes += GC.GetAllocatedBytesForCurrentThread() - before; frames++; }
+                });
+                sampler.sampling = false;
+            }
+            Console.WriteLine($"{scenario.title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames");
+        }
+        sampler.Print(Console.Out);
+        return 0;
     }
 
     private static List<Scenario> Scenarios(string? only)
