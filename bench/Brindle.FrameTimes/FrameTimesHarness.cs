@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using Brindle.Art;
-using Brindle.Core;
-using Brindle.Engine.Audio;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.UI;
-using Brindle.Sound;
+using Brindle.Game.Scenes;
 
 namespace Brindle.FrameTimes;
 
@@ -50,11 +48,10 @@ internal static class FrameTimesHarness
         host.world.SetService(atlas);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        PlaceSound();
         var counting = GlCounters.Install();
         if (!counting) Console.Error.WriteLine("warning: raylib's GL table is not exported here; draw calls read 0.");
 
-        var player = new ScenarioPlayer(host, scenarios);
+        var player = new ScenarioPlayer(host, scenarios, GameSceneAssets.Synthesised());
         var results = new List<ScenarioResult>();
         var samples = new List<FrameSample>(20_000);
         var bareSamples = new List<FrameSample>(20_000);
@@ -125,7 +122,7 @@ internal static class FrameTimesHarness
         foreach (var scenario in scenarios)
         {
             using var host = new Engine.Hosting.HeadlessHost(scenario.seed);
-            var player = new ScenarioPlayer(host, [scenario]);
+            var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
             long bytes = 0, frames = 0;
             for (var run = 0; run <= options.runs * 10; run++)
             {
@@ -158,19 +155,5 @@ internal static class FrameTimesHarness
         if (Wanted("four-cascades"))
             list.Add(LayoutCheck.Choose("four-cascades", "one swap, four cascades", Boards.FourCascades, (1, 6), (0, 6), 4, log));
         return list;
-    }
-
-    /// <summary>The sound manager and music, as the game places them: their mixing is part of a frame.</summary>
-    private static void PlaceSound()
-    {
-        var clips = SoundLibrary.CreateAll();
-        var effects = new List<AudioClip>(clips.Count);
-        AudioClip? music = null;
-        foreach (var clip in clips)
-        {
-            if (clip.name == SoundNames.BackgroundMusic) music = clip;
-            else effects.Add(clip);
-        }
-        SoundObjects.Place(effects, music);
     }
 }

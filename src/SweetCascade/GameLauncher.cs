@@ -1,13 +1,13 @@
 using System.CommandLine;
 using Brindle.Art;
 using Brindle.Core;
-using Brindle.Engine.Audio;
-using Brindle.Sound;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
+using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
-using Brindle.Render;
 using Brindle.Game.Scenes;
+using Brindle.Render;
+using SweetCascade.Replay;
 using SweetCascade.StartScene;
 
 namespace SweetCascade;
@@ -29,22 +29,34 @@ internal static class GameLauncher
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
 
-    public static int Run(string[] args)
+    /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
+    private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
+    {
+        [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
+        [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
+        [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
+    };
+
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
             seed, profile, window, fullscreen, screenshot, frames, level, scene,
         };
+        root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.SetAction(Play);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
             // One line per mistake and the usage exit code, not a wall of help.
-            foreach (var e in result.Errors) Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine("Try --help.");
+            foreach (var e in result.Errors) error.WriteLine($"error: {e.Message}");
+            error.WriteLine("Try --help.");
             return UsageError;
         }
-        return result.Invoke();
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
     private static int Play(ParseResult result)
@@ -81,23 +93,16 @@ internal static class GameLauncher
     /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
     private static void PlaceSound()
     {
-        var clips = SoundLibrary.CreateAll();
-        var effects = new List<AudioClip>(clips.Count);
-        AudioClip? music = null;
-        foreach (var clip in clips)
-        {
-            if (clip.name == SoundNames.BackgroundMusic) music = clip;
-            else effects.Add(clip);
-        }
-        SoundObjects.Place(effects, music);
+        var assets = GameSceneAssets.Synthesised();
+        SoundObjects.Place(assets.clips, assets.music);
     }
 
     private static int Launch(LaunchOptions options)
     {
-        var sceneName = options.scene ?? StartSceneName;
-        if (!SceneNames.Contains(sceneName))
+        var name = options.scene ?? StartSceneName;
+        if (!scenes.ContainsKey(name))
         {
-            Console.Error.WriteLine($"error: --scene: no scene named \"{sceneName}\" (scenes: {string.Join(", ", SceneNames)}).");
+            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
             return UsageError;
         }
         using var host = new RaylibHost(new RaylibHostOptions
@@ -121,20 +126,19 @@ internal static class GameLauncher
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
+        // Every sprite the game looks up by name comes from the painted atlas of this window.
         host.world.SetService(atlas);
         PlaceSound();
-        host.scenes.Register(StartSceneName, () => StartSceneBuilder.Build(atlas, host.rendering));
-        host.scenes.Register(UiGalleryScene.SceneName, () => UiGalleryScene.Build(atlas));
-        host.scenes.Register(SlotsPreview.SceneName, () => SlotsPreview.Build(atlas));
+        foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
+        // The sound is placed already; the level scene's own placing finds it there.
+        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        host.scenes.LoadScene(sceneName);
+        if (options.level is { } number) LevelLaunch.Place(number);
+        host.scenes.LoadScene(name);
         var status = host.Run();
         // Font textures go before the window that owns their context.
         fonts.Dispose();
         return status;
     }
-
-    /// <summary>Scenes that --scene can open.</summary>
-    private static readonly string[] SceneNames = [StartSceneName, UiGalleryScene.SceneName, SlotsPreview.SceneName];
 }

@@ -19,8 +19,6 @@ internal static class StartSceneBuilder
     private const float FrameThickness = 24f / 128f;
     private const float BoardBottom = -5.8f;
 
-    private static TitleOverlay? overlay;
-
     public static void Build(SpriteAtlas atlas, DrawListSystem rendering)
     {
         SortingLayers.Register(BackgroundLayer, behind: SortingLayers.DefaultName);
@@ -35,7 +33,8 @@ internal static class StartSceneBuilder
         Candies(atlas);
         Sparks(atlas);
         Sparkle(atlas);
-        rendering.AddScreenRecorder(overlay ??= new TitleOverlay(atlas.Get(SpriteNames.Logo)));
+        // The banner goes with the scene's camera, so the next scene does not inherit it.
+        camGo.AddComponent<ScreenRecorderLease>().Hold(rendering, new TitleOverlay(atlas.Get(SpriteNames.Logo)));
     }
 
     private static void Sky(Camera camera)

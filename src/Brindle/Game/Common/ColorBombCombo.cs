@@ -8,7 +8,7 @@ namespace Brindle.Game.Common;
 /// Base of the colour-bomb combinations. On its own (<c>tileA</c> = <c>tileB</c> = the bomb) it is a bomb
 /// going off: a colour drawn from the level, and a beam to every candy of that colour.
 /// </summary>
-public class ColorBombCombo : Combo
+public partial class ColorBombCombo : Combo
 {
     public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions)
     {

@@ -1,6 +1,14 @@
+using System.Numerics;
+using Brindle.Core;
+
 namespace Brindle.Game.Common;
 
-/// <summary>Until its own effect is fitted it goes off as the bomb alone, taking its partner with it.</summary>
+/// <summary>A colour bomb and a candy: every candy of the candy's colour is hit by a beam.</summary>
 public class ColorBombWithCandyCombo : ColorBombCombo
 {
+    public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions)
+    {
+        var s = OpenWithPartner(board, tiles, fxPool, PartnerColor<Candy>(), board.ExplodeTileNonRecursive);
+        board.MatchSequence.Append(s);
+    }
 }

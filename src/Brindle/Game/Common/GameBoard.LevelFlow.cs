@@ -6,7 +6,7 @@ using Brindle.Engine.Tweening;
 namespace Brindle.Game.Common;
 
 // What the board does for the level's flow: the limit and its countdown, the start, end and continuation
-// of play, the camera shake. The end-of-level award is the level flow's own.
+// of play, the camera shake.
 public partial class GameBoard
 {
     /// <summary>Play starts: the countdown of a time level, and the first idle hint.</summary>
@@ -60,9 +60,6 @@ public partial class GameBoard
             yield return new WaitForSeconds(1f);
         }
     }
-
-    /// <summary>Sets off the next special candy of the award, or opens the win popup.</summary>
-    partial void ContinueAwarding();
 
     /// <summary>Shows the moves left, or the seconds left as minutes and seconds.</summary>
     public void UpdateLimitText()

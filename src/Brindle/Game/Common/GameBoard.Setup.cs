@@ -38,7 +38,7 @@ public partial class GameBoard
         level = newLevel;
         if (!tilePool.isInitialized) tilePool.InitializePool(level);
         if (!fxPool.isInitialized) fxPool.InitializePool(level);
-        boosterBar?.SetLevel(level);
+        boosterBar?.SetData(level);
 
         StopHintRoutine();
         ClearSuggestedMatch();
@@ -203,6 +203,7 @@ public partial class GameBoard
 
     private void LayOverlays()
     {
+        DropOverlaysOnHoles();
         for (var i = 0; i < level.tiles.Count; i++)
         {
             GameObject? syrup2 = null, syrup1 = null, ice = null;
@@ -251,12 +252,16 @@ public partial class GameBoard
                 break;
             }
         }
+        var noZone = chocolateY >= level.height;
+        if (noZone) chocolateY = LowestPlayableRow();
 
         zoneCells.Clear();
         for (var y = chocolateY; y < level.height; y++)
             for (var x = 0; x < level.width; x++)
                 if (GetTile(x, y) is not null) zoneCells.Add(new int2(x, -y));
+        if (noZone) AddPlayableZoneCells(zoneCells);
         BuildCollectionZone(zoneCells);
         collectableDroped = 0;
+        if (noZone) LetFirstFruitDrop();
     }
 }

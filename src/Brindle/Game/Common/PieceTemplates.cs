@@ -11,7 +11,7 @@ namespace Brindle.Game.Common;
 /// The object templates of every piece, overlay and board effect, and the two pool objects that hold
 /// them, as the level scene places them.
 /// </summary>
-public static class PieceTemplates
+public static partial class PieceTemplates
 {
     private static readonly Color[] CandyTints =
     [
@@ -94,7 +94,7 @@ public static class PieceTemplates
         {
             var p = fxPool = root.AddComponent<FxPool>();
             ObjectPool Fx(string name, float life, Action<GameObject> build) =>
-                MakePool(root, name, initialSize, go => { build(go); go.AddComponent<AutoKillPooled>().time = life; });
+                MakePool(root, name, initialSize, go => { build(go); go.AddComponent<AutoKillPooled>().time = life; go.AddComponent<ReplayParticlesOnEnable>(); });
             ObjectPool Burst(string name, string sprite, Color tint, int count = 12) =>
                 Fx(name, 1f, go => Particles(go, Find(atlas, sprite), tint, count));
 
@@ -104,22 +104,22 @@ public static class PieceTemplates
             (p.blueCandyExplosion, p.greenCandyExplosion, p.orangeCandyExplosion, p.purpleCandyExplosion, p.redCandyExplosion, p.yellowCandyExplosion) =
                 (bursts[0], bursts[1], bursts[2], bursts[3], bursts[4], bursts[5]);
             // A strip flies for half a second beyond the board.
-            p.stripedParticles = Fx("StripedParticles", 0.8f, go => Particles(go, Find(atlas, SpriteNames.Glow), Color.white, 0));
-            p.wrappedCandyExplosion = Burst("WrappedCandyExplosion", SpriteNames.Ring, Color.white, 16);
-            p.colorBombExplosion = Burst("ColorBombExplosion", SpriteNames.StarParticle, Color.white, 24);
+            p.stripedParticles = Fx("StripedParticles", 0.8f, go => StripEffect(go, atlas));
+            p.wrappedCandyExplosion = Fx("WrappedCandyExplosion", 1f, go => BlastEffect(go, Find(atlas, SpriteNames.Ring), Find(atlas, SpriteNames.Glow), Find(atlas, SpriteNames.StarParticle), Color.white, 10, 1.6f));
+            p.colorBombExplosion = Fx("ColorBombExplosion", 1f, go => BlastEffect(go, Find(atlas, SpriteNames.Ring), Find(atlas, SpriteNames.Glow), Find(atlas, SpriteNames.StarParticle), Color.white, 24, 2.4f));
             // A beam takes up to 0.1 s per world unit; a board is well under twenty units across.
-            p.colorBombExplosionFly = Fx("ColorBombExplosionFly", 2f, go => Particles(go, Find(atlas, SpriteNames.ColorBombBeam), Color.white, 0));
+            p.colorBombExplosionFly = Fx("ColorBombExplosionFly", 2f, go => BeamEffect(go, atlas));
             p.honeyExplosion = Burst("HoneyExplosion", SpriteNames.Particle, new Color(1f, 0.75f, 0.2f));
-            p.iceExplosion = Burst("IceExplosion", SpriteNames.IceShard, Color.white);
-            p.syrupExplosion = Burst("SyrupExplosion", SpriteNames.Particle, new Color(0.8f, 0.45f, 0.2f));
-            p.marshmallowExplosion = Burst("MarshmallowExplosion", SpriteNames.MarshmallowPuff, Color.white);
-            p.chocolateExplosion = Burst("ChocolateExplosion", SpriteNames.ChocolateCrumb, Color.white);
-            p.icing1Explosion = Burst("Icing1Explosion", SpriteNames.IcingFlake, Color.white);
-            p.icing2Explosion = Burst("Icing2Explosion", SpriteNames.IcingFlake, Color.white);
-            p.icing3Explosion = Burst("Icing3Explosion", SpriteNames.IcingFlake, Color.white);
-            p.icing4Explosion = Burst("Icing4Explosion", SpriteNames.IcingFlake, Color.white);
-            p.icing5Explosion = Burst("Icing5Explosion", SpriteNames.IcingFlake, Color.white);
-            p.collectableExplosion = Burst("CollectableExplosion", SpriteNames.StarParticle, Color.white, 16);
+            p.iceExplosion = Fx("IceExplosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IceShard), Find(atlas, SpriteNames.Ring), new Color(0.8f, 0.95f, 1f), 14, 9f));
+            p.syrupExplosion = Fx("SyrupExplosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.Particle), null, new Color(0.8f, 0.45f, 0.2f), 12, 7f));
+            p.marshmallowExplosion = Fx("MarshmallowExplosion", 1f, go => PuffEffect(go, Find(atlas, SpriteNames.MarshmallowPuff), Find(atlas, SpriteNames.Ring)));
+            p.chocolateExplosion = Fx("ChocolateExplosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.ChocolateCrumb), null, Color.white, 16, 10f));
+            p.icing1Explosion = Fx("Icing1Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 8, 6f));
+            p.icing2Explosion = Fx("Icing2Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 10, 6f));
+            p.icing3Explosion = Fx("Icing3Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 12, 6f));
+            p.icing4Explosion = Fx("Icing4Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 14, 6f));
+            p.icing5Explosion = Fx("Icing5Explosion", 1f, go => DebrisEffect(go, Find(atlas, SpriteNames.IcingFlake), Find(atlas, SpriteNames.Ring), Color.white, 16, 6f));
+            p.collectableExplosion = Fx("CollectableExplosion", 1f, go => BlastEffect(go, Find(atlas, SpriteNames.Ring), Find(atlas, SpriteNames.Glow), Find(atlas, SpriteNames.StarParticle), new Color(1f, 0.92f, 0.55f), 18, 1.8f));
             p.complimentTextPool = Fx("ComplimentText", 1.5f, go => go.AddComponent<SpriteRenderer>().sprite = Find(atlas, SpriteNames.TextGood));
         }).Instantiate(parent);
         return fxPool;

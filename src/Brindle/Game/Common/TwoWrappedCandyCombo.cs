@@ -1,11 +1,44 @@
 using System.Numerics;
 using Brindle.Core;
+using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;
 
+/// <summary>Two wrapped candies go off together and clear the 5 × 5 square around the centre.</summary>
 public class TwoWrappedCandyCombo : Combo
 {
-    // Until the combined effect is fitted, each of the two pieces goes off with its own effect.
-    public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions) =>
-        board.ExplodeGeneratedTiles(new List<Tile> { tileA, tileB });
+    public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions)
+    {
+        var x = tileB.x;
+        var y = tileB.y;
+        var s = Tweens.Sequence();
+        ComboOpening.Play(s, board, tileA, tileB);
+        s.AppendCallback(() => Blast(board, fxPool, x, y));
+        s.AppendInterval(0.5f);
+        board.MatchSequence.Insert(0f, s);
+        BoardSound.Play("CandyWrap");
+    }
+
+    private void Blast(GameBoard board, FxPool fxPool, int x, int y)
+    {
+        Place(fxPool, tileA.transform.position);
+        Place(fxPool, tileB.transform.position);
+        board.DestroyRemovedTile(tileA);
+        board.DestroyRemovedTile(tileB);
+        board.PunchCamera(0.3f, 0.5f);
+        for (var i = x - 2; i <= x + 2; i++)
+        {
+            for (var j = y - 2; j <= y + 2; j++)
+            {
+                if ((i == tileA.x && j == tileA.y) || (i == tileB.x && j == tileB.y)) continue;
+                var tile = board.GetTile(i, j);
+                if (tile is null) continue;
+                Place(fxPool, tile.transform.position);
+                board.ExplodeTileNonRecursive(tile);
+            }
+        }
+    }
+
+    private static void Place(FxPool fxPool, Vector3 position) =>
+        fxPool.wrappedCandyExplosion.GetObject().transform.position = position;
 }

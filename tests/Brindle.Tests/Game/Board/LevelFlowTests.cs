@@ -51,4 +51,38 @@ public sealed class LevelFlowTests
         f.host.Advance(5.1f);
         Assert.NotEmpty(f.board.suggestedMatch);
     }
+
+    [Theory]
+    [InlineData(AwardedSpecialCandyType.Wrapped)]
+    [InlineData(AwardedSpecialCandyType.Striped)]
+    public void The_award_turns_moves_left_into_special_candies_and_sets_off_every_special_before_it_ends(AwardedSpecialCandyType kind)
+    {
+        using var f = new BoardFixture("""
+                                       R  G  B  Y  G
+                                       G  B  Y  R  B
+                                       B  Rh Y  G  R
+                                       Y  R  G  CB Y
+                                       """, configure: l =>
+        {
+            l.awardSpecialCandies = true;
+            l.awardedSpecialCandyType = kind;
+            l.availableColors = [CandyColor.Red, CandyColor.Green, CandyColor.Blue, CandyColor.Yellow];
+        });
+        f.board.currentLimit = 3;
+        f.board.AwardSpecialCandies();
+        Assert.True(f.board.currentlyAwarding);
+        f.host.Advance(2.45f);
+        Assert.Equal(3, f.board.currentLimit);
+        f.host.Advance(0.1f);
+        Assert.Equal(2, f.board.currentLimit);
+        Assert.Contains("BoosterAward", f.sounds);
+        f.host.Advance(0.6f);
+        Assert.Equal(0, f.board.currentLimit);
+
+        bool AnySpecial() => f.board.tiles.Exists(GameBoard.IsSpecialCandy);
+        Assert.True(f.host.RunUntil(() => f.board.awardingPassComplete && !AnySpecial() && f.settledExceptInput, 60f), f.Text);
+        Assert.True(f.board.currentlyAwarding);
+        Assert.Null(f.board.suggestedMatchRoutine);
+        Assert.Empty(f.host.log.errors);
+    }
 }

@@ -88,9 +88,15 @@ public sealed class SpecialCandyTests
         var hit = 0;
         foreach (var color in Enum.GetValues<CandyColor>()) hit += f.board.gameState.collectedCandies[color];
         // Plain and striped candies of the colour are cleared, wrapped ones only marked.
+        // The striped candy's line may clear a few of another colour; the drawn colour is the one cleared most.
         var drawn = -1;
+        var most = 0;
         foreach (var (color, n) in counts)
-            if (f.board.gameState.collectedCandies[color] > 0) drawn = (int)color;
+        {
+            if (f.board.gameState.collectedCandies[color] <= most) continue;
+            most = f.board.gameState.collectedCandies[color];
+            drawn = (int)color;
+        }
         if (drawn < 0)
         {
             Assert.Equal(0, hit);

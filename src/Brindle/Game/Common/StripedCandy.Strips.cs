@@ -1,0 +1,20 @@
+using System.Numerics;
+using Brindle.Core;
+using Brindle.Engine.Tweening;
+
+namespace Brindle.Game.Common;
+
+public partial class StripedCandy
+{
+    partial void LaunchStrips(Sequence sequence, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay)
+    {
+        var owner = board;
+        var idx = x + y * owner.level.width;
+        var line = direction;
+        sequence.Later(delay, StripRoutine.Build(owner, fxPool, x, y, color, line, () =>
+        {
+            owner.PunchNearbyTile(idx, line);
+            BoardSound.Play("LineVerticalHorizontal");
+        }));
+    }
+}

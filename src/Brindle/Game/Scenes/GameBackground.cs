@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+
+namespace Brindle.Game.Scenes;
+
+/// <summary>
+/// The sky behind the board: a sunset gradient from raspberry to peach, with a few soft glows drifting
+/// slowly across it. It hangs from the camera, so it always fills the view.
+/// </summary>
+public static class GameBackground
+{
+    public const string LayerName = "Background";
+    private const float HalfWidth = 14f;
+    private const float HalfHeight = 24f;
+
+    private static readonly Color Top = new(0.86f, 0.36f, 0.55f);
+    private static readonly Color Middle = new(0.98f, 0.62f, 0.58f);
+    private static readonly Color Bottom = new(1f, 0.84f, 0.6f);
+
+    public static GameObject Create(Camera camera, SpriteAtlas atlas)
+    {
+        var layer = SortingLayers.Register(LayerName, behind: SortingLayers.DefaultName);
+        var root = new GameObject("Background", camera.transform);
+        var mesh = new Mesh("Sky")
+        {
+            vertices =
+            [
+                new(-HalfWidth, -HalfHeight, 0), new(HalfWidth, -HalfHeight, 0),
+                new(HalfWidth, 0, 0), new(-HalfWidth, 0, 0),
+                new(HalfWidth, HalfHeight, 0), new(-HalfWidth, HalfHeight, 0),
+            ],
+        };
+        mesh.triangles = [0, 1, 2, 2, 3, 0, 3, 2, 4, 4, 5, 3];
+        mesh.colors = [Bottom, Bottom, Middle, Middle, Top, Top];
+        root.AddComponent<MeshFilter>().mesh = mesh;
+        var sky = root.AddComponent<MeshRenderer>();
+        sky.material = new Material("Sky");
+        sky.sortingLayerID = layer;
+        sky.sortingOrder = -100;
+
+        if (!atlas.TryGet(SpriteNames.Glow, out var glow)) return root;
+        // Fixed places, so every run and every screenshot looks the same.
+        (float x, float y, float size, float alpha)[] glows =
+        [
+            (-4.5f, 6.5f, 7f, 0.35f), (4.8f, 3.5f, 5f, 0.3f), (-3.8f, -2f, 6f, 0.25f),
+            (4.2f, -6.5f, 8f, 0.3f), (0.5f, 9f, 5f, 0.25f), (-5f, -8.5f, 5f, 0.3f),
+        ];
+        for (var i = 0; i < glows.Length; i++)
+        {
+            var (x, y, size, alpha) = glows[i];
+            var go = new GameObject("Glow" + i, root.transform);
+            go.transform.localPosition = new Vector3(x, y, 0f);
+            go.transform.localScale = new Vector3(size, size, 1f);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = glow;
+            sr.color = new Color(1f, 0.96f, 0.9f, alpha);
+            sr.sortingLayerID = layer;
+            sr.sortingOrder = -90 + i;
+            go.AddComponent<Drift>().Set(0.25f + 0.05f * i, 0.3f + 0.1f * (i % 3), i * 1.3f);
+        }
+        return root;
+    }
+}

@@ -1,0 +1,54 @@
+using Brindle.Core;
+using Brindle.Engine.UI;
+using Brindle.Game.Common;
+using Brindle.Game.UI;
+
+namespace Brindle.Game.Scenes;
+
+/// <summary>
+/// The level scene's controller: it has the board load the level, starts play, hands the pointer to the
+/// board every frame, and shows the compliments. Deciding the end of the level is the level flow's part.
+/// </summary>
+public sealed partial class GameScene : BaseScene
+{
+    public const string SceneName = "GameScene";
+
+    public GameBoard gameBoard = null!;
+    public GameUi? gameUi;
+    public BoosterBar? boosterBar;
+    public Level? level;
+    public bool gameStarted;
+    public bool gameFinished;
+    public bool boosterMode;
+    public BuyBoosterButton? currentBoosterButton;
+    public bool liveReturned;
+
+    protected override void Start()
+    {
+        if (!LoadLevel()) return;
+        FitCamera();
+        // Until the goals popup opens before play, play starts as soon as the board is laid out.
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        gameStarted = true;
+        gameBoard.StartGame();
+    }
+
+    protected override void Update()
+    {
+        if (!gameStarted || gameFinished) return;
+        if (PopupManager.instance is { PopupOpened: true }) return;
+        // A press that began on the HUD or the booster bar is the interface's; a drag that began on the
+        // board stays the board's even when it strays over the HUD.
+        if (EventSystem.current.pointerConsumed && !gameBoard.drag) return;
+        gameBoard.HandleInput();
+    }
+
+    /// <summary>Asked after every settle of the board; the level goes on until the level flow decides its end.</summary>
+    public void CheckEndGame()
+    {
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.UI;
+using Brindle.Game.Common;
+
+namespace Brindle.Game.UI;
+
+/// <summary>Places the four booster buttons along the bottom of the level's canvas, each with its stock badge.</summary>
+public static class BoosterBarTemplate
+{
+    public const float ButtonSize = 128f;
+    public const float Spacing = 166f;
+    public const float Bottom = 96f;
+
+    public static BoosterBar Create(Transform canvas)
+    {
+        var rt = canvas.GetComponent<RectTransform>()!;
+        var bar = UIFactory.Create("BoosterBar", rt, new(0.5f, 0), new(0.5f, 0), new(0, Bottom), new(Spacing * 4, ButtonSize));
+        var boosterBar = bar.gameObject.AddComponent<BoosterBar>();
+        boosterBar.button1 = Button(bar, BoosterType.Lollipop, SpriteNames.BoosterHammer, 0);
+        boosterBar.button2 = Button(bar, BoosterType.Bomb, SpriteNames.BoosterBomb, 1);
+        boosterBar.button3 = Button(bar, BoosterType.Switch, SpriteNames.BoosterSwap, 2);
+        boosterBar.button4 = Button(bar, BoosterType.ColorBomb, SpriteNames.BoosterColorBomb, 3);
+        return boosterBar;
+    }
+
+    private static BuyBoosterButton Button(RectTransform bar, BoosterType type, string sprite, int slot)
+    {
+        var x = (slot - 1.5f) * Spacing;
+        var rt = UIFactory.Create(type + "Button", bar, new(0.5f, 0.5f), new(0.5f, 0.5f), new(x, 0), new(ButtonSize, ButtonSize));
+        // The button's picture takes the pointer, so a press on the bar never reaches the board.
+        UIFactory.AddImage(rt, GameSprites.Get(sprite), Color.white);
+        var button = rt.gameObject.AddComponent<BuyBoosterButton>();
+        button.boosterType = type;
+
+        var amount = Badge(rt, "AmountGroup", SpriteNames.ButtonGreen);
+        button.amountText = HudStyle.Label(UIFactory.Stretched("Amount", amount), "0", 30);
+        button.amountGroup = amount.gameObject;
+        var more = Badge(rt, "MoreGroup", SpriteNames.ButtonOrange);
+        HudStyle.Label(UIFactory.Stretched("Plus", more), "+", 40);
+        button.moreGroup = more.gameObject;
+        return button;
+    }
+
+    private static RectTransform Badge(RectTransform button, string name, string sprite)
+    {
+        var badge = UIFactory.Create(name, button, new(1, 0), new(1, 0), new(-14, 16), new(52, 52));
+        HudStyle.Picture(badge, GameSprites.Get(sprite), ImageType.Sliced);
+        return badge;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.UI;
+using Loc = Brindle.Engine.Localization.Localization;
+
+namespace Brindle.Game.UI;
+
+/// <summary>
+/// Places the level's HUD on its own canvas: a panel across the top with the limit on the left, the score
+/// and the star bar in the middle and the goals on the right.
+/// </summary>
+public static class GameUiTemplate
+{
+    public const float PanelHeight = 236f;
+    private const float MovesFontSize = 230f;
+    private const float LimitScale = 0.3f;
+
+    public static GameUi Create(Transform canvas)
+    {
+        var panel = UIFactory.Create("HudPanel", canvas.GetComponent<RectTransform>()!, new(0, 1), new(1, 1), new(0, -14), new(-24, PanelHeight), new(0.5f, 1f));
+        var ui = panel.gameObject.AddComponent<GameUi>();
+        HudStyle.Picture(panel, GameSprites.Get(SpriteNames.Panel), ImageType.Sliced);
+        Limit(ui, Block(panel, "Limit", 18, 170));
+        Score(ui, Block(panel, "Score", 196, 262));
+        Goals(ui, Block(panel, "Goals", 464, 216));
+        return ui;
+    }
+
+    private static RectTransform Block(RectTransform panel, string name, float left, float width) =>
+        UIFactory.Create(name, panel, new(0, 0), new(0, 1), new(left, 0), new(width, -36), new(0, 0.5f));
+
+    private static void Limit(GameUi ui, RectTransform block)
+    {
+        var moves = UIFactory.Create("MovesGroup", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
+        HudStyle.Label(moves, Loc.Get("String_Moves"), 30);
+        ui.movesGroup = moves.gameObject;
+        var time = UIFactory.Create("TimeGroup", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
+        HudStyle.Label(time, Loc.Get("String_Time"), 30);
+        ui.timeGroup = time.gameObject;
+
+        var badge = UIFactory.Create("Badge", block, new(0.5f, 0), new(0.5f, 0), new(0, 62), new(170, 116));
+        HudStyle.Picture(badge, GameSprites.Get(SpriteNames.MovesBadge));
+        // Drawn large and scaled down, so the time's font size keeps its proportion to the moves'.
+        var text = UIFactory.Create("LimitText", badge, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 2), new Vector2(170, 116) / LimitScale);
+        text.transform.localScale = new Vector3(LimitScale, LimitScale, 1f);
+        ui.limitText = HudStyle.Label(text, "", MovesFontSize);
+    }
+
+    private static void Score(GameUi ui, RectTransform block)
+    {
+        var label = UIFactory.Create("ScoreLabel", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
+        HudStyle.Label(label, Loc.Get("String_Score"), 30);
+        var score = UIFactory.Create("ScoreText", block, new(0, 0.5f), new(1, 0.5f), new(0, 14), new(0, 64));
+        ui.scoreText = HudStyle.Label(score, "0", 56);
+
+        var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-8, 34), new(220, 34));
+        HudStyle.Picture(bar, GameSprites.Get(SpriteNames.ProgressBackground), ImageType.Sliced);
+        ui.progressBar = HudStyle.Picture(UIFactory.Stretched("Fill", bar, 5, 5, 5, 5), GameSprites.Get(SpriteNames.ProgressFill), ImageType.Filled);
+        ui.progressBar.fillAmount = 0f;
+        ui.starOnSprite = GameSprites.Get(SpriteNames.StarFull);
+        ui.starOffSprite = GameSprites.Get(SpriteNames.StarEmpty);
+        ui.star1 = Star(bar, "Star1");
+        ui.star2 = Star(bar, "Star2");
+        ui.star3 = Star(bar, "Star3");
+    }
+
+    private static Image Star(RectTransform bar, string name)
+    {
+        var star = UIFactory.Create(name, bar, new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(54, 54));
+        star.gameObject.AddComponent<Animator>();
+        return HudStyle.Picture(star, GameSprites.Get(SpriteNames.StarEmpty));
+    }
+
+    private static void Goals(GameUi ui, RectTransform block)
+    {
+        var group = UIFactory.Create("GoalGroup", block, new(0, 0), new(1, 1), new(0, -4), new(0, -8));
+        var row = group.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.spacing = -14;
+        ui.goalGroup = group;
+        ui.goalTemplate = GoalUiTemplate.Create();
+
+        // With other goals the target score is one more item beside them; alone it fills the block.
+        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 6), new(0, 36), new(0.5f, 0f));
+        ui.scoreGoalText = HudStyle.Label(scoreGoal, "", 26);
+        ui.scoreGoalItem = scoreGoal.gameObject;
+
+        var hole = UIFactory.Create("HoleForText", block, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 150));
+        HudStyle.Picture(hole, GameSprites.Get(SpriteNames.GoalFrame), ImageType.Simple, new Color(1f, 1f, 1f, 0.9f));
+        ui.holeForText = hole.gameObject;
+        var only = UIFactory.Create("ScoreOnlyItem", block, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 150));
+        var title = UIFactory.Create("Title", only, new(0, 1), new(1, 1), new(0, -36), new(0, 40));
+        HudStyle.Label(title, Loc.Get("String_Target"), 28);
+        var amount = UIFactory.Create("Amount", only, new(0, 0.5f), new(1, 0.5f), new(0, -14), new(0, 56));
+        ui.scoreOnlyText = HudStyle.Label(amount, "", 44);
+        ui.scoreOnlyItem = only.gameObject;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.UI;
+
+namespace Brindle.Game.UI;
+
+/// <summary>The goal widget as the HUD copies it: a frame, the goal's picture, the amount left, a tick and a cross.</summary>
+public static class GoalUiTemplate
+{
+    public static readonly Vector2 Size = new(112, 124);
+
+    public static Prefab Create() => new("GoalUiElement", root =>
+    {
+        var rt = root.AddComponent<RectTransform>();
+        rt.sizeDelta = Size;
+        root.AddComponent<LayoutElement>().preferredWidth = Size.X;
+        var widget = root.AddComponent<GoalUiElement>();
+        HudStyle.Picture(rt, GameSprites.Get(SpriteNames.GoalFrame));
+
+        var icon = UIFactory.Create("Icon", rt, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 10), new(76, 76));
+        widget.image = HudStyle.Picture(icon, null);
+        icon.gameObject.AddComponent<Animator>();
+
+        var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 16), new(110, 44));
+        widget.amountText = HudStyle.Label(amount, "", 36);
+
+        var tick = UIFactory.Create("Tick", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 18), new(50, 50));
+        widget.tickImage = HudStyle.Picture(tick, GameSprites.Get(SpriteNames.CheckboxOn));
+        tick.gameObject.AddComponent<Animator>();
+        tick.gameObject.SetActive(false);
+
+        var cross = UIFactory.Create("Cross", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 18), new(46, 46));
+        widget.crossImage = HudStyle.Picture(cross, GameSprites.Get(SpriteNames.ButtonClose));
+        cross.gameObject.SetActive(false);
+    });
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.UI;
+
+namespace Brindle.Game.UI;
+
+/// <summary>The HUD's shared look: white lettering with a berry outline, so it reads on any background.</summary>
+internal static class HudStyle
+{
+    public static readonly Color Ink = new(0.45f, 0.12f, 0.32f, 1f);
+    public static readonly Color Outline = new(0.42f, 0.08f, 0.3f, 0.95f);
+
+    public static Text Label(RectTransform rt, string text, float size, Color? color = null)
+    {
+        var t = UIFactory.AddText(rt, text, size, color ?? Color.white);
+        t.bold = true;
+        t.effect = TextEffect.Outline;
+        t.effectColor = Outline;
+        t.effectDistance = new Vector2(2.5f, 2.5f);
+        t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return t;
+    }
+
+    /// <summary>A picture that lets the pointer through to the board.</summary>
+    public static Image Picture(RectTransform rt, Sprite? sprite, ImageType type = ImageType.Simple, Color? color = null)
+    {
+        var image = UIFactory.AddImage(rt, sprite, color ?? Color.white, type);
+        image.raycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Brindle.Engine;
+using Brindle.Game.Common;
+using Brindle.Game.Scenes.Headless;
+
+namespace SweetCascade.Replay;
+
+/// <summary>The settled board as one JSON object, in the cell codes the board tests are written in.</summary>
+internal static class ReplayDump
+{
+    private static readonly JsonWriterOptions Options = new() { Indented = false };
+
+    public static string Write(HeadlessPlay play)
+    {
+        var board = play.board;
+        var level = board.level;
+        var state = board.gameState;
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, Options))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("width", level.width);
+            json.WriteNumber("height", level.height);
+            json.WriteStartArray("cells");
+            var overlays = new List<string>(level.width * level.height);
+            for (var i = 0; i < level.width * level.height; i++)
+            {
+                var code = BoardCodes.CellCode(board.GetTile(i), i < level.tiles.Count ? level.tiles[i] : null, board.HasHoney(i));
+                var colon = code.IndexOf(':');
+                json.WriteStringValue(colon < 0 ? code : code[..colon]);
+                overlays.Add(colon < 0 ? "" : code[(colon + 1)..]);
+            }
+            json.WriteEndArray();
+            json.WriteStartArray("overlays");
+            foreach (var overlay in overlays) json.WriteStringValue(overlay);
+            json.WriteEndArray();
+            json.WriteNumber("score", state.score);
+            json.WriteNumber("limit", board.currentLimit);
+            Counts(json, "candies", state.collectedCandies);
+            Counts(json, "elements", state.collectedElements);
+            Counts(json, "specialBlocks", state.collectedSpecialBlocks);
+            Counts(json, "collectables", state.collectedCollectables);
+            json.WriteBoolean("destroyedAllChocolates", state.destroyedAllChocolates);
+            json.WriteBoolean("markAllHoney", state.markAllHoney);
+            json.WriteStartArray("sounds");
+            foreach (var name in play.host.audio.played) json.WriteStringValue(name);
+            json.WriteEndArray();
+            json.WriteStartArray("errors");
+            foreach (var line in play.host.log.lines)
+                if (line.level == LogLevel.Error) json.WriteStringValue(line.text);
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void Counts<T>(Utf8JsonWriter json, string name, Dictionary<T, int> counts) where T : struct, Enum
+    {
+        json.WriteStartObject(name);
+        foreach (var value in Enum.GetValues<T>()) json.WriteNumber(value.ToString(), counts.GetValueOrDefault(value));
+        json.WriteEndObject();
+    }
+}

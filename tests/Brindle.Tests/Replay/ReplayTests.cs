@@ -1,0 +1,151 @@
+using System.Text.Json;
+using Brindle.Game.Common;
+
+namespace Brindle.Tests.Replay;
+
+public sealed class ReplayTests
+{
+    // Swapping (2,0) with (2,1) lines three reds up in the top row; nothing else is in a run.
+    private const string ThreeReds = """
+                                     R R G B Y
+                                     O B R Y G
+                                     B G O P B
+                                     Y P B G O
+                                     """;
+
+    private static string[] Strings(JsonElement array)
+    {
+        var list = new List<string>();
+        foreach (var e in array.EnumerateArray()) list.Add(e.GetString()!);
+        return list.ToArray();
+    }
+
+    [Fact]
+    public void A_matching_swap_clears_the_run_refills_the_row_and_reports_the_settled_board()
+    {
+        var run = ReplayRun.Of("--level-file", ReplayRun.LevelFile(ThreeReds), "--seed", "4", "--swap", "2,1,2,0");
+
+        Assert.Equal(0, run.exitCode);
+        var json = run.json;
+        Assert.Equal(5, json.GetProperty("width").GetInt32());
+        Assert.Equal(4, json.GetProperty("height").GetInt32());
+        var cells = Strings(json.GetProperty("cells"));
+        Assert.Equal(20, cells.Length);
+        // Below the top row only the swapped green has moved; the top row is three new candies and B Y.
+        Assert.Equal(["O", "B", "G", "Y", "G", "B", "G", "O", "P", "B", "Y", "P", "B", "G", "O"], cells[5..]);
+        Assert.Equal(["B", "Y"], cells[3..5]);
+        Assert.All(cells[..3], c => Assert.Contains(c, (string[])["R", "G", "B", "O", "P", "Y"]));
+        Assert.All(Strings(json.GetProperty("overlays")), o => Assert.Equal("", o));
+        Assert.True(json.GetProperty("candies").GetProperty("Red").GetInt32() >= 3);
+        // Three plain candies at the configuration's 60 each, and at least that if the refill cascaded.
+        Assert.True(json.GetProperty("score").GetInt32() >= 180);
+        Assert.Equal(19, json.GetProperty("limit").GetInt32());
+        var sounds = Strings(json.GetProperty("sounds"));
+        Assert.Contains("CandyMatch", sounds);
+        Assert.DoesNotContain("Error", sounds);
+        Assert.Empty(json.GetProperty("errors").EnumerateArray());
+        Assert.Equal(0, json.GetProperty("collectables").GetProperty("Cherry").GetInt32());
+    }
+
+    [Fact]
+    public void The_same_seed_and_swaps_give_the_same_dump()
+    {
+        var file = ReplayRun.LevelFile(ThreeReds);
+        var first = ReplayRun.Of("--level-file", file, "--seed", "9", "--swap", "2,1,2,0");
+        var second = ReplayRun.Of("--level-file", file, "--seed", "9", "--swap", "2,1,2,0");
+        Assert.Equal(first.output, second.output);
+    }
+
+    [Fact]
+    public void A_swap_without_a_match_leaves_the_board_and_the_moves_and_plays_the_error()
+    {
+        var run = ReplayRun.Of("--level-file", ReplayRun.LevelFile(ThreeReds), "--swap", "0,0,0,1");
+        Assert.Equal(0, run.exitCode);
+        var json = run.json;
+        Assert.Equal(BoardText(ThreeReds), Strings(json.GetProperty("cells")));
+        Assert.Equal(20, json.GetProperty("limit").GetInt32());
+        Assert.Equal(0, json.GetProperty("score").GetInt32());
+        Assert.Equal(["Error"], Strings(json.GetProperty("sounds")));
+    }
+
+    [Fact]
+    public void Overlays_holes_and_blockers_are_dumped_in_the_board_codes()
+    {
+        const string board = """
+                             R:ice G:s1 B  # 
+                             MM    CH   I3 X
+                             O:s2  .    UB P
+                             """;
+        var run = ReplayRun.Of("--level-file", ReplayRun.LevelFile(board));
+        Assert.Equal(0, run.exitCode);
+        var json = run.json;
+        Assert.Equal(["R", "G", "B", "#", "MM", "CH", "I3", "X", "O", ".", "UB", "P"], Strings(json.GetProperty("cells")));
+        Assert.Equal(["ice", "s1", "", "", "", "", "", "", "s2", "", "", ""], Strings(json.GetProperty("overlays")));
+    }
+
+    public static TheoryData<string, string[], string> Refusals => new()
+    {
+        { "no such file", ["--level-file", "/nonexistent/level.json"], "Cannot read" },
+        { "swap past the right edge", ["--swap", "4,0,5,0"], "outside the 5×4 board" },
+        { "swap above the top", ["--swap", "0,0,0,-1"], "outside the 5×4 board" },
+        { "swap of three numbers", ["--swap", "1,2,3"], "X1,Y1,X2,Y2" },
+        { "configuration that is not JSON", ["--config", "{config}"], "Cannot load" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_request_that_cannot_be_played_exits_2_with_one_line(string why, string[] args, string message)
+    {
+        var file = ReplayRun.LevelFile(ThreeReds);
+        var badConfig = Path.Combine(Path.GetDirectoryName(file)!, "config.json");
+        File.WriteAllText(badConfig, "{ not json");
+        var all = new List<string>();
+        if (Array.IndexOf(args, "--level-file") < 0) all.AddRange(["--level-file", file]);
+        foreach (var a in args) all.Add(a == "{config}" ? badConfig : a);
+
+        var run = ReplayRun.Of(all.ToArray());
+
+        Assert.True(run.exitCode == 2, why);
+        Assert.Equal("", run.output);
+        var lines = run.error.TrimEnd('\n').Split('\n');
+        Assert.Single(lines);
+        Assert.Contains(message, lines[0]);
+        Assert.DoesNotContain("   at ", run.error);
+    }
+
+    public static TheoryData<string, string> BrokenLevels => new()
+    {
+        { "not JSON", "{ \"width\": " },
+        { "tiles that do not fit", """{ "width": 2, "height": 2, "tiles": [] }""" },
+        { "an unknown kind", """{ "width": 1, "height": 1, "tiles": [ { "$type": "Brindle.Game.Common.Nothing" } ] }""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_level_file_that_does_not_load_exits_2_naming_the_file(string why, string text)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("replay-test-").FullName, "broken.json");
+        File.WriteAllText(path, text);
+        var run = ReplayRun.Of("--level-file", path);
+        Assert.True(run.exitCode == 2, why);
+        Assert.StartsWith("error: Cannot load \"" + path + "\"", run.error);
+        Assert.Single(run.error.TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void A_level_with_two_colours_is_refused_before_play()
+    {
+        var file = ReplayRun.LevelFile(ThreeReds, l => l.availableColors = [CandyColor.Red, CandyColor.Blue]);
+        var run = ReplayRun.Of("--level-file", file);
+        Assert.Equal(2, run.exitCode);
+        Assert.Contains("at least 3", run.error);
+    }
+
+    private static string[] BoardText(string board)
+    {
+        var list = new List<string>();
+        foreach (var line in board.Split('\n'))
+            list.AddRange(line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        return list.ToArray();
+    }
+}
