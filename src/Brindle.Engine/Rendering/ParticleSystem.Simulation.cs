@@ -83,7 +83,8 @@ public sealed partial class ParticleSystem
 
     private void Spawn(in Matrix3x2 frame)
     {
-        if (alive == particles.Length) return;
+        if (alive == capacity) return;
+        if (particles.Length < capacity) particles = new Particle[capacity];
         var dirDeg = shapeDirection + (shapeArc >= 360f ? Rng.Range(0f, 360f) : Rng.Range(-shapeArc * 0.5f, shapeArc * 0.5f));
         var rad = dirDeg * (MathF.PI / 180f);
         var dir = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
