@@ -49,8 +49,15 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         foreach (ref readonly var pass in list.allPasses)
         {
             var toTarget = pass.view * designToTarget;
-            if (pass.clear)
+            if (pass.clear && pass.clearColor.a >= 1f)
+            {
+                ClearRect(designRect, pass.clearColor, targetHeight);
+                scissor = designRect;
+            }
+            else if (pass.clear)
+            {
                 FillRect(designRect, pass.clearColor);
+            }
             foreach (ref readonly var c in list.CommandsOf(pass))
             {
                 var clip = ClipToTarget(c.clip, designToTarget, designRect);
@@ -90,6 +97,20 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         return r.Intersect(designRect);
     }
 
+    /// <summary>
+    /// An opaque background is a scissored clear, not a quad: it replaces what is there either way, and
+    /// costs no draw call (a quad would be one of its own, since a mesh usually comes next).
+    /// </summary>
+    private static void ClearRect(RectInt r, Color colour, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.x, targetHeight - r.yMax, r.width, r.height);
+        var c = colour.ToRgba32();
+        Raylib_cs.Raylib.ClearBackground(new RColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)255));
+    }
+
+    /// <summary>A see-through background blends over what earlier cameras drew.</summary>
     private void FillRect(RectInt r, Color colour)
     {
         var c = Premultiplied(colour.ToRgba32());
