@@ -12,7 +12,7 @@ namespace Brindle.Engine.Raylib;
 /// provider. Everything goes through a design → target transform, so the picture is drawn sharp at the
 /// target's own resolution instead of being upscaled.
 /// </summary>
-internal sealed unsafe class DrawListExecutor : IDisposable
+internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
     private readonly AtlasTexture atlas;
     private readonly MeshCache meshes = new();
@@ -58,11 +58,15 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             {
                 FillRect(designRect, pass.clearColor);
             }
-            foreach (ref readonly var c in list.CommandsOf(pass))
+            var commands = list.CommandsOf(pass);
+            for (var i = 0; i < commands.Length; i++)
             {
+                ref readonly var c = ref commands[i];
                 var clip = ClipToTarget(c.clip, designToTarget, designRect);
                 if (clip != scissor)
                 {
+                    // Held text was recorded under the old clip: it goes out before the clip moves.
+                    DrawHeldText(commands, toTarget);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableScissorTest();
                     // GL's scissor counts rows from the bottom of the target.
@@ -72,16 +76,20 @@ internal sealed unsafe class DrawListExecutor : IDisposable
                 switch (c.kind)
                 {
                     case DrawCommandKind.Quads:
-                        DrawQuads(list.VerticesOf(c), toTarget);
+                        var vertices = list.VerticesOf(c);
+                        if (heldCount > 0 && OverlapsHeldText(vertices, toTarget)) DrawHeldText(commands, toTarget);
+                        DrawQuads(vertices, toTarget);
                         break;
                     case DrawCommandKind.Mesh:
+                        DrawHeldText(commands, toTarget);
                         DrawMesh(c, toTarget);
                         break;
                     case DrawCommandKind.Text:
-                        DrawText(c, toTarget);
+                        HoldText(commands, i, toTarget);
                         break;
                 }
             }
+            DrawHeldText(commands, toTarget);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -174,7 +182,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, loc, r, ShaderUniformDataType.Vec4);
     }
 
-    private void DrawText(in DrawCommand c, in Matrix3x2 toTarget)
+    private void DrawText(in DrawCommand c, in Matrix3x2 toTarget, float measuredWidth = float.NaN)
     {
         if (string.IsNullOrEmpty(c.text) || c.color.a <= 0) return;
         var m = c.matrix * toTarget;
@@ -189,7 +197,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         var shift = Vector2.Zero;
         if (c.alignment != TextAlignment.Left)
         {
-            var w = Raylib_cs.Raylib.MeasureTextEx(font, c.text, size, spacing).X;
+            var w = float.IsNaN(measuredWidth) ? Raylib_cs.Raylib.MeasureTextEx(font, c.text, size, spacing).X : measuredWidth;
             shift.X = c.alignment == TextAlignment.Center ? w * 0.5f : w;
         }
         var packed = c.color.ToRgba32();
