@@ -34,6 +34,8 @@ internal static class GameLauncher
     {
         [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
         [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
+        [UiGalleryScene.AlertSceneName] = (atlas, _) => UiGalleryScene.BuildWithAlert(atlas),
+        [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
     };
 
@@ -47,6 +49,7 @@ internal static class GameLauncher
             seed, profile, window, fullscreen, screenshot, frames, level, scene,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
+        root.Subcommands.Add(AutoplayCommand.Create());
         root.SetAction(Play);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

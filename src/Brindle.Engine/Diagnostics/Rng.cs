@@ -10,7 +10,11 @@ public static class Rng
 {
     private static Random source => World.Current.rng;
 
-    public static void Seed(int seed) => World.Current.rng = new Random(seed);
+    public static void Seed(int seed)
+    {
+        World.Current.rng = new Random(seed);
+        World.Current.effectsRng = new Random(World.EffectsSeed(seed));
+    }
 
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);

@@ -29,7 +29,11 @@ public sealed partial class World
         coroutines = new CoroutineScheduler(this);
         log = new LogSink();
         rng = new Random(seed);
+        effectsRng = new Random(EffectsSeed(seed));
     }
+
+    /// <summary>The effects' own stream, apart from the rules' so frame timing never changes a dealt candy.</summary>
+    public static int EffectsSeed(int seed) => unchecked(seed * -1640531535 + 0x2545F491);
 
     public static World Current => current ?? throw new InvalidOperationException("No engine host is running on this thread.");
     public static World? CurrentOrNull => current;
@@ -48,6 +52,13 @@ public sealed partial class World
     public CoroutineScheduler coroutines { get; }
     public LogSink log { get; }
     public Random rng { get; set; }
+
+    /// <summary>
+    /// Random source of looks alone (particle spread and sizes). How many particles a frame spawns
+    /// depends on the frame's length and the animation speed, so drawing them from <see cref="rng"/>
+    /// would change the candies a refill deals whenever the frame rate or the speed did.
+    /// </summary>
+    public Random effectsRng { get; set; }
 
     /// <summary>Id given to objects created from now on (the active scene).</summary>
     public int activeSceneId { get; set; }

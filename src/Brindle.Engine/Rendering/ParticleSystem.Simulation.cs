@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Engine.Objects;
 
 namespace Brindle.Engine.Rendering;
 
@@ -85,18 +86,20 @@ public sealed partial class ParticleSystem
     {
         if (alive == capacity) return;
         if (particles.Length < capacity) particles = new Particle[capacity];
-        var dirDeg = shapeDirection + (shapeArc >= 360f ? Rng.Range(0f, 360f) : Rng.Range(-shapeArc * 0.5f, shapeArc * 0.5f));
+        var random = World.Current.effectsRng;
+        var arc = shapeArc >= 360f ? new FloatRange(0f, 360f) : new FloatRange(-shapeArc * 0.5f, shapeArc * 0.5f);
+        var dirDeg = shapeDirection + arc.Sample(random);
         var rad = dirDeg * (MathF.PI / 180f);
         var dir = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
-        var offset = shapeRadius > 0 ? Rng.insideUnitCircle * shapeRadius : Vector2.Zero;
+        var offset = shapeRadius > 0 ? InsideUnitCircle(random) * shapeRadius : Vector2.Zero;
         ref var p = ref particles[alive++];
         p.position = Vector2.Transform(offset, frame);
-        p.velocity = Vector2.TransformNormal(dir * startSpeed.Sample(), frame);
+        p.velocity = Vector2.TransformNormal(dir * startSpeed.Sample(random), frame);
         p.age = 0f;
-        p.lifetime = MathF.Max(1e-4f, startLifetime.Sample());
-        p.size = startSize.Sample();
-        p.rotation = startRotation.Sample();
-        p.angularVelocity = angularVelocity.Sample();
+        p.lifetime = MathF.Max(1e-4f, startLifetime.Sample(random));
+        p.size = startSize.Sample(random);
+        p.rotation = startRotation.Sample(random);
+        p.angularVelocity = angularVelocity.Sample(random);
         p.color = startColor;
     }
 
@@ -119,5 +122,12 @@ public sealed partial class ParticleSystem
             list.AddQuad(Vector2.Transform(new Vector2(-1, -1), m), Vector2.Transform(new Vector2(1, -1), m),
                 Vector2.Transform(new Vector2(1, 1), m), Vector2.Transform(new Vector2(-1, 1), m), uv, colour);
         }
+    }
+
+    private static Vector2 InsideUnitCircle(Random random)
+    {
+        var angle = (float)random.NextDouble() * MathF.PI * 2f;
+        var r = MathF.Sqrt((float)random.NextDouble());
+        return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
     }
 }

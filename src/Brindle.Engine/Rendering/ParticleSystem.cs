@@ -111,7 +111,7 @@ public sealed partial class ParticleSystem : Renderer
 
     protected internal override void Update()
     {
-        var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
+        var dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.animationDeltaTime;
         Simulate(dt);
     }
 

@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Brindle.Engine.Rendering;
 
-/// <summary>A value drawn uniformly between <see cref="min"/> and <see cref="max"/> (both included) from the seeded source.</summary>
+/// <summary>A value drawn uniformly between <see cref="min"/> and <see cref="max"/> (both included) from the given seeded source.</summary>
 public readonly record struct FloatRange(float min, float max)
 {
     public FloatRange(float constant) : this(constant, constant) { }
 
-    public float Sample() => min == max ? min : Rng.Range(min, max);
+    public float Sample(Random random) => min == max ? min : min + (float)random.NextDouble() * (max - min);
 
     public static implicit operator FloatRange(float constant) => new(constant);
 }

@@ -47,7 +47,7 @@ public sealed class TrailRenderer : Renderer
 
     protected internal override void LateUpdate()
     {
-        var now = Time.time;
+        var now = Time.animationTime;
         while (pointCount > 0 && now - stamps[Slot(0)] > time) pointCount--;
         if (!emitting) return;
         var p = transform.position;

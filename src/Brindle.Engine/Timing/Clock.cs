@@ -4,12 +4,32 @@ namespace Brindle.Engine.Timing;
 public sealed class Clock
 {
     private float scale = 1f;
+    private float animation = 1f;
 
     public float deltaTime { get; private set; }
     public float unscaledDeltaTime { get; private set; }
     public float time { get; private set; }
     public float unscaledTime { get; private set; }
     public int frameCount { get; private set; }
+
+    /// <summary>Scaled time sped up or slowed down for what is only animation; see <see cref="animationSpeed"/>.</summary>
+    public float animationDeltaTime { get; private set; }
+    public float animationTime { get; private set; }
+
+    /// <summary>
+    /// How fast the world's animations run against scaled time: tweens (but unscaled ones), particles and
+    /// trails. Rules that count seconds (coroutine waits, a level's clock) keep scaled time, so a player can
+    /// slow the show down without slowing the game. Applies from the next frame.
+    /// </summary>
+    public float animationSpeed
+    {
+        get => animation;
+        set
+        {
+            if (!(value > 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "Animation speed must be positive.");
+            animation = value;
+        }
+    }
 
     public float timeScale
     {
@@ -28,6 +48,8 @@ public sealed class Clock
         deltaTime = unscaledDelta * scale;
         unscaledTime += unscaledDelta;
         time += deltaTime;
+        animationDeltaTime = deltaTime * animation;
+        animationTime += animationDeltaTime;
         frameCount++;
     }
 }

@@ -13,6 +13,15 @@ public static class Time
     public static float unscaledTime => clock.unscaledTime;
     public static float realtimeSinceStartup => clock.unscaledTime;
     public static int frameCount => clock.frameCount;
+    public static float animationDeltaTime => clock.animationDeltaTime;
+    public static float animationTime => clock.animationTime;
+
+    /// <summary>See <see cref="Clock.animationSpeed"/>.</summary>
+    public static float animationSpeed
+    {
+        get => clock.animationSpeed;
+        set => clock.animationSpeed = value;
+    }
 
     public static float timeScale
     {

@@ -7,7 +7,10 @@ namespace Brindle.Engine.Tweening;
 /// Runs the tweens of one host. The static <see cref="Tweens"/> facade uses <see cref="Current"/>.
 /// <para><b>Timing contract.</b> Each <see cref="Update"/> advances every running root tween by the
 /// frame's scaled delta, or by its unscaled delta for tweens set to <c>SetUpdate(unscaled: true)</c>,
-/// times the tween's own timeScale. Within the frame:</para>
+/// times the tween's own timeScale. In a host the scaled delta is the clock's animation delta (scaled time
+/// times <see cref="Timing.Clock.animationSpeed"/>), so the player's animation speed reaches every scaled
+/// tween and the completions that chain on them, while the interface's unscaled tweens keep real time.
+/// Within the frame:</para>
 /// <list type="bullet">
 /// <item>Every start, callback, loop end, waypoint and completion whose time is crossed fires in this
 /// frame; nothing is skipped, however long the frame. An event at the frame's very end fires in it (times
@@ -76,7 +79,7 @@ public sealed class TweenManager : IFrameSystem
 
     public FramePhase phase => FramePhase.Tweens;
 
-    public void RunFrame(World world) => Update(world.clock.deltaTime, world.clock.unscaledDeltaTime);
+    public void RunFrame(World world) => Update(world.clock.animationDeltaTime, world.clock.unscaledDeltaTime);
 
     /// <summary>Takes a new tween into this manager; the Tweens factory does this for you.</summary>
     public T Add<T>(T tween) where T : Tween

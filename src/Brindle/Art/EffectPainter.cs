@@ -48,6 +48,18 @@ internal static class EffectPainter
         c.DrawCircle(r, r, r - 14, ring);
     }
 
+    // White, so the cursor can be tinted; a soft glow outside a crisp line, clear in the middle so the
+    // candy under it stays fully visible.
+    public static void CursorFrame(SKCanvas c, int size)
+    {
+        var inset = size * 0.09f;
+        var rect = new SKRect(inset, inset, size - inset, size - inset);
+        using var frame = Ink.RoundRect(rect, size * 0.18f);
+        using (var glow = Ink.Blurred(Ink.Stroke(Ink.Alpha(SKColors.White, 0.7f), size * 0.1f), size * 0.04f)) c.DrawPath(frame, glow);
+        using var line = Ink.Stroke(SKColors.White, size * 0.045f);
+        c.DrawPath(frame, line);
+    }
+
     public static void Trail(SKCanvas c, int w, int h)
     {
         using var p = Ink.Linear(new SKPoint(0, 0), new SKPoint(0, h),

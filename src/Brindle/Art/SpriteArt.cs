@@ -7,7 +7,7 @@ internal enum SpriteArt
 {
     Candy, StripedHorizontal, StripedVertical, Wrapped, ColorBomb,
     Marshmallow, Chocolate, Unbreakable, Icing, Ice, Syrup, Honey, Cherry, Strawberry,
-    Particle, StarParticle, Sparkle, Glow, Ring, Trail, ColorBombBeam,
+    Particle, StarParticle, Sparkle, Glow, Ring, CursorFrame, Trail, ColorBombBeam,
     ChocolateCrumb, IceShard, MarshmallowPuff, IcingFlake, White,
     Lettering,
     CellTile, HoleTile, ZoneTile, FramePiece,

@@ -47,6 +47,7 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.Sparkle, 64, 64, SpriteArt.Sparkle));
         list.Add(new(SpriteNames.Glow, 128, 128, SpriteArt.Glow));
         list.Add(new(SpriteNames.Ring, 128, 128, SpriteArt.Ring));
+        list.Add(new(SpriteNames.CursorFrame, Cell, Cell, SpriteArt.CursorFrame));
         list.Add(new(SpriteNames.Trail, 256, 32, SpriteArt.Trail));
         list.Add(new(SpriteNames.ColorBombBeam, 256, 48, SpriteArt.ColorBombBeam));
         list.Add(new(SpriteNames.ChocolateCrumb, 32, 32, SpriteArt.ChocolateCrumb));

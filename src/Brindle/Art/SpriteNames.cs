@@ -44,6 +44,8 @@ public static class SpriteNames
     public const string Sparkle = "fx/sparkle";
     public const string Glow = "fx/glow";
     public const string Ring = "fx/ring";
+    /// <summary>The keyboard cursor: a glowing rounded frame the size of a cell.</summary>
+    public const string CursorFrame = "fx/cursor_frame";
     public const string Trail = "fx/trail";
     public const string ColorBombBeam = "fx/color_bomb_beam";
     public const string ChocolateCrumb = "fx/chocolate_crumb";

@@ -19,6 +19,7 @@ internal static class SpritePainter
             case SpriteArt.Sparkle: EffectPainter.Sparkle(c, s.width); break;
             case SpriteArt.Glow: EffectPainter.Glow(c, s.width); break;
             case SpriteArt.Ring: EffectPainter.Ring(c, s.width); break;
+            case SpriteArt.CursorFrame: EffectPainter.CursorFrame(c, s.width); break;
             case SpriteArt.Trail: EffectPainter.Trail(c, s.width, s.height); break;
             case SpriteArt.ColorBombBeam: EffectPainter.ColorBombBeam(c, s.width, s.height); break;
             case SpriteArt.ChocolateCrumb: EffectPainter.ChocolateCrumb(c); break;

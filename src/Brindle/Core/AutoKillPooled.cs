@@ -3,7 +3,7 @@ using Brindle.Engine.Timing;
 
 namespace Brindle.Core;
 
-/// <summary>Hands an effect back to its pool once it has been out for <see cref="time"/> seconds.</summary>
+/// <summary>Hands an effect back to its pool once it has been out for <see cref="time"/> seconds of animation time, so a slowed effect plays out.</summary>
 public sealed class AutoKillPooled : Behaviour
 {
     /// <summary>Must cover the effect's visible life.</summary>
@@ -18,7 +18,7 @@ public sealed class AutoKillPooled : Behaviour
 
     protected override void Update()
     {
-        accTime += Time.deltaTime;
+        accTime += Time.animationDeltaTime;
         if (accTime < time)
         {
             return;

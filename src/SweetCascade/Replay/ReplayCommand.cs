@@ -38,10 +38,27 @@ internal static class ReplayCommand
             error.WriteLine("error: " + fault);
             return Failed;
         }
-        using var play = new HeadlessPlay(request.level, request.configuration, result.GetValue(seed), result.GetValue(profile));
+        HeadlessPlay play;
+        try
+        {
+            play = new HeadlessPlay(request.level, request.configuration, result.GetValue(seed), result.GetValue(profile));
+        }
+        catch (Exception e) when (e is LevelLoadException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            // A configuration the game manager refuses, or a profile folder that cannot be used.
+            error.WriteLine("error: " + FirstLine(e.Message));
+            return Failed;
+        }
+        using var _ = play;
         foreach (var swap in request.swaps) play.Swap(swap.x1, swap.y1, swap.x2, swap.y2);
         output.WriteLine(ReplayDump.Write(play));
         return 0;
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOf('\n');
+        return end < 0 ? text : text[..end];
     }
 
     private sealed record Request(string level, string? configuration, List<SwapArgument> swaps);

@@ -83,6 +83,34 @@ public sealed class ReplayTests
         Assert.Equal(["ice", "s1", "", "", "", "", "", "", "s2", "", "", ""], Strings(json.GetProperty("overlays")));
     }
 
+    [Fact]
+    public void A_chosen_profile_is_played_with_and_kept()
+    {
+        var file = ReplayRun.LevelFile(ThreeReds);
+        var profile = Directory.CreateTempSubdirectory("replay-profile-").FullName;
+
+        var run = ReplayRun.Of("--level-file", file, "--profile", profile, "--swap", "2,1,2,0");
+
+        Assert.Equal(0, run.exitCode);
+        // The start took a life, so the profile holds the lives and the time of the next one.
+        var prefs = File.ReadAllText(Path.Combine(profile, Brindle.Engine.Data.PrefsStore.FileName));
+        Assert.Contains("num_lives", prefs);
+        Assert.Contains("next_life_time", prefs);
+    }
+
+    [Fact]
+    public void Without_a_profile_the_play_has_a_temporary_one_of_its_own_that_goes_with_it()
+    {
+        string folder;
+        using (var play = new Brindle.Game.Scenes.Headless.HeadlessPlay(File.ReadAllText(ReplayRun.LevelFile(ThreeReds))))
+        {
+            folder = play.host.prefs.folder!;
+            Assert.StartsWith(Path.GetTempPath(), folder);
+            Assert.NotEqual(Brindle.Engine.Data.ProfileFolder.Default, folder);
+        }
+        Assert.False(Directory.Exists(folder));
+    }
+
     public static TheoryData<string, string[], string> Refusals => new()
     {
         { "no such file", ["--level-file", "/nonexistent/level.json"], "Cannot read" },
@@ -90,6 +118,7 @@ public sealed class ReplayTests
         { "swap above the top", ["--swap", "0,0,0,-1"], "outside the 5×4 board" },
         { "swap of three numbers", ["--swap", "1,2,3"], "X1,Y1,X2,Y2" },
         { "configuration that is not JSON", ["--config", "{config}"], "Cannot load" },
+        { "configuration without lives", ["--config", "{lifeless}"], "maxLives" },
     };
 
     [Theory]
@@ -99,9 +128,11 @@ public sealed class ReplayTests
         var file = ReplayRun.LevelFile(ThreeReds);
         var badConfig = Path.Combine(Path.GetDirectoryName(file)!, "config.json");
         File.WriteAllText(badConfig, "{ not json");
+        var lifeless = Path.Combine(Path.GetDirectoryName(file)!, "lifeless.json");
+        File.WriteAllText(lifeless, "{ \"maxLives\": 0, \"timeToNextLife\": 60 }");
         var all = new List<string>();
         if (Array.IndexOf(args, "--level-file") < 0) all.AddRange(["--level-file", file]);
-        foreach (var a in args) all.Add(a == "{config}" ? badConfig : a);
+        foreach (var a in args) all.Add(a switch { "{config}" => badConfig, "{lifeless}" => lifeless, _ => a });
 
         var run = ReplayRun.Of(all.ToArray());
 

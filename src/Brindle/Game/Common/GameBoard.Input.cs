@@ -4,6 +4,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
 using Brindle.Engine.UI;
+using Brindle.Game.Accessibility;
 using Orvel;
 
 namespace Brindle.Game.Common;
@@ -12,10 +13,18 @@ public partial class GameBoard
 {
     public const string TileTag = "Tile";
 
-    /// <summary>The player's pointer, once a frame while the level is played and no booster is armed.</summary>
+    /// <summary>Arrow keys, Enter and Esc on the board; made with the board when it starts.</summary>
+    public KeyboardCursor? keyboardCursor;
+
+    /// <summary>A press or a swap would be taken now: nothing is animating the board's phases.</summary>
+    public bool acceptsSwaps => !inputLocked && !currentlySwapping && !currentlyAwarding;
+
+    /// <summary>The player's pointer and keys, once a frame while the level is played and no booster is armed.</summary>
     public void HandleInput()
     {
-        if (inputLocked || currentlySwapping || currentlyAwarding) return;
+        // The keyboard cursor may wander while the board resolves; it only picks and swaps when a press could.
+        keyboardCursor?.HandleKeys();
+        if (!acceptsSwaps) return;
 
         if (Input.GetMouseButtonDown(0))
         {
@@ -43,9 +52,17 @@ public partial class GameBoard
             ReturnStale(hit);
             return;
         }
-        if (IsUnderIce(index) || tile is SpecialBlock) return;
+        Select(tile);
+    }
+
+    /// <summary>The piece becomes the selection, as a press on it makes it; pieces under ice and blockers refuse.</summary>
+    public bool Select(Tile tile)
+    {
+        var index = IndexOfTile(tile);
+        if (index < 0 || IsUnderIce(index) || tile is SpecialBlock) return false;
         selectedTile = tile;
         tile.Trigger("Pressed");
+        return true;
     }
 
     private void DragOnto(Tile selected)
@@ -55,20 +72,29 @@ public partial class GameBoard
         var hit = hitObject.GetComponent<Tile>();
         if (hit is SpecialBlock) return;
         selected.Trigger("Unpressed");
-        var hitIndex = IndexOfTile(hit);
-        if (hit is null || hitIndex < 0)
+        if (hit is null || IndexOfTile(hit) < 0)
         {
             ReturnStale(hitObject);
             return;
         }
-        if (IsUnderIce(hitIndex)) return;
+        SwapOnto(selected, hit);
+    }
 
+    /// <summary>
+    /// The selection meets another piece: a combination, a matching or a refused swap. The pointer and
+    /// the keys both come here, so every swap is checked and counted the same way. False, with the
+    /// selection kept, for a piece under ice or one that is no orthogonal neighbour.
+    /// </summary>
+    public bool SwapOnto(Tile selected, Tile hit)
+    {
+        var hitIndex = IndexOfTile(hit);
+        if (hitIndex < 0 || IsUnderIce(hitIndex)) return false;
         var selectedIndex = IndexOfTile(selected);
-        if (selectedIndex < 0) return;
+        if (selectedIndex < 0) return false;
         var dx = Math.Abs(selectedIndex % level.width - hitIndex % level.width);
         var dy = Math.Abs(selectedIndex / level.width - hitIndex / level.width);
         // Only an orthogonal neighbour; otherwise the drag goes on.
-        if (dx > 1 || dy > 1 || (dx == 1 && dy == 1)) return;
+        if (dx > 1 || dy > 1 || (dx == 1 && dy == 1)) return false;
 
         var combo = comboDetector.GetCombo(hit, selected);
         if (combo is not null)
@@ -85,6 +111,7 @@ public partial class GameBoard
         {
             RefusedSwap(selected, hit);
         }
+        return true;
     }
 
     private bool HasPossibleSwap(Tile a, Tile b)

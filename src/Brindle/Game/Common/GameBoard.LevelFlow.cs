@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brindle.Engine.Timing;
 using Brindle.Engine.Tweening;
+using Brindle.Game.Accessibility;
 
 namespace Brindle.Game.Common;
 
@@ -69,10 +70,13 @@ public partial class GameBoard
         else gameUi.SetLimit(currentLimit);
     }
 
-    /// <summary>Shakes the camera and puts it back where it was; a shake already running is left alone.</summary>
+    /// <summary>
+    /// Shakes the camera and puts it back where it was; a shake already running is left alone, and a
+    /// player who asked for reduced motion gets none.
+    /// </summary>
     public void PunchCamera(float strength, float time)
     {
-        if (gameCamera is null || Tweens.IsTweening(gameCamera.transform)) return;
+        if (!ReducedMotion.cameraMayShake || gameCamera is null || Tweens.IsTweening(gameCamera.transform)) return;
         var home = gameCamera.transform.position;
         var cam = gameCamera.transform;
         cam.DOShakePosition(time, new Vector3(strength, strength, 0f), 10, 90f, true)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brindle.Engine;
 using Brindle.Engine.Tweening;
+using Brindle.Game.Accessibility;
 using Orvel;
 
 namespace Brindle.Game.Common;
@@ -48,8 +49,9 @@ public partial class GameBoard
         }
 
         var center = boardCenter.position;
+        var half = ReducedMotion.SwirlHalf(0.5f);
         var swirl = Tweens.Sequence();
-        swirl.AppendInterval(0.5f);
+        swirl.AppendInterval(half);
         for (var x = 0; x < level.width; x++)
         {
             for (var y = 0; y < level.height; y++)
@@ -62,10 +64,10 @@ public partial class GameBoard
                 RewriteShuffleValues(from, to, ref p1, ref p2);
                 var piece = candy;
                 swirl.Insert(0f, piece.transform
-                    .DOPath([p1, center], 0.5f, PathType.CatmullRom)
+                    .DOPath([p1, center], half, PathType.CatmullRom)
                     .SetEase(Ease.InQuint)
                     .OnComplete(() => piece.transform
-                        .DOPath([p2, to], 0.5f, PathType.CatmullRom)
+                        .DOPath([p2, to], half, PathType.CatmullRom)
                         .SetEase(Ease.OutQuint)));
             }
         }

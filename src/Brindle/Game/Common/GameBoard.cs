@@ -4,6 +4,7 @@ using Brindle.Engine.Audio;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Timing;
+using Brindle.Game.Accessibility;
 using Brindle.Game.Scenes;
 using Brindle.Game.UI;
 using Brindle.Render;
@@ -165,7 +166,13 @@ public partial class GameBoard : Behaviour
         else tile.gameObject.SetActive(false);
     }
 
-    protected override void Start() => BoardSound.AddSounds(gameSounds);
+    protected override void Start()
+    {
+        BoardSound.AddSounds(gameSounds);
+        // The player's animation speed from the last session.
+        ComfortSettings.Apply();
+        keyboardCursor ??= KeyboardCursor.Attach(this);
+    }
 
     protected override void OnDestroy() => BoardSound.RemoveSounds(gameSounds);
 }

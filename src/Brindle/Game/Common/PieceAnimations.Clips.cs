@@ -1,5 +1,6 @@
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
+using Brindle.Game.Accessibility;
 
 namespace Brindle.Game.Common;
 
@@ -54,11 +55,13 @@ public static partial class PieceAnimations
         Settle(a);
         var v = a.visual;
         var turn = a.restRotation;
+        // Reduced motion keeps the rhythm but only a nod of the swing and swell.
+        var w = ReducedMotion.hintWobble;
         return Tweens.Sequence()
-            .Append(v.DOLocalRotate(turn + 9f, 0.12f).SetEase(Ease.OutSine))
-            .Join(v.DOScale(a.restScale * 1.08f, 0.18f).SetEase(Ease.OutQuad))
-            .Append(v.DOLocalRotate(turn - 9f, 0.22f).SetEase(Ease.InOutSine))
-            .Append(v.DOLocalRotate(turn + 5f, 0.16f).SetEase(Ease.InOutSine))
+            .Append(v.DOLocalRotate(turn + 9f * w, 0.12f).SetEase(Ease.OutSine))
+            .Join(v.DOScale(a.restScale * (1f + 0.08f * w), 0.18f).SetEase(Ease.OutQuad))
+            .Append(v.DOLocalRotate(turn - 9f * w, 0.22f).SetEase(Ease.InOutSine))
+            .Append(v.DOLocalRotate(turn + 5f * w, 0.16f).SetEase(Ease.InOutSine))
             .Join(v.DOScale(a.restScale, 0.3f).SetEase(Ease.OutBack))
             .Append(v.DOLocalRotate(turn, 0.12f).SetEase(Ease.OutSine))
             .AppendInterval(0.6f)

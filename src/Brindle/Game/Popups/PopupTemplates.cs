@@ -4,6 +4,7 @@ using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
+using Brindle.Game.Accessibility;
 
 namespace Brindle.Game.Popups;
 
@@ -11,7 +12,7 @@ namespace Brindle.Game.Popups;
 public static class PopupTemplates
 {
     /// <summary>Every kind of the game, in the order the manager searches them.</summary>
-    public static List<Func<Transform, Popup>> All() => [Alert, Pink];
+    public static List<Func<Transform, Popup>> All() => [Alert, Pink, ComfortPopup.Build];
 
     public static Popup Alert(Transform canvas)
     {

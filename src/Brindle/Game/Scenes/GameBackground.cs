@@ -44,8 +44,9 @@ public static class GameBackground
         // Fixed places, so every run and every screenshot looks the same.
         (float x, float y, float size, float alpha)[] glows =
         [
-            (-4.5f, 6.5f, 7f, 0.35f), (4.8f, 3.5f, 5f, 0.3f), (-3.8f, -2f, 6f, 0.25f),
-            (4.2f, -6.5f, 8f, 0.3f), (0.5f, 9f, 5f, 0.25f), (-5f, -8.5f, 5f, 0.3f),
+            (-4.2f, 5.2f, 4f, 0.7f), (3.9f, 4.6f, 3f, 0.6f), (-2.6f, -6.6f, 3.5f, 0.65f),
+            (3.4f, -7.4f, 4.5f, 0.7f), (0.4f, -5.6f, 2.5f, 0.55f), (-4.6f, -8.6f, 3f, 0.6f),
+            (1.8f, 5.4f, 2.2f, 0.5f), (4.6f, -5.4f, 2f, 0.5f),
         ];
         for (var i = 0; i < glows.Length; i++)
         {

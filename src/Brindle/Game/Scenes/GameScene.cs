@@ -43,7 +43,12 @@ public sealed partial class GameScene : BaseScene
         if (PopupManager.instance is { PopupOpened: true }) return;
         // A press that began on the HUD or the booster bar is the interface's; a drag that began on the
         // board stays the board's even when it strays over the HUD.
-        if (EventSystem.current.pointerConsumed && !gameBoard.drag) return;
+        if (EventSystem.current.pointerConsumed && !gameBoard.drag)
+        {
+            // Keys are not the pointer's: a mouse resting on the HUD leaves keyboard play alone.
+            gameBoard.keyboardCursor?.HandleKeys();
+            return;
+        }
         gameBoard.HandleInput();
     }
 

@@ -1,3 +1,5 @@
+using Brindle.Game.Popups;
+using Brindle.Core;
 using System.Numerics;
 using Brindle.Art;
 using Brindle.Engine.Data;
@@ -18,15 +20,46 @@ namespace Brindle.Game.Scenes;
 public static class UiGalleryScene
 {
     public const string SceneName = "ui-gallery";
+    /// <summary>The gallery with the real alert popup open, for screenshots.</summary>
+    public const string AlertSceneName = "ui-gallery-alert";
+    /// <summary>The gallery going through the real loading screen back into itself, for screenshots.</summary>
+    public const string LoadingSceneName = "ui-gallery-loading";
 
     private static readonly string[] languageNames = ["English", "Русский", "Español", "Français", "Deutsch", "日本語"];
     private static readonly Color ink = new(0.36f, 0.2f, 0.12f);
 
     public static void Register(SpriteAtlas atlas) => Engine.Scenes.SceneManager.Register(SceneName, () => Build(atlas));
 
+    public static GameObject BuildWithAlert(SpriteAtlas atlas)
+    {
+        var root = Build(atlas);
+        root.AddComponent<OpenOnStart>().action = OpenAlert;
+        return root;
+    }
+
+    public static GameObject BuildWithLoading(SpriteAtlas atlas)
+    {
+        var root = Build(atlas);
+        root.AddComponent<OpenOnStart>().action = OpenLoading;
+        return root;
+    }
+
+    /// <summary>The game's own alert, through the popup manager, with localised texts.</summary>
+    public static void OpenAlert() =>
+        PopupManager.instance?.OpenPopup<AlertPopup>(null, alert =>
+        {
+            alert.SetTitle(Loc.Get("String_Info"));
+            alert.SetText(Loc.Get("String_EarnedCoins", new LocalizationParams().Set("coins", "<color=#03bd5bff><b>" + Loc.FormatNumber(1500) + "</b></color>")));
+        });
+
+    /// <summary>The real loading screen, loading the gallery again behind it.</summary>
+    public static void OpenLoading() =>
+        PopupManager.instance?.OpenPopup<PinkPopup>(null, pink => pink.LoadLevel(SceneName, false), false);
+
     public static GameObject Build(SpriteAtlas atlas)
     {
         if (Loc.tables.Table("en") is null) Loc.LoadTables(Resources.Load);
+        ManagerTemplates.PlaceLoader();
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.99f, 0.8f, 0.62f);
@@ -125,6 +158,8 @@ public static class UiGalleryScene
             UIFactory.AddImage(b, atlas.Get(sprite), Color.white, ImageType.Sliced);
             var button = b.gameObject.AddComponent<Button>();
             if (label == "Play") button.onClick.AddListener(() => popup.Show());
+            if (label == "Shop") button.onClick.AddListener(OpenAlert);
+            if (label == "Settings") button.onClick.AddListener(OpenLoading);
             var t = Label(b, "<b>" + label + "</b>", 34, TextAnchor.MiddleCenter, Color.white);
             t.effect = TextEffect.Shadow;
             t.rectTransform.offsetMin = new Vector2(0, 8);
@@ -295,5 +330,12 @@ public static class UiGalleryScene
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content;
         scroll.viewport = view;
+    }
+
+    /// <summary>Opens a popup on the first frame, once the scene's managers are awake.</summary>
+    private sealed class OpenOnStart : Behaviour
+    {
+        public Action? action;
+        protected override void Start() => action?.Invoke();
     }
 }

@@ -20,17 +20,21 @@ public static class BoosterBarTemplate
         var rt = canvas.GetComponent<RectTransform>()!;
         var bar = UIFactory.Create("BoosterBar", rt, new(0.5f, 0), new(0.5f, 0), new(0, Bottom), new(Spacing * 4, ButtonSize));
         var boosterBar = bar.gameObject.AddComponent<BoosterBar>();
-        boosterBar.button1 = Button(bar, BoosterType.Lollipop, SpriteNames.BoosterHammer, 0);
-        boosterBar.button2 = Button(bar, BoosterType.Bomb, SpriteNames.BoosterBomb, 1);
-        boosterBar.button3 = Button(bar, BoosterType.Switch, SpriteNames.BoosterSwap, 2);
-        boosterBar.button4 = Button(bar, BoosterType.ColorBomb, SpriteNames.BoosterColorBomb, 3);
+        // A level that offers fewer boosters shows the ones it has centred.
+        var row = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.spacing = Spacing - ButtonSize;
+        boosterBar.button1 = Button(bar, BoosterType.Lollipop, SpriteNames.BoosterHammer);
+        boosterBar.button2 = Button(bar, BoosterType.Bomb, SpriteNames.BoosterBomb);
+        boosterBar.button3 = Button(bar, BoosterType.Switch, SpriteNames.BoosterSwap);
+        boosterBar.button4 = Button(bar, BoosterType.ColorBomb, SpriteNames.BoosterColorBomb);
         return boosterBar;
     }
 
-    private static BuyBoosterButton Button(RectTransform bar, BoosterType type, string sprite, int slot)
+    private static BuyBoosterButton Button(RectTransform bar, BoosterType type, string sprite)
     {
-        var x = (slot - 1.5f) * Spacing;
-        var rt = UIFactory.Create(type + "Button", bar, new(0.5f, 0.5f), new(0.5f, 0.5f), new(x, 0), new(ButtonSize, ButtonSize));
+        var rt = UIFactory.Create(type + "Button", bar, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(ButtonSize, ButtonSize));
+        rt.gameObject.AddComponent<LayoutElement>().preferredWidth = ButtonSize;
         // The button's picture takes the pointer, so a press on the bar never reaches the board.
         UIFactory.AddImage(rt, GameSprites.Get(sprite), Color.white);
         var button = rt.gameObject.AddComponent<BuyBoosterButton>();

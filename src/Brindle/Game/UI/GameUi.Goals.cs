@@ -49,10 +49,16 @@ public partial class GameUi
             goalUiElements.Add(widget);
         }
 
-        if (!scaleImages) return;
+        if (!scaleImages || goalUiElements.Count == 0) return;
         var scale = goalUiElements.Count >= 4 ? ManyGoalsScale : FewGoalsScale;
         foreach (var widget in goalUiElements) widget.transform.localScale = scale;
+        // The row lays the widgets out at their own size; scaled down they would stand apart.
+        if (goalGroup?.GetComponent<HorizontalLayoutGroup>() is { } row && goalUiElements[0].GetComponent<RectTransform>() is { } first)
+            row.spacing = first.sizeDelta.X * (scale.X - 1f) + GoalGap;
     }
+
+    /// <summary>Canvas units between two goal widgets as they are drawn.</summary>
+    public const float GoalGap = 4f;
 
     public virtual void UpdateGoals(GameState state)
     {

@@ -24,8 +24,8 @@ public static class GameUiTemplate
         var ui = panel.gameObject.AddComponent<GameUi>();
         HudStyle.Picture(panel, GameSprites.Get(SpriteNames.Panel), ImageType.Sliced);
         Limit(ui, Block(panel, "Limit", 18, 170));
-        Score(ui, Block(panel, "Score", 196, 262));
-        Goals(ui, Block(panel, "Goals", 464, 216));
+        Score(ui, Block(panel, "Score", 196, 222));
+        Goals(ui, Block(panel, "Goals", 422, 262));
         return ui;
     }
 
@@ -56,7 +56,7 @@ public static class GameUiTemplate
         var score = UIFactory.Create("ScoreText", block, new(0, 0.5f), new(1, 0.5f), new(0, 14), new(0, 64));
         ui.scoreText = HudStyle.Label(score, "0", 56);
 
-        var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-8, 34), new(220, 34));
+        var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-10, 34), new(190, 34));
         HudStyle.Picture(bar, GameSprites.Get(SpriteNames.ProgressBackground), ImageType.Sliced);
         ui.progressBar = HudStyle.Picture(UIFactory.Stretched("Fill", bar, 5, 5, 5, 5), GameSprites.Get(SpriteNames.ProgressFill), ImageType.Filled);
         ui.progressBar.fillAmount = 0f;
@@ -76,16 +76,19 @@ public static class GameUiTemplate
 
     private static void Goals(GameUi ui, RectTransform block)
     {
-        var group = UIFactory.Create("GoalGroup", block, new(0, 0), new(1, 1), new(0, -4), new(0, -8));
+        var group = UIFactory.Create("GoalGroup", block, new(0, 0), new(1, 1), new(0, -16), new(0, -32));
         var row = group.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childAlignment = TextAnchor.MiddleCenter;
-        row.spacing = -14;
         ui.goalGroup = group;
         ui.goalTemplate = GoalUiTemplate.Create();
 
         // With other goals the target score is one more item beside them; alone it fills the block.
-        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 6), new(0, 36), new(0.5f, 0f));
-        ui.scoreGoalText = HudStyle.Label(scoreGoal, "", 26);
+        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 4), new(0, 36), new(0.5f, 1f));
+        var target = UIFactory.Create("Title", scoreGoal, new(0, 0), new(0.5f, 1), new(-4, 0), Vector2.Zero, new(1f, 0.5f));
+        HudStyle.Label(target, Loc.Get("String_Target"), 26).alignment = TextAnchor.MiddleRight;
+        var number = UIFactory.Create("Amount", scoreGoal, new(0.5f, 0), new(1, 1), new(4, 0), Vector2.Zero, new(0f, 0.5f));
+        ui.scoreGoalText = HudStyle.Label(number, "", 26);
+        ui.scoreGoalText.alignment = TextAnchor.MiddleLeft;
         ui.scoreGoalItem = scoreGoal.gameObject;
 
         var hole = UIFactory.Create("HoleForText", block, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 150));

@@ -20,19 +20,19 @@ public static class GoalUiTemplate
         var widget = root.AddComponent<GoalUiElement>();
         HudStyle.Picture(rt, GameSprites.Get(SpriteNames.GoalFrame));
 
-        var icon = UIFactory.Create("Icon", rt, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 10), new(76, 76));
+        var icon = UIFactory.Create("Icon", rt, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 18), new(62, 62));
         widget.image = HudStyle.Picture(icon, null);
         icon.gameObject.AddComponent<Animator>();
 
-        var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 16), new(110, 44));
-        widget.amountText = HudStyle.Label(amount, "", 36);
+        var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(110, 40));
+        widget.amountText = HudStyle.Label(amount, "", 32);
 
-        var tick = UIFactory.Create("Tick", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 18), new(50, 50));
+        var tick = UIFactory.Create("Tick", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(46, 46));
         widget.tickImage = HudStyle.Picture(tick, GameSprites.Get(SpriteNames.CheckboxOn));
         tick.gameObject.AddComponent<Animator>();
         tick.gameObject.SetActive(false);
 
-        var cross = UIFactory.Create("Cross", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 18), new(46, 46));
+        var cross = UIFactory.Create("Cross", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(42, 42));
         widget.crossImage = HudStyle.Picture(cross, GameSprites.Get(SpriteNames.ButtonClose));
         cross.gameObject.SetActive(false);
     });

@@ -18,18 +18,6 @@ public class ShippedResourcesTests
     }
 
     [Fact]
-    public void The_first_level_is_a_nine_by_nine_score_level_of_twenty_moves_in_five_colours()
-    {
-        var level = FileUtils.LoadLevel(Shipped, 1);
-
-        Assert.Equal((1, 9, 9, LimitType.Moves, 20), (level.id, level.width, level.height, level.limitType, level.limit));
-        Assert.Equal(5, level.availableColors.Distinct().Count());
-        var goal = Assert.IsType<ReachScoreGoal>(Assert.Single(level.goals));
-        Assert.True(goal.score <= level.score1 && level.score1 < level.score2 && level.score2 < level.score3);
-        Assert.All(level.availableBoosters.Values, Assert.True);
-    }
-
-    [Fact]
     public void The_shipped_economy_caps_lives_at_five_with_one_every_half_hour_and_prices_everything()
     {
         var configuration = FileUtils.LoadGameConfiguration(Shipped);

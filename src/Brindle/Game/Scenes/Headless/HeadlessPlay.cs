@@ -28,11 +28,20 @@ public sealed class HeadlessPlay : IDisposable
     public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null)
     {
         host = new HeadlessHost(seed);
-        if (profile is null)
+        if (profile is null) temporaryProfile = Directory.CreateTempSubdirectory("sweetcascade-").FullName;
+        try
         {
-            temporaryProfile = Directory.CreateTempSubdirectory("sweetcascade-").FullName;
-            profile = temporaryProfile;
+            scene = Start(levelText, configurationText, profile ?? temporaryProfile!, assets);
         }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private GameScene Start(string levelText, string? configurationText, string profile, GameSceneAssets? assets)
+    {
         host.UseProfile(profile);
         var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(LevelNumber), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
@@ -45,7 +54,7 @@ public sealed class HeadlessPlay : IDisposable
         host.scenes.LoadScene(GameScene.SceneName);
         GameScene? found = null;
         host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 5f);
-        scene = found ?? throw new InvalidOperationException("The level scene did not start:\n" + string.Join("\n", host.log.errors));
+        return found ?? throw new InvalidOperationException("The level scene did not start:\n" + string.Join("\n", host.log.errors));
     }
 
     public GameBoard board => scene.gameBoard;

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Input;
+using Brindle.Engine.Localization;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.Timing;
+using Brindle.Engine.UI;
+using Brindle.Game.Common;
+using Brindle.Game.Popups;
+
+namespace Brindle.Game.Accessibility;
+
+/// <summary>
+/// The comfort settings in the level: a slider for the animation speed and a toggle for reduced motion,
+/// both stored the moment they change. It opens with F2, or Esc when no candy is picked, and plays from the
+/// keyboard too: Left and Right step the speed, Space flips reduced motion, Esc, F2 or Enter close it.
+/// </summary>
+public sealed class ComfortPopup : Popup
+{
+    public Slider? speedSlider;
+    public Text? speedText;
+    public Toggle? reducedMotionToggle;
+    public Text? titleText;
+    public Text? reducedMotionText;
+
+    private int openedOnFrame = -1;
+    private int closedOnFrame = -1;
+
+    /// <summary>Opens the settings over the level, unless a dialog is already up.</summary>
+    public static void Open(GameBoard board)
+    {
+        var manager = PopupManager.instance;
+        if (manager is null || manager.PopupOpened || Find(manager) is not { } popup) return;
+        // The Esc or F2 that just closed it reaches the board in the same frame; it is not a new request.
+        if (popup.closedOnFrame == Time.frameCount) return;
+        manager.OpenPopup<ComfortPopup>(board.gameScene);
+    }
+
+    private static ComfortPopup? Find(PopupManager manager)
+    {
+        foreach (var p in manager.Popups)
+            if (p is ComfortPopup c) return c;
+        return null;
+    }
+
+    public override void Open()
+    {
+        base.Open();
+        openedOnFrame = Time.frameCount;
+        Refresh();
+    }
+
+    /// <summary>Shows what is stored.</summary>
+    public void Refresh()
+    {
+        if (titleText is not null) titleText.text = Localization.Get("String_Comfort");
+        if (reducedMotionText is not null) reducedMotionText.text = Localization.Get("String_ReducedMotion");
+        var percent = ComfortSettings.animationSpeedPercent;
+        speedSlider?.SetValueWithoutNotify(percent / (float)ComfortSettings.SpeedStepPercent);
+        ShowSpeed(percent);
+        reducedMotionToggle?.SetIsOnWithoutNotify(ComfortSettings.reducedMotion);
+    }
+
+    public void OnSpeedSliderValueChanged(float steps)
+    {
+        ComfortSettings.SetAnimationSpeed((int)MathF.Round(steps) * ComfortSettings.SpeedStepPercent);
+        ShowSpeed(ComfortSettings.animationSpeedPercent);
+    }
+
+    public void OnReducedMotionChanged(bool on) => ComfortSettings.SetReducedMotion(on);
+
+    public void OnCloseButtonPressed() => Shut();
+
+    private void Shut()
+    {
+        closedOnFrame = Time.frameCount;
+        Close(true);
+    }
+
+    private void ShowSpeed(int percent)
+    {
+        if (speedText is null) return;
+        var p = new LocalizationParams();
+        p.Set("number", (percent / 100f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+        speedText.text = Localization.Get("String_AnimationSpeed", p);
+    }
+
+    protected override void Update()
+    {
+        var manager = PopupManager.instance;
+        // The key that opened the dialog this frame is not also the one that closes it.
+        if (manager?.CurrentPopup != this || Time.frameCount == openedOnFrame) return;
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.F2) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        {
+            Shut();
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.LeftArrow)) Step(-1);
+        if (Input.GetKeyDown(KeyCode.RightArrow)) Step(1);
+        if (Input.GetKeyDown(KeyCode.Space) && reducedMotionToggle is not null) reducedMotionToggle.isOn = !reducedMotionToggle.isOn;
+    }
+
+    private void Step(int direction)
+    {
+        ComfortSettings.SetAnimationSpeed(ComfortSettings.animationSpeedPercent + direction * ComfortSettings.SpeedStepPercent);
+        Refresh();
+    }
+
+    /// <summary>The dialog, hidden, under the popup canvas.</summary>
+    public static Popup Build(Transform canvas)
+    {
+        var popup = PopupFrame.Create<ComfortPopup>(canvas, "ComfortPopup", out var element);
+        var panel = PopupFrame.Panel(element, new Vector2(620, 500));
+        var title = UIFactory.Create("Title", panel, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -70), new Vector2(-120, 70));
+        popup.titleText = UIFactory.AddText(title, "", 44, PopupFrame.TitleColor);
+        popup.titleText.bold = true;
+
+        var caption = UIFactory.Create("SpeedText", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(520, 50));
+        popup.speedText = UIFactory.AddText(caption, "", 32, PopupFrame.BodyColor);
+        popup.speedSlider = SpeedSlider(panel);
+        popup.speedSlider.onValueChanged.AddListener(popup.OnSpeedSliderValueChanged);
+        popup.reducedMotionToggle = ReducedMotionToggle(panel, out popup.reducedMotionText);
+        popup.reducedMotionToggle.onValueChanged.AddListener(popup.OnReducedMotionChanged);
+
+        var close = PopupFrame.Button(panel, "CloseButton", SpriteNames.ButtonClose, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(88, 88));
+        close.onClick.AddListener(popup.OnCloseButtonPressed);
+        var ok = PopupFrame.Button(panel, "OkButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(240, 96), "OK");
+        ok.onClick.AddListener(popup.OnCloseButtonPressed);
+        return popup;
+    }
+
+    private static Slider SpeedSlider(RectTransform panel)
+    {
+        var track = UIFactory.Create("SpeedSlider", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -225), new Vector2(460, 40));
+        UIFactory.AddImage(track, GameSprites.Get(SpriteNames.ProgressBackground), Color.white, ImageType.Sliced);
+        var fillArea = UIFactory.Stretched("Fill Area", track, 6, 6, 6, 6);
+        var fill = UIFactory.Stretched("Fill", fillArea);
+        UIFactory.AddImage(fill, GameSprites.Get(SpriteNames.ProgressFill), Color.white, ImageType.Sliced).raycastTarget = false;
+        var handle = UIFactory.Create("Handle", fillArea, new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 24));
+        UIFactory.AddImage(handle, GameSprites.Get(SpriteNames.SliderKnob), Color.white).raycastTarget = false;
+        var slider = track.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        // In steps of 25 %: 2 is half speed, 8 double.
+        slider.minValue = ComfortSettings.MinSpeedPercent / (float)ComfortSettings.SpeedStepPercent;
+        slider.maxValue = ComfortSettings.MaxSpeedPercent / (float)ComfortSettings.SpeedStepPercent;
+        slider.wholeNumbers = true;
+        return slider;
+    }
+
+    private static Toggle ReducedMotionToggle(RectTransform panel, out Text label)
+    {
+        var row = UIFactory.Create("ReducedMotion", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -310), new Vector2(460, 64));
+        UIFactory.AddImage(row, null, Color.clear);
+        var box = UIFactory.Create("Box", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(56, 56));
+        var image = UIFactory.AddImage(box, GameSprites.Get(SpriteNames.CheckboxOff), Color.white);
+        var toggle = row.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = image;
+        toggle.onSprite = GameSprites.Get(SpriteNames.CheckboxOn);
+        toggle.offSprite = GameSprites.Get(SpriteNames.CheckboxOff);
+        label = UIFactory.AddText(UIFactory.Stretched("Label", row, 70), "", 32, PopupFrame.BodyColor, TextAnchor.MiddleLeft);
+        label.raycastTarget = false;
+        return toggle;
+    }
+}

@@ -1,0 +1,49 @@
+using Brindle.Engine.Data;
+using Brindle.Engine.Timing;
+
+namespace Brindle.Game.Accessibility;
+
+/// <summary>
+/// The player's comfort settings, kept in the preferences: how fast the board animates and whether the
+/// screen may shake. "animation_speed" is a percentage from 50 to 200 in steps of 25 (default 100);
+/// "reduced_motion" is 0 or 1 (default 0).
+/// <para>The speed is the host clock's animation speed: every scaled tween (hops, falls, blasts, the
+/// animator's clips), every particle and trail runs that much faster or slower, and since the board chains
+/// its phases on tween completions, the whole resolution of a swap follows without any rule changing.
+/// Coroutine waits keep scaled seconds, so a time level's countdown and the idle hint's delay stay real.</para>
+/// </summary>
+public static class ComfortSettings
+{
+    public const string AnimationSpeedKey = "animation_speed";
+    public const string ReducedMotionKey = "reduced_motion";
+
+    public const int MinSpeedPercent = 50;
+    public const int MaxSpeedPercent = 200;
+    public const int SpeedStepPercent = 25;
+    public const int DefaultSpeedPercent = 100;
+
+    /// <summary>The stored speed, brought onto the scale (a hand-edited or older value never reaches the clock as it is).</summary>
+    public static int animationSpeedPercent => ClampSpeed(Prefs.GetInt(AnimationSpeedKey, DefaultSpeedPercent));
+
+    public static bool reducedMotion => Prefs.GetInt(ReducedMotionKey, 0) != 0;
+
+    /// <summary>Stores the speed (brought onto the scale) and applies it at once.</summary>
+    public static void SetAnimationSpeed(int percent)
+    {
+        Prefs.SetInt(AnimationSpeedKey, ClampSpeed(percent));
+        Apply();
+    }
+
+    public static void SetReducedMotion(bool on) => Prefs.SetInt(ReducedMotionKey, on ? 1 : 0);
+
+    /// <summary>Hands the stored speed to this host's clock.</summary>
+    public static void Apply() => Time.animationSpeed = animationSpeedPercent / 100f;
+
+    /// <summary>Nearest step within 50…200 %.</summary>
+    public static int ClampSpeed(int percent)
+    {
+        var clamped = Math.Clamp(percent, MinSpeedPercent, MaxSpeedPercent);
+        var steps = (int)MathF.Round((clamped - MinSpeedPercent) / (float)SpeedStepPercent, MidpointRounding.AwayFromZero);
+        return MinSpeedPercent + steps * SpeedStepPercent;
+    }
+}

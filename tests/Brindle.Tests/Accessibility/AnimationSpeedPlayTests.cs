@@ -1,0 +1,42 @@
+using Brindle.Game.Accessibility;
+using Brindle.Tests.Game.Board;
+
+namespace Brindle.Tests.Accessibility;
+
+public sealed class AnimationSpeedPlayTests
+{
+    // Green into the top row makes a run of three; the refill brings new candies from the seed.
+    private const string Board = """
+                                 G R G B Y
+                                 R G R B O
+                                 B B G R P
+                                 Y O P Y B
+                                 """;
+
+    private static (float seconds, string board, int moves) SwapAndSettle(int percent)
+    {
+        using var f = new BoardFixture(Board, seed: 7);
+        ComfortSettings.SetAnimationSpeed(percent);
+        f.Drag(1, 1, 1, 0);
+        var start = f.host.world.clock.time;
+        f.RunUntilSettled();
+        return (f.host.world.clock.time - start, f.Text, f.board.currentLimit);
+    }
+
+    [Fact]
+    public void Double_speed_settles_a_swap_in_half_the_time_with_the_same_board_and_half_speed_takes_twice_as_long()
+    {
+        var normal = SwapAndSettle(100);
+        var fast = SwapAndSettle(200);
+        var slow = SwapAndSettle(50);
+
+        Assert.True(normal.seconds > 0.5f, $"A swap with a refill should take a while, took {normal.seconds} s.");
+        // Within two frames of the exact ratio: the settle is noticed on a frame boundary.
+        Assert.InRange(fast.seconds, normal.seconds / 2 - 2 / 60f, normal.seconds / 2 + 2 / 60f);
+        Assert.InRange(slow.seconds, normal.seconds * 2 - 2 / 60f, normal.seconds * 2 + 2 / 60f);
+        Assert.Equal(normal.board, fast.board);
+        Assert.Equal(normal.board, slow.board);
+        Assert.Equal(19, fast.moves);
+        Assert.Equal(normal.moves, fast.moves);
+    }
+}
