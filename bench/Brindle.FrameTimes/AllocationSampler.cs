@@ -5,6 +5,8 @@ namespace Brindle.FrameTimes;
 /// <summary>
 /// Listens to the runtime's allocation ticks (one about every 100 KB allocated) and tallies the type
 /// that tipped each one: over enough frames, the types that steady frames allocate show up by share.
+/// Ticks reach the listener on the runtime's event thread a little late, so a tally taken right after a
+/// scene load also counts some of the load's types; the bytes per frame are exact.
 /// </summary>
 internal sealed class AllocationSampler : EventListener
 {
