@@ -70,6 +70,7 @@ internal static class FrameTimesHarness
                 var measured = run > 0;
                 player.Load(scenario, () => host.Frame(Frame));
                 if (measured) player.Play(() => MeasuredFrame(host, samples, geometry, bare, bareSamples));
+                else if (options.shots is { } dir) player.Play(Shooting(host, dir, scenario.name));
                 else player.Play(() => host.Frame(Frame));
                 if (measured)
                 {
@@ -95,6 +96,18 @@ internal static class FrameTimesHarness
     /// A game frame, then at once the bare loop drawing the same quads: interleaved, both see the same
     /// machine (a busy machine or a throttled core slows both), so their ratio is fair.
     /// </summary>
+    /// <summary>A step that also saves every tenth frame of the moment, to look at the effects mid-way.</summary>
+    private static Action Shooting(RaylibHost host, string dir, string name)
+    {
+        var frame = 0;
+        return () =>
+        {
+            host.Frame(Frame);
+            if (frame % 10 == 5 && frame < 120) host.SaveScreenshot(Path.Combine(dir, $"{name}-{frame:000}.png"));
+            frame++;
+        };
+    }
+
     private static void MeasuredFrame(RaylibHost host, List<FrameSample> samples, FrameGeometry geometry, BareLoop bare, List<FrameSample> bareSamples)
     {
         GlCounters.frame = default;

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Brindle.FrameTimes;
 
-/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>.</summary>
+/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>, <c>--shots DIR</c>.</summary>
 internal sealed record HarnessOptions
 {
     public string output { get; init; } = "frame-times.json";
@@ -15,6 +15,8 @@ internal sealed record HarnessOptions
     public int traceFrame { get; init; } = -1;
     /// <summary>Instead of the window: plays the moments headless and tallies the types their frames allocate.</summary>
     public bool allocations { get; init; }
+    /// <summary>Saves PNGs of the unmeasured play's frames into this folder, every tenth frame of the moment.</summary>
+    public string? shots { get; init; }
 
     public static HarnessOptions? Parse(string[] args, TextWriter error)
     {
@@ -40,6 +42,10 @@ internal sealed record HarnessOptions
                     o = o with { traceFrame = frame };
                     i++;
                     break;
+                case "--shots" when value is not null:
+                    o = o with { shots = value };
+                    i++;
+                    break;
                 case "--allocations":
                     o = o with { allocations = true };
                     break;
@@ -48,7 +54,7 @@ internal sealed record HarnessOptions
                     i++;
                     break;
                 default:
-                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations.");
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR.");
                     return null;
             }
         }

@@ -109,7 +109,7 @@ public sealed class RaylibHost : GameHost
     public WindowFrameTimes lastFrame { get; private set; }
 
     /// <summary>Draws the last frame again, at exactly the design resolution, into an off-screen target and saves it.</summary>
-    private bool SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
         var target = Raylib_cs.Raylib.LoadRenderTexture(Screen.width, Screen.height);
         Raylib_cs.Raylib.BeginTextureMode(target);

@@ -103,10 +103,25 @@ public sealed partial class DrawList
         c.sortingOrder = order;
         c.creationIndex = creation;
         c.clip = currentClip;
+        if (source is Renderer { clip: { enabled: true } worldClip } && passes[passCount - 1].kind == DrawPassKind.World)
+            c.clip = currentClip.Intersect(ToDesign(worldClip, passes[passCount - 1].view));
         c.matrix = Matrix3x2.Identity;
         c.color = Color.white;
         c.vertexStart = vertexCount;
         return ref c;
+    }
+
+    /// <summary>A world rectangle in design pixels (y down), rounded outwards and kept within reach of an int.</summary>
+    private static RectInt ToDesign(WorldClip clip, in Matrix3x2 view)
+    {
+        var a = Vector2.Transform(clip.min, view);
+        var b = Vector2.Transform(clip.max, view);
+        const float Reach = 1 << 20;
+        var x0 = (int)MathF.Floor(Math.Clamp(MathF.Min(a.X, b.X), -Reach, Reach));
+        var y0 = (int)MathF.Floor(Math.Clamp(MathF.Min(a.Y, b.Y), -Reach, Reach));
+        var x1 = (int)MathF.Ceiling(Math.Clamp(MathF.Max(a.X, b.X), -Reach, Reach));
+        var y1 = (int)MathF.Ceiling(Math.Clamp(MathF.Max(a.Y, b.Y), -Reach, Reach));
+        return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
     private void Grow()

@@ -11,6 +11,9 @@ public abstract class Renderer : Behaviour
     private int layerId = SortingLayers.DefaultId;
     internal int registryIndex = -1;
 
+    /// <summary>When set and enabled, what this renderer draws is cut to that world rectangle.</summary>
+    public WorldClip? clip;
+
     public int sortingLayerID
     {
         get => layerId;

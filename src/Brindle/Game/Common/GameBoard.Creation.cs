@@ -53,9 +53,13 @@ public partial class GameBoard
 
     // The pools are made for every kind the level can put on the board (Level.UsesColor and its kin), so
     // a missing one is a fault of the board, not of the level.
-    private static Tile Take(ObjectPool? pool) =>
-        (pool ?? throw new InvalidOperationException("The board asked for a piece no pool of this level makes."))
-        .GetObject().GetComponent<Tile>() ?? throw new InvalidOperationException("A piece pool made an object that is no piece.");
+    private Tile Take(ObjectPool? pool)
+    {
+        var tile = (pool ?? throw new InvalidOperationException("The board asked for a piece no pool of this level makes."))
+            .GetObject().GetComponent<Tile>() ?? throw new InvalidOperationException("A piece pool made an object that is no piece.");
+        if (tile.spriteRenderer is { } sr) sr.clip = pieceClip;
+        return tile;
+    }
 
     /// <summary>
     /// A new random candy (or a collectable the goals still need) for cell (x, y). It never completes a run

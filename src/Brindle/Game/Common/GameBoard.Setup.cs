@@ -113,6 +113,9 @@ public partial class GameBoard
             }
         }
 
+        // Refill candies wait above the board; they show from just over its top edge, where a top-row
+        // hop still fits.
+        pieceClip.max = new Vector2(float.MaxValue / 4, boardCenter.position.Y + TileH * level.height * 0.5f + TileH * 0.45f);
         BuildOutline(outlineCells, holeCells);
         FitCamera();
         LayOverlays();

@@ -43,6 +43,9 @@ public partial class GameBoard : Behaviour
     public List<GameObject?> syrups2 = new();
     public List<Tile?> fakeTiles = new();
     public List<Vector3> tilePositions = new();
+
+    /// <summary>What the pieces are drawn within: everything below a line just over the board's top edge.</summary>
+    public readonly WorldClip pieceClip = new();
     public bool drag;
     public Tile? selectedTile;
     public List<Swap> possibleSwaps = new();
