@@ -1,3 +1,6 @@
+using Brindle.Core;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
 using Brindle.Game.Accessibility;
 using Brindle.Tests.Game.Board;
 
@@ -13,13 +16,13 @@ public sealed class AnimationSpeedPlayTests
                                  Y O P Y B
                                  """;
 
-    private static (float seconds, string board, int moves) SwapAndSettle(int percent)
+    private static (float seconds, string board, int moves) SwapAndSettle(int percent, float frame = HeadlessHost.DefaultFrame)
     {
         using var f = new BoardFixture(Board, seed: 7);
         ComfortSettings.SetAnimationSpeed(percent);
         f.Drag(1, 1, 1, 0);
         var start = f.host.world.clock.time;
-        f.RunUntilSettled();
+        Assert.True(f.host.RunUntil(() => f.settled, 30f, frame));
         return (f.host.world.clock.time - start, f.Text, f.board.currentLimit);
     }
 
@@ -38,5 +41,34 @@ public sealed class AnimationSpeedPlayTests
         Assert.Equal(normal.board, slow.board);
         Assert.Equal(19, fast.moves);
         Assert.Equal(normal.moves, fast.moves);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.1f)]
+    public void The_length_of_the_frames_never_changes_what_the_refill_deals(float frame)
+    {
+        var reference = SwapAndSettle(100);
+        Assert.Equal(reference.board, SwapAndSettle(100, frame).board);
+        Assert.Equal(reference.board, SwapAndSettle(150, frame).board);
+    }
+
+    [Theory]
+    [InlineData(200, 0.95f, 1.05f)]
+    [InlineData(50, 3.9f, 4.1f)]
+    public void A_pooled_effect_stays_out_for_its_time_in_animation_seconds(int percent, float stillOut, float gone)
+    {
+        using var host = new HeadlessHost();
+        var effects = new GameObject("Explosions").AddComponent<ObjectPool>();
+        effects.objectTemplate = new Prefab("Explosion", root => root.AddComponent<AutoKillPooled>().time = 2f);
+        effects.initialSize = 1;
+        effects.Init();
+        ComfortSettings.SetAnimationSpeed(percent);
+        var effect = effects.GetObject();
+        host.Advance(stillOut);
+        Assert.True(effect.activeSelf);
+        host.Advance(gone - stillOut);
+        Assert.False(effect.activeSelf);
     }
 }

@@ -191,4 +191,18 @@ public sealed class KeyboardPlayTests
         Assert.Null(Cursor(f).picked);
         f.RunUntilSettled();
     }
+
+    [Fact]
+    public void A_press_of_the_pointer_lets_go_of_a_candy_picked_with_the_keys()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var keyed = f[1, 1]!;
+        Keys(f, KeyCode.Return);
+        Assert.Equal("Pressed", keyed.GetComponent<Engine.Rendering.Animator>()!.lastTrigger);
+        f.PointerDown(0, 0);
+        Assert.Equal("Unpressed", keyed.GetComponent<Engine.Rendering.Animator>()!.lastTrigger);
+        Assert.Same(f[0, 0], f.board.selectedTile);
+        Assert.Null(Cursor(f).picked);
+        f.PointerUp();
+    }
 }

@@ -66,7 +66,12 @@ public sealed class KeyboardCursor : Behaviour
     {
         // A swap, a release of the pointer or a press elsewhere ends the pick.
         if (picked is not null && board.selectedTile != picked) picked = null;
-        if (Input.GetMouseButtonDown(0)) shown = false;
+        if (Input.GetMouseButtonDown(0))
+        {
+            // The pointer takes over: a candy picked with the keys is let go before the press lands.
+            if (picked is not null) LetGo();
+            shown = false;
+        }
         if (!IsOnPlayableCell()) Home();
 
         if (Input.GetKeyDown(KeyCode.Escape))
