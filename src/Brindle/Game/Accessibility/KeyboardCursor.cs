@@ -4,6 +4,7 @@ using Brindle.Core;
 using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Engine.Timing;
 using Brindle.Game.Common;
 
 namespace Brindle.Game.Accessibility;
@@ -39,6 +40,8 @@ public sealed class KeyboardCursor : Behaviour
     /// <summary>Shown from the first key until the pointer is used again.</summary>
     public bool shown;
 
+    private int handledFrame = -1;
+
     public static KeyboardCursor Attach(GameBoard board)
     {
         var root = new GameObject("KeyboardCursor", board.transform);
@@ -64,6 +67,7 @@ public sealed class KeyboardCursor : Behaviour
     /// <summary>Once a frame, from the board's input handling.</summary>
     public void HandleKeys()
     {
+        handledFrame = Time.frameCount;
         // A swap, a release of the pointer or a press elsewhere ends the pick.
         if (picked is not null && board.selectedTile != picked) picked = null;
         if (Input.GetMouseButtonDown(0))
@@ -97,6 +101,14 @@ public sealed class KeyboardCursor : Behaviour
             else Pick();
         }
         Place();
+    }
+
+    // A frame in which the board took no keys (a dialog is up, the level is over) shows no cursor.
+    protected override void LateUpdate()
+    {
+        if (handledFrame == Time.frameCount) return;
+        if (frame is not null) frame.enabled = false;
+        if (aim is not null) aim.enabled = false;
     }
 
     private static bool Arrow(out int dx, out int dy)
