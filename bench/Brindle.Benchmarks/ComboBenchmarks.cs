@@ -58,6 +58,8 @@ public class ComboBenchmarks
         Brindle.Engine.Rng.Seed(5);
         board.SetUpLevel(level);
         host.Advance(3f);
+        // Effects left from the last run draw on the same random source while they fade.
+        Brindle.Engine.Rng.Seed(6);
     }
 
     [Benchmark]

@@ -172,7 +172,12 @@ internal sealed unsafe class DrawListExecutor : IDisposable
             shift.X = c.alignment == TextAlignment.Center ? w * 0.5f : w;
         }
         var packed = c.color.ToRgba32();
-        // Font textures are straight alpha: draw them with the straight blend, then go back.
+        if (fonts.premultiplied)
+        {
+            Raylib_cs.Raylib.DrawTextPro(font, c.text, origin, shift, rotation, size, spacing, Premultiplied(packed));
+            return;
+        }
+        // Straight-alpha font textures need the straight blend: two flushes, one to switch and one back.
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
         Raylib_cs.Raylib.DrawTextPro(font, c.text, origin, shift, rotation, size, spacing,
             new RColor((byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed));

@@ -68,17 +68,8 @@ public sealed class RaylibHost : GameHost
             var delta = options.screenshotPath is null ? (float)Math.Min(now - last, MaxDelta) : 1f / 60f;
             last = now;
 
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-            audio?.Tick();
-
-            RunFrame(delta);
+            Frame(delta);
             frame++;
-
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-            executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), Raylib_cs.Raylib.GetRenderHeight());
-            Raylib_cs.Raylib.EndDrawing();
 
             if (options.screenshotPath is { } path && frame >= Math.Max(1, options.frames))
             {
@@ -89,6 +80,31 @@ public sealed class RaylibHost : GameHost
         }
         return status;
     }
+
+    /// <summary>
+    /// One frame of the window: the game's frame of <paramref name="delta"/> seconds, its draw list played
+    /// into the back buffer, and the swap. <see cref="Run"/> loops over it; a harness can drive it frame by frame.
+    /// </summary>
+    public void Frame(float delta)
+    {
+        if (!windowOpen || executor is null) throw new InvalidOperationException("Open the window first.");
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        audio?.Tick();
+
+        var start = Stopwatch.GetTimestamp();
+        RunFrame(delta);
+        var updated = Stopwatch.GetTimestamp();
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), Raylib_cs.Raylib.GetRenderHeight());
+        var executed = Stopwatch.GetTimestamp();
+        Raylib_cs.Raylib.EndDrawing();
+        lastFrame = new WindowFrameTimes(updated - start, executed - updated, Stopwatch.GetTimestamp() - executed);
+    }
+
+    /// <summary>Where the last <see cref="Frame"/> spent its time.</summary>
+    public WindowFrameTimes lastFrame { get; private set; }
 
     /// <summary>Draws the last frame again, at exactly the design resolution, into an off-screen target and saves it.</summary>
     private bool SaveScreenshot(string path)

@@ -54,6 +54,8 @@ public sealed class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
 
     public float Spacing(int fontId, float fontSize) => 0f;
 
+    public bool premultiplied => true;
+
     public float LineHeight(float fontSize) => fontSize * 1.15f;
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, bool bold)
@@ -107,9 +109,25 @@ public sealed class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
         var font = RaylibApi.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0)
             throw new FontNotFoundException($"Raylib could not load the font \"{path}\".");
+        Premultiply(ref font.Texture);
         RaylibApi.GenTextureMipmaps(ref font.Texture);
         RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>
+    /// Glyphs come white with coverage in alpha; stored premultiplied they blend like the atlas, so a
+    /// frame never switches blend modes for its text.
+    /// </summary>
+    private static void Premultiply(ref Texture2D texture)
+    {
+        var image = RaylibApi.LoadImageFromTexture(texture);
+        RaylibApi.ImageAlphaPremultiply(ref image);
+        var premultiplied = RaylibApi.LoadTextureFromImage(image);
+        RaylibApi.UnloadImage(image);
+        if (premultiplied.Id == 0) return;
+        RaylibApi.UnloadTexture(texture);
+        texture = premultiplied;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Brindle.Engine.Data;
 
@@ -61,7 +62,7 @@ public sealed partial class PrefsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, new PrefValue(PrefKind.String, 0, 0, value));
+        Set(key, new PrefValue(PrefKind.String, 0, 0, WholeText(value)));
     }
 
     public bool HasKey(string key) => values.ContainsKey(Check(key));
@@ -92,7 +93,8 @@ public sealed partial class PrefsStore
 
     private void Set(string key, PrefValue value)
     {
-        if (values.TryGetValue(Check(key), out var old) && Same(old, value)) return;
+        key = Check(key);
+        if (values.TryGetValue(key, out var old) && Same(old, value)) return;
         values[key] = value;
         MarkChanged();
     }
@@ -111,7 +113,26 @@ public sealed partial class PrefsStore
     private static string Check(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return key;
+        return WholeText(key);
+    }
+
+    // Half a surrogate pair (a name cut short by a link or a profile) cannot be written to the file: the
+    // writer puts U+FFFD in its place. Doing the same here keeps memory as the file will be, so two keys
+    // that differ only there are one key now as after a restart, rather than one key twice on disk and
+    // a file refused whole.
+    private static string WholeText(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+            return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(text));
+        }
+        return text;
     }
 
     private string Stamp() => time.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);

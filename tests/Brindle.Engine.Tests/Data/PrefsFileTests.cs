@@ -128,6 +128,29 @@ public sealed class PrefsFileTests : IDisposable
     }
 
     [Fact]
+    public void Keys_that_differ_only_in_half_a_surrogate_pair_never_cost_the_other_preferences()
+    {
+        // Names from a deep link or a social profile can be cut in the middle of a pair; on disk both
+        // halves would read as the same replacement character.
+        using (var host = Start())
+        {
+            Prefs.SetInt("num_coins", 1500);
+            Prefs.SetString("friend_A\uD83D", "x");
+            Prefs.SetString("friend_A\uDE00", "y\uDE00");
+            Assert.Equal("y\uFFFD", Prefs.GetString("friend_A\uD83D"));
+            host.Step();
+        }
+
+        using (var host = Start())
+        {
+            Assert.Equal(1500, Prefs.GetInt("num_coins"));
+            Assert.Equal("y\uFFFD", Prefs.GetString("friend_A\uFFFD"));
+            Assert.Equal("\uD83D\uDE00", Prefs.GetString("whole pair", "\uD83D\uDE00"));
+            Assert.Empty(host.log.lines);
+        }
+    }
+
+    [Fact]
     public void A_second_damaged_file_in_the_same_second_gets_its_own_name()
     {
         File.WriteAllText(file, "first");

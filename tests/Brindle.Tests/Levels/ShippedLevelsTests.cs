@@ -62,7 +62,8 @@ public sealed class ShippedLevelsTests
             if (i < 5) Assert.Equal(0, holes);
             else Assert.True(holes > 0, $"level {i + 1} is shaped");
         }
-        Assert.Equal(Count, Brindle.Engine.Data.NaturalOrder.instance is null ? 0 : Directory.GetFiles(Path.GetDirectoryName(PathOf(1))!, "*.json").Length);
+        // Later levels follow these ten in the same folder.
+        Assert.InRange(Brindle.Engine.Data.NaturalOrder.instance is null ? 0 : Directory.GetFiles(Path.GetDirectoryName(PathOf(1))!, "*.json").Length, Count, int.MaxValue);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -12,6 +13,7 @@ public static partial class LevelJson
 {
     private static readonly JsonSerializerOptions Reading = CreateReadingOptions();
     private static readonly JsonSerializerOptions Writing = CreateWritingOptions(Reading);
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The record's file text: indented by four spaces, ending in one line break.</summary>
     public static string Serialize<T>(T record) where T : class =>
@@ -20,11 +22,12 @@ public static partial class LevelJson
     /// <summary>Reads a whole record or throws <see cref="LevelLoadException"/> naming <paramref name="fileName"/>.</summary>
     public static T Deserialize<T>(string text, string fileName) where T : class
     {
+        // Some editors put a byte-order mark in front; it is no part of the JSON.
+        var utf8 = ToUtf8(text.AsSpan().TrimStart('\uFEFF'), fileName);
         T? record;
         try
         {
-            // Some editors put a byte-order mark in front; it is no part of the JSON.
-            record = JsonSerializer.Deserialize<T>(text.AsSpan().TrimStart('\uFEFF'), Reading);
+            record = JsonSerializer.Deserialize<T>(utf8, Reading);
         }
         catch (JsonException e)
         {
@@ -36,6 +39,24 @@ public static partial class LevelJson
             throw new LevelLoadException(fileName, Describe(e), e);
         }
         return record ?? throw new LevelLoadException(fileName, $"the file holds null instead of a {typeof(T).Name}.");
+    }
+
+    // The serializer would turn the text into UTF-8 itself, but report half a surrogate pair (text that
+    // came from somewhere other than a file) as an argument fault instead of a fault of the file.
+    private static byte[] ToUtf8(ReadOnlySpan<char> text, string fileName)
+    {
+        try
+        {
+            var bytes = new byte[StrictUtf8.GetByteCount(text)];
+            StrictUtf8.GetBytes(text, bytes);
+            return bytes;
+        }
+        catch (EncoderFallbackException e)
+        {
+            var unknown = e.CharUnknown != '\0' ? e.CharUnknown : e.CharUnknownHigh;
+            var line = text[..Math.Clamp(e.Index, 0, text.Length)].Count('\n') + 1;
+            throw new LevelLoadException(fileName, $"the text holds half a surrogate pair, U+{(int)unknown:X4} (line {line}).", e);
+        }
     }
 
     // The settings both ways share. Reading uses them alone: the serializer's own polymorphism finds

@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Brindle.Core;
+using Brindle.Engine.Data;
+using Brindle.Game.Bot;
+using Brindle.Game.Common;
+
+namespace Brindle.Benchmarks;
+
+/// <summary>
+/// How fast the bot plays: a whole play of a shipped level (table, moves, settles, end), one choice of
+/// move on a settled board, and the soak's checks after a settle. Moves a second = moves of a play ÷ its time.
+/// </summary>
+[MemoryDiagnoser]
+public class AutoplayBenchmarks
+{
+    private LevelFile file = null!;
+    private GameConfiguration config = null!;
+    private readonly AutoPlayer player = new();
+    private BotTable table = null!;
+    private readonly MoveChooser chooser = new();
+    private readonly SoakChecker checker = new();
+    private int seed;
+
+    [Params(1, 6, 10)]
+    public int level;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var resources = new FileResourceProvider(FileResourceProvider.DefaultRoot);
+        file = LevelFile.Load(resources, level);
+        config = LevelJson.Deserialize<GameConfiguration>(resources.Load(FileUtils.GameConfigurationPath)!, FileUtils.GameConfigurationPath);
+        table = new BotTable(file.Read(), config, 5);
+        while (!table.settled) table.host.Step(0.1f);
+        checker.Started(table, level, 5);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => table.Dispose();
+
+    /// <summary>One whole play, a new seed each time; the result's moves over this time is the moves a second on one core.</summary>
+    [Benchmark]
+    public int WholePlay()
+    {
+        table.host.Activate();
+        var result = player.Play(file.Read(), config, level, ++seed);
+        table.host.Activate();
+        return result.moves;
+    }
+
+    [Benchmark]
+    public float ChooseMove()
+    {
+        table.host.Activate();
+        chooser.Choose(table.board, out var move);
+        return move.value;
+    }
+
+    [Benchmark]
+    public int SoakChecks()
+    {
+        table.host.Activate();
+        checker.Settled(table, 1);
+        return checker.violationCount;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Audio;
+using Brindle.Engine.Raylib;
+using Brindle.Engine.UI;
+using Brindle.Sound;
+
+namespace Brindle.FrameTimes;
+
+/// <summary>
+/// Opens the game's real window and plays the heaviest moments frame by frame with the real rules,
+/// timing each whole frame (update, draw list, executing it, the swap) on the CPU; then draws the same
+/// quads in a bare raylib loop as the floor to compare against. Prints a table, writes JSON, exits 0.
+/// </summary>
+internal static class FrameTimesHarness
+{
+    private const float Frame = 1f / 60f;
+    private const int Seed = 7;
+    private static int traceFrame = -1;
+
+    public static int Run(string[] args)
+    {
+        var options = HarnessOptions.Parse(args, Console.Error);
+        if (options is null) return 2;
+        traceFrame = options.traceFrame;
+
+        Console.WriteLine("Checking the layouts headless…");
+        var scenarios = Scenarios(options.only);
+        if (scenarios.Count == 0)
+        {
+            Console.Error.WriteLine($"error: no scenario named \"{options.only}\".");
+            return 2;
+        }
+
+        using var host = new RaylibHost(new RaylibHostOptions { windowWidth = options.windowWidth, windowHeight = options.windowHeight, title = "Sweet Cascade — frame times" }, Seed);
+        TrueTypeFonts fonts;
+        try
+        {
+            fonts = TrueTypeFonts.FromSystem();
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        host.fonts = fonts;
+        var atlas = GameAtlas.Build(withPixels: true);
+        host.world.SetService(atlas);
+        host.Open(atlas);
+        UISystem.Get().fontMetrics = fonts;
+        PlaceSound();
+        var counting = GlCounters.Install();
+        if (!counting) Console.Error.WriteLine("warning: raylib's GL table is not exported here; draw calls read 0.");
+
+        var player = new ScenarioPlayer(host, scenarios);
+        var results = new List<ScenarioResult>();
+        var samples = new List<FrameSample>(20_000);
+        var bareSamples = new List<FrameSample>(20_000);
+        var geometry = new FrameGeometry(1_000_000);
+        using var bare = new BareLoop(atlas);
+        foreach (var scenario in scenarios)
+        {
+            Console.WriteLine($"Playing {scenario.title}…");
+            samples.Clear();
+            bareSamples.Clear();
+            var cascades = 0;
+            var settled = true;
+            var gcBefore = GC.CollectionCount(0);
+            for (var run = 0; run <= options.runs; run++)
+            {
+                var measured = run > 0;
+                player.Load(scenario, () => host.Frame(Frame));
+                if (measured) player.Play(() => MeasuredFrame(host, samples, geometry, bare, bareSamples));
+                else player.Play(() => host.Frame(Frame));
+                if (measured)
+                {
+                    cascades = Math.Max(cascades, player.cascades);
+                    settled &= player.settledInTime;
+                }
+            }
+            var gcs = GC.CollectionCount(0) - gcBefore;
+            var note = scenario.from is null ? $"{scenario.idleFrames} idle frames" : $"{cascades} cascades" + (settled ? "" : ", did not settle");
+            var game = FrameStats.Of(scenario.name, samples, note + $", {gcs} gen-0 GCs");
+            results.Add(new ScenarioResult(scenario.title, game, FrameStats.Of(scenario.name + " (bare)", bareSamples), geometry.overflowed));
+        }
+        fonts.Dispose();
+
+        var report = new HarnessReport(options, results, counting);
+        report.Print(Console.Out);
+        report.Write(options.output);
+        Console.WriteLine($"Results written to {Path.GetFullPath(options.output)}");
+        return 0;
+    }
+
+    /// <summary>
+    /// A game frame, then at once the bare loop drawing the same quads: interleaved, both see the same
+    /// machine (a busy machine or a throttled core slows both), so their ratio is fair.
+    /// </summary>
+    private static void MeasuredFrame(RaylibHost host, List<FrameSample> samples, FrameGeometry geometry, BareLoop bare, List<FrameSample> bareSamples)
+    {
+        GlCounters.frame = default;
+        GlCounters.trace = samples.Count == traceFrame;
+        if (GlCounters.trace) Console.WriteLine($"GL calls of measured frame {traceFrame}:");
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        host.Frame(Frame);
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        GlCounters.trace = false;
+        var gl = GlCounters.frame;
+        var list = host.rendering.drawList;
+        samples.Add(new FrameSample(ms, allocated, FrameGeometry.SpritesOf(list), gl.drawCalls, gl.textureBinds, gl.programSwitches, gl.blendChanges, gl.uploadBytes,
+            host.lastFrame.updateMs, host.lastFrame.executeMs, host.lastFrame.presentMs));
+        geometry.Capture(list, host.letterbox.designToWindow);
+        bare.Frame(geometry, bareSamples);
+    }
+
+    private static List<Scenario> Scenarios(string? only)
+    {
+        var log = Console.Out;
+        var list = new List<Scenario>();
+        bool Wanted(string name) => only is null || only == name;
+        if (Wanted("idle")) list.Add(new Scenario("idle", "full 9×9 board at rest (hints, glow)", Boards.Full(1), null, null, idleFrames: 300));
+        if (Wanted("two-color-bombs"))
+            list.Add(LayoutCheck.Choose("two-color-bombs", "two colour bombs swapped, full 9×9", Boards.TwoColorBombs, (4, 4), (4, 5), 0, log));
+        if (Wanted("striped-wrapped"))
+            list.Add(LayoutCheck.Choose("striped-wrapped", "striped + wrapped swapped", Boards.StripedAndWrapped, (4, 4), (4, 5), 0, log));
+        if (Wanted("four-cascades"))
+            list.Add(LayoutCheck.Choose("four-cascades", "one swap, four cascades", Boards.FourCascades, (1, 6), (0, 6), 4, log));
+        return list;
+    }
+
+    /// <summary>The sound manager and music, as the game places them: their mixing is part of a frame.</summary>
+    private static void PlaceSound()
+    {
+        var clips = SoundLibrary.CreateAll();
+        var effects = new List<AudioClip>(clips.Count);
+        AudioClip? music = null;
+        foreach (var clip in clips)
+        {
+            if (clip.name == SoundNames.BackgroundMusic) music = clip;
+            else effects.Add(clip);
+        }
+        SoundObjects.Place(effects, music);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Brindle.FrameTimes;
+
+/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>.</summary>
+internal sealed record HarnessOptions
+{
+    public string output { get; init; } = "frame-times.json";
+    /// <summary>Measured plays of each scenario, after one unmeasured play that warms the JIT and the pools.</summary>
+    public int runs { get; init; } = 5;
+    public int windowWidth { get; init; } = 540;
+    public int windowHeight { get; init; } = 960;
+    public string? only { get; init; }
+    /// <summary>Prints the GL draw calls and blend changes of this measured frame of each scenario (−1: none).</summary>
+    public int traceFrame { get; init; } = -1;
+
+    public static HarnessOptions? Parse(string[] args, TextWriter error)
+    {
+        var o = new HarnessOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--out" when value is not null:
+                    o = o with { output = value };
+                    i++;
+                    break;
+                case "--runs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) && runs > 0:
+                    o = o with { runs = runs };
+                    i++;
+                    break;
+                case "--window" when value is not null && ParseSize(value) is { } size:
+                    o = o with { windowWidth = size.w, windowHeight = size.h };
+                    i++;
+                    break;
+                case "--trace-frame" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frame):
+                    o = o with { traceFrame = frame };
+                    i++;
+                    break;
+                case "--only" when value is not null:
+                    o = o with { only = value };
+                    i++;
+                    break;
+                default:
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N.");
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static (int w, int h)? ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return null;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)) return null;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return null;
+        return w is >= 64 and <= 16384 && h is >= 64 and <= 16384 ? (w, h) : null;
+    }
+}

@@ -1,0 +1,3 @@
+using Brindle.FrameTimes;
+
+return FrameTimesHarness.Run(args);

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Game.Common;
+
+namespace Brindle.Game.Bot;
+
+/// <summary>
+/// One level laid out on a real board in its own headless host: the real pools, piece templates and
+/// pointer path, but nothing that only draws (no slot meshes, no HUD, sprites without pixels), so a bot
+/// can play thousands of boards a minute. The host belongs to the thread that created it.
+/// </summary>
+public sealed class BotTable : IDisposable
+{
+    private static readonly Lazy<SpriteAtlas> SharedAtlas = new(() => GameAtlas.Build(withPixels: false));
+    private static readonly Action<string> Silence = _ => { };
+
+    public readonly HeadlessHost host;
+    public readonly GameBoard board;
+    public readonly Camera camera;
+
+    public BotTable(Level level, GameConfiguration configuration, int seed)
+    {
+        host = new HeadlessHost(seed);
+        // The board plays its clips by name; nobody listens at this table.
+        BoardSound.player = Silence;
+
+        var quiet = new GameObject("Effects Off").AddComponent<EffectsOff>();
+
+        var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camera = camObject.AddComponent<Camera>();
+        // The camera maps the pointer onto the board but sees nothing: no one looks at a bot's frames, so
+        // recording and sorting a draw list every frame would be the bot's biggest cost.
+        camera.cullingMask = 0;
+        var atlas = SharedAtlas.Value;
+
+        board = new GameObject("Board").AddComponent<GameBoard>();
+        board.tilePool = PieceTemplates.BuildTilePool(atlas);
+        board.fxPool = PieceTemplates.BuildFxPool(atlas);
+        board.boardCenter = new GameObject("BoardCenter").transform;
+        board.gameCamera = camera;
+        board.gameObject.AddComponent<PointerRelay>().board = board;
+        quiet.root = board.fxPool.gameObject;
+        board.gameConfig = configuration;
+        board.SetUpLevel(level);
+        host.Step(0f);
+        board.StartGame();
+    }
+
+    /// <summary>The level scene hands the pointer to the board every frame; so does the table.</summary>
+    private sealed class PointerRelay : Behaviour
+    {
+        public GameBoard board = null!;
+        protected override void Update() => board.HandleInput();
+    }
+
+    /// <summary>
+    /// Particle effects draw from the game's one random source as they emit, and how much they emit
+    /// depends on the frame length; left on, the same seed would play another game at another step.
+    /// They only ever draw, so a bot's table keeps them still: every new effect copy is switched off
+    /// before its first update (this behaviour was made first, so it updates first).
+    /// </summary>
+    private sealed class EffectsOff : Behaviour
+    {
+        public GameObject? root;
+        private readonly List<ParticleSystem> found = new();
+        private int seen = -1;
+
+        protected override void Update()
+        {
+            if (root is null) return;
+            var count = CountObjects(root.transform);
+            if (count == seen) return;
+            seen = count;
+            found.Clear();
+            root.GetComponentsInChildren(found, includeInactive: true);
+            foreach (var ps in found) ps.enabled = false;
+        }
+
+        private static int CountObjects(Transform t)
+        {
+            var n = t.childCount;
+            for (var i = 0; i < t.childCount; i++) n += t.GetChild(i).childCount;
+            return n;
+        }
+    }
+
+    /// <summary>Nothing moves and the player may act.</summary>
+    public bool settled => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity && !board.currentlyAwarding;
+
+    public Vector2 ScreenOf(int cell)
+    {
+        var p = camera.WorldToScreenPoint(board.tilePositions[cell]);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Dispose()
+    {
+        BoardSound.player = null;
+        host.Dispose();
+    }
+}

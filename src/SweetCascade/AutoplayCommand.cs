@@ -1,0 +1,135 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Brindle.Core;
+using Brindle.Engine.Data;
+using Brindle.Game.Bot;
+using Brindle.Game.Common;
+using Spectre.Console;
+
+namespace SweetCascade;
+
+/// <summary>
+/// <c>autoplay</c>: the bot plays levels many times headless, on all cores, and reports how hard each
+/// level is. Exit 0 when every play ended by the rules, 1 when a play made a finding, 2 on bad input.
+/// </summary>
+internal static class AutoplayCommand
+{
+    private static readonly Option<int?> level = new("--level") { Description = "The level to play.", HelpName = "N" };
+    private static readonly Option<bool> all = new("--all") { Description = "Play every level there is." };
+    private static readonly Option<int> plays = new("--plays") { Description = "Plays of each level.", DefaultValueFactory = _ => 20, HelpName = "K" };
+    private static readonly Option<int> seed = new("--seed") { Description = "Seed of the first play; play p of a level uses seed + p.", DefaultValueFactory = _ => 1, HelpName = "S" };
+    private static readonly Option<bool> json = new("--json") { Description = "Print the report as JSON instead of a table." };
+    private static readonly Option<string?> plot = new("--plot") { Description = "Save the difficulty curve as a PNG here.", HelpName = "PATH" };
+    private static readonly Option<int?> soak = new("--soak") { Description = "Instead: play N moves across the levels, checking the board after every settle.", HelpName = "N" };
+    private static readonly Option<float> frame = new("--frame") { Description = "Game-clock step while the board resolves, in seconds.", DefaultValueFactory = _ => AutoPlayer.DefaultFrame, HelpName = "SECONDS" };
+    private static readonly Option<int> threads = new("--threads") { Description = "Plays at once (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
+
+    public static Command Create()
+    {
+        var command = new Command("autoplay", "A bot plays levels headless and reports win rate, moves left, score and stars per level.")
+        {
+            level, all, plays, seed, json, plot, soak, frame, threads,
+        };
+        command.SetAction(Run);
+        return command;
+    }
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        return GameLauncher.UsageError;
+    }
+
+    private static int Run(ParseResult result)
+    {
+        var number = result.GetValue(level);
+        var every = result.GetValue(all);
+        var k = result.GetValue(plays);
+        var step = result.GetValue(frame);
+        var workers = result.GetValue(threads);
+        if (number is null == !every) return Usage("autoplay needs exactly one of --level N and --all.");
+        if (k <= 0) return Usage($"--plays must be at least 1, got {k}.");
+        if (!(step > 0f && step <= 0.5f)) return Usage($"--frame must be more than 0 and at most 0.5 seconds, got {step}.");
+        if (workers <= 0) return Usage($"--threads must be at least 1, got {workers}.");
+        if (result.GetValue(soak) is <= 0) return Usage($"--soak must be at least 1 move, got {result.GetValue(soak)}.");
+
+        var resources = new FileResourceProvider(FileResourceProvider.DefaultRoot);
+        var numbers = every ? LevelFile.Numbers(resources) : [number!.Value];
+        if (numbers.Count == 0) return Usage($"there are no level files in {Path.Combine(resources.root, "Levels")}.");
+        var levels = new List<LevelFile>(numbers.Count);
+        string configuration;
+        try
+        {
+            foreach (var n in numbers)
+            {
+                if (n <= 0) return Usage($"--level must be a level number from 1, got {n}.");
+                levels.Add(LevelFile.Load(resources, n));
+            }
+            configuration = resources.Load(FileUtils.GameConfigurationPath) ?? throw new LevelLoadException(FileUtils.GameConfigurationPath, "there is no such file.");
+            LevelJson.Deserialize<GameConfiguration>(configuration, FileUtils.GameConfigurationPath);
+        }
+        catch (LevelLoadException e)
+        {
+            return Usage(e.Message);
+        }
+
+        if (result.GetValue(soak) is { } moves)
+            return AutoplaySoak.Run(levels, configuration, moves, result.GetValue(seed), step, workers, result.GetValue(json));
+
+        var run = new AutoplayRun
+        {
+            levels = levels,
+            configuration = configuration,
+            plays = k,
+            seed = result.GetValue(seed),
+            frame = step,
+            parallelism = workers,
+        };
+        var asJson = result.GetValue(json);
+        var clock = Stopwatch.StartNew();
+        var results = RunWithProgress(run, asJson);
+        clock.Stop();
+        var reports = LevelReport.All(levels, results, k);
+
+        if (result.GetValue(plot) is { } path)
+        {
+            try
+            {
+                DifficultyPlot.Save(path, reports, k);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: could not write the plot to \"{path}\": {e.Message}");
+                return 1;
+            }
+        }
+
+        if (asJson) AutoplayReport.WriteJson(Console.Out, run, reports, results, clock.Elapsed);
+        else AutoplayReport.WriteTable(AnsiConsole.Console, run, reports, results, clock.Elapsed);
+        foreach (var r in results)
+            if (r.isFinding) return 1;
+        return 0;
+    }
+
+    // The progress bar goes to the terminal only; JSON on standard output stays clean.
+    private static PlayResult[] RunWithProgress(AutoplayRun run, bool asJson)
+    {
+        var console = asJson
+            ? AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) })
+            : AnsiConsole.Console;
+        if (!console.Profile.Capabilities.Interactive) return run.Run();
+        PlayResult[]? results = null;
+        console.Progress()
+            .AutoClear(true)
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new RemainingTimeColumn())
+            .Start(ctx =>
+            {
+                var task = ctx.AddTask($"{run.levels.Count} level(s) × {run.plays} plays", maxValue: run.total);
+                var worker = Task.Run(run.Run);
+                while (!worker.Wait(100)) task.Value = run.completed;
+                task.Value = run.total;
+                results = worker.Result;
+            });
+        return results!;
+    }
+}

@@ -1,0 +1,48 @@
+using Brindle.Game.Common;
+using static LevelDesigner.Goals;
+
+namespace LevelDesigner;
+
+public static partial class ShippedLevels
+{
+    // First marshmallow, a breather after the sticky sides: soft pairs that break at one touch, and the
+    // cells below them fill by sliding in from the side.
+    private static Level Level17() => new Sketch
+    {
+        Id = 17,
+        Board = """
+            c c  c  c  c  c  c  c
+            c c  c  c  c  c  c  c
+            c c  c  c  c  c  c  c
+            c MM MM c  c  MM MM c
+            c MM MM c  c  MM MM c
+            c c  c  c  c  c  c  c
+            c c  c  MM MM c  c  c
+            c c  c  c  c  c  c  c
+            """,
+        Moves = 22,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 10)],
+        Colors = Palette.Four,
+        Stars = (2000, 4500, 7000),
+    }.Build();
+
+    // Two marshmallow walls split the board in three; every broken block lets the parts trade candies.
+    private static Level Level18() => new Sketch
+    {
+        Id = 18,
+        Board = """
+            c c c  c  c  c  c  c c
+            c c c  c  c  c  c  c c
+            c c MM c  c  c  MM c c
+            c c MM c  c  c  MM c c
+            c c MM c  c  c  MM c c
+            c c MM c  c  c  MM c c
+            c c MM c  c  c  MM c c
+            c c c  c  c  c  c  c c
+            c c c  MM MM MM c  c c
+            """,
+        Moves = 24,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 20)],
+        Stars = (3000, 6000, 9000),
+    }.Build();
+}
