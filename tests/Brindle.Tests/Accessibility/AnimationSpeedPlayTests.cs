@@ -2,6 +2,7 @@ using Brindle.Core;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Game.Accessibility;
+using Brindle.Game.Common;
 using Brindle.Tests.Game.Board;
 
 namespace Brindle.Tests.Accessibility;
@@ -70,5 +71,22 @@ public sealed class AnimationSpeedPlayTests
         Assert.True(effect.activeSelf);
         host.Advance(gone - stillOut);
         Assert.False(effect.activeSelf);
+    }
+
+    [Fact]
+    public void At_double_speed_the_award_deals_its_candies_twice_as_fast_after_the_same_wait_for_its_banner()
+    {
+        using var f = new BoardFixture("R G B Y\nG B Y R\nB Y R G", configure: l => l.availableColors = [CandyColor.Red, CandyColor.Green, CandyColor.Blue, CandyColor.Yellow]);
+        ComfortSettings.SetAnimationSpeed(200);
+        f.board.currentLimit = 3;
+        f.board.AwardSpecialCandies();
+        // The banner's 2.5 s are the banner's own and stay as they are.
+        f.host.Advance(2.45f);
+        Assert.Equal(3, f.board.currentLimit);
+        f.host.Advance(0.1f);
+        Assert.Equal(2, f.board.currentLimit);
+        // Then one candy every 0.125 s instead of 0.25 s.
+        f.host.Advance(0.26f);
+        Assert.Equal(0, f.board.currentLimit);
     }
 }
