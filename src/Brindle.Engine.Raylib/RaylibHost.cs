@@ -91,6 +91,8 @@ public sealed class RaylibHost : GameHost
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         letterbox = Letterbox.Fit(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         audio?.Tick();
+        // Losing the window is the desktop's "pause"; a scripted screenshot run keeps playing regardless.
+        if (options.screenshotPath is null) ApplicationFocus.Of(world).SetFocus(Raylib_cs.Raylib.IsWindowFocused());
 
         var start = Stopwatch.GetTimestamp();
         RunFrame(delta);

@@ -63,7 +63,7 @@ public sealed class ShippedLevelsTests
             else Assert.True(holes > 0, $"level {i + 1} is shaped");
         }
         // Later levels follow these ten in the same folder.
-        Assert.InRange(Brindle.Engine.Data.NaturalOrder.instance is null ? 0 : Directory.GetFiles(Path.GetDirectoryName(PathOf(1))!, "*.json").Length, Count, int.MaxValue);
+        Assert.True(Directory.GetFiles(Path.GetDirectoryName(PathOf(1))!, "*.json").Length >= Count);
     }
 
     [Theory]

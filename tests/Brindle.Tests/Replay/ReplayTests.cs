@@ -48,6 +48,33 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_fruit_that_reaches_the_bottom_is_collected_in_the_pass_that_settle_starts()
+    {
+        // Three reds in the first column under the cherry: it falls into the bottom row and leaves the board.
+        const string board = """
+                             @c G B
+                             R  B G
+                             R  G B
+                             G  R Y
+                             """;
+        var file = ReplayRun.LevelFile(board, l =>
+        {
+            l.goals.Clear();
+            l.goals.Add(new CollectCollectableGoal { collectableType = CollectableType.Cherry, amount = 1 });
+        });
+
+        var run = ReplayRun.Of("--level-file", file, "--swap", "1,3,0,3");
+
+        Assert.Equal(0, run.exitCode);
+        var json = run.json;
+        Assert.Equal(1, json.GetProperty("collectables").GetProperty("Cherry").GetInt32());
+        Assert.DoesNotContain("@c", Strings(json.GetProperty("cells")));
+        Assert.DoesNotContain(".", Strings(json.GetProperty("cells")));
+        Assert.Contains("Collectable", Strings(json.GetProperty("sounds")));
+        Assert.Empty(json.GetProperty("errors").EnumerateArray());
+    }
+
+    [Fact]
     public void The_same_seed_and_swaps_give_the_same_dump()
     {
         var file = ReplayRun.LevelFile(ThreeReds);

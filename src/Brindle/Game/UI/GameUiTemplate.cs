@@ -35,10 +35,10 @@ public static class GameUiTemplate
     private static void Limit(GameUi ui, RectTransform block)
     {
         var moves = UIFactory.Create("MovesGroup", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
-        HudStyle.Label(moves, Loc.Get("String_Moves"), 30);
+        HudStyle.Dark(moves, Loc.Get("String_Moves"), 30);
         ui.movesGroup = moves.gameObject;
         var time = UIFactory.Create("TimeGroup", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
-        HudStyle.Label(time, Loc.Get("String_Time"), 30);
+        HudStyle.Dark(time, Loc.Get("String_Time"), 30);
         ui.timeGroup = time.gameObject;
 
         var badge = UIFactory.Create("Badge", block, new(0.5f, 0), new(0.5f, 0), new(0, 62), new(170, 116));
@@ -52,9 +52,9 @@ public static class GameUiTemplate
     private static void Score(GameUi ui, RectTransform block)
     {
         var label = UIFactory.Create("ScoreLabel", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
-        HudStyle.Label(label, Loc.Get("String_Score"), 30);
+        HudStyle.Dark(label, Loc.Get("String_Score"), 30);
         var score = UIFactory.Create("ScoreText", block, new(0, 0.5f), new(1, 0.5f), new(0, 14), new(0, 64));
-        ui.scoreText = HudStyle.Label(score, "0", 56);
+        ui.scoreText = HudStyle.Dark(score, "0", 56);
 
         var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-10, 34), new(190, 34));
         HudStyle.Picture(bar, GameSprites.Get(SpriteNames.ProgressBackground), ImageType.Sliced);
@@ -85,9 +85,9 @@ public static class GameUiTemplate
         // With other goals the target score is one more item beside them; alone it fills the block.
         var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 4), new(0, 36), new(0.5f, 1f));
         var target = UIFactory.Create("Title", scoreGoal, new(0, 0), new(0.5f, 1), new(-4, 0), Vector2.Zero, new(1f, 0.5f));
-        HudStyle.Label(target, Loc.Get("String_Target"), 26).alignment = TextAnchor.MiddleRight;
+        HudStyle.Dark(target, Loc.Get("String_Target"), 26).alignment = TextAnchor.MiddleRight;
         var number = UIFactory.Create("Amount", scoreGoal, new(0.5f, 0), new(1, 1), new(4, 0), Vector2.Zero, new(0f, 0.5f));
-        ui.scoreGoalText = HudStyle.Label(number, "", 26);
+        ui.scoreGoalText = HudStyle.Dark(number, "", 26);
         ui.scoreGoalText.alignment = TextAnchor.MiddleLeft;
         ui.scoreGoalItem = scoreGoal.gameObject;
 
@@ -96,9 +96,9 @@ public static class GameUiTemplate
         ui.holeForText = hole.gameObject;
         var only = UIFactory.Create("ScoreOnlyItem", block, new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(200, 150));
         var title = UIFactory.Create("Title", only, new(0, 1), new(1, 1), new(0, -36), new(0, 40));
-        HudStyle.Label(title, Loc.Get("String_Target"), 28);
+        HudStyle.Dark(title, Loc.Get("String_Target"), 28);
         var amount = UIFactory.Create("Amount", only, new(0, 0.5f), new(1, 0.5f), new(0, -14), new(0, 56));
-        ui.scoreOnlyText = HudStyle.Label(amount, "", 44);
+        ui.scoreOnlyText = HudStyle.Dark(amount, "", 44);
         ui.scoreOnlyItem = only.gameObject;
     }
 }

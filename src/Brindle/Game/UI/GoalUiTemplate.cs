@@ -25,7 +25,7 @@ public static class GoalUiTemplate
         icon.gameObject.AddComponent<Animator>();
 
         var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(110, 40));
-        widget.amountText = HudStyle.Label(amount, "", 32);
+        widget.amountText = HudStyle.Dark(amount, "", 32);
 
         var tick = UIFactory.Create("Tick", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(46, 46));
         widget.tickImage = HudStyle.Picture(tick, GameSprites.Get(SpriteNames.CheckboxOn));

@@ -21,6 +21,15 @@ internal static class HudStyle
         return t;
     }
 
+    /// <summary>Berry lettering with a white rim, for text on the HUD's cream panel.</summary>
+    public static Text Dark(RectTransform rt, string text, float size)
+    {
+        var t = Label(rt, text, size, Ink);
+        t.effectColor = new Color(1f, 1f, 1f, 0.9f);
+        t.effectDistance = new Vector2(2f, 2f);
+        return t;
+    }
+
     /// <summary>A picture that lets the pointer through to the board.</summary>
     public static Image Picture(RectTransform rt, Sprite? sprite, ImageType type = ImageType.Simple, Color? color = null)
     {

@@ -49,6 +49,12 @@ public sealed class BlockerPlaythroughTests
             AssertConsistent(f);
         }
         Assert.Empty(f.host.log.errors);
+        // Every clip the board asked for is one the sound library makes.
+        var known = new HashSet<string>();
+        foreach (var field in typeof(Brindle.Sound.SoundNames).GetFields())
+            if (field.IsLiteral && field.GetRawConstantValue() is string name) known.Add(name);
+        foreach (var sound in f.sounds) Assert.Contains(sound, known);
+        Assert.Contains("LineVerticalHorizontal", f.sounds);
     }
 
     // Two specials side by side make the most of this board: take them whenever there are.
