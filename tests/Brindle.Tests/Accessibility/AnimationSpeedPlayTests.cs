@@ -89,4 +89,24 @@ public sealed class AnimationSpeedPlayTests
         f.host.Advance(0.26f);
         Assert.Equal(0, f.board.currentLimit);
     }
+
+    [Theory]
+    [InlineData(50)]
+    [InlineData(100)]
+    [InlineData(200)]
+    public void A_time_levels_clock_counts_real_seconds_at_any_speed(int percent)
+    {
+        using var f = new BoardFixture(Board, configure: l =>
+        {
+            l.limitType = LimitType.Time;
+            l.limit = 10;
+        });
+        ComfortSettings.SetAnimationSpeed(percent);
+        f.board.StartGame();
+        // The first second goes at once, then one a second.
+        f.host.Advance(3.05f);
+        Assert.Equal(6, f.board.currentLimit);
+        f.host.Advance(1f);
+        Assert.Equal(5, f.board.currentLimit);
+    }
 }
