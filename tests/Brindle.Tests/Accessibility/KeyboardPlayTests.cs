@@ -205,4 +205,23 @@ public sealed class KeyboardPlayTests
         Assert.Null(Cursor(f).picked);
         f.PointerUp();
     }
+
+    [Fact]
+    public void A_held_arrow_walks_on_after_a_pause_and_stops_when_let_go()
+    {
+        using var f = new BoardFixture("R G B Y O P R G B\nG B Y O P R G B R");
+        Assert.Equal((4, 0), At(f));
+        f.host.KeyDown(KeyCode.RightArrow);
+        f.host.Step();
+        Assert.Equal((5, 0), At(f));
+        f.host.Advance(0.3f);
+        Assert.Equal((5, 0), At(f));
+        // 0.35 s after the press, then every 0.08 s.
+        f.host.Advance(0.14f);
+        Assert.Equal((7, 0), At(f));
+        f.host.KeyUp(KeyCode.RightArrow);
+        f.host.Step();
+        f.host.Advance(0.5f);
+        Assert.Equal((7, 0), At(f));
+    }
 }

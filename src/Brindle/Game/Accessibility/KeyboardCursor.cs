@@ -42,6 +42,13 @@ public sealed class KeyboardCursor : Behaviour
 
     private int handledFrame = -1;
 
+    // A held arrow walks on, as a key held in a text does: after a pause, a few cells a second.
+    private const float RepeatDelay = 0.35f;
+    private const float RepeatEvery = 0.08f;
+    private int repeatX;
+    private int repeatY;
+    private float repeatIn;
+
     public static KeyboardCursor Attach(GameBoard board)
     {
         var root = new GameObject("KeyboardCursor", board.transform);
@@ -91,8 +98,20 @@ public sealed class KeyboardCursor : Behaviour
         if (Arrow(out var dx, out var dy))
         {
             shown = true;
-            if (picked is not null) SwapToward(dx, dy);
-            else Move(dx, dy);
+            repeatX = repeatY = 0;
+            if (picked is not null)
+            {
+                SwapToward(dx, dy);
+            }
+            else
+            {
+                Move(dx, dy);
+                (repeatX, repeatY, repeatIn) = (dx, dy, RepeatDelay);
+            }
+        }
+        else if (repeatX != 0 || repeatY != 0)
+        {
+            KeepWalking();
         }
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
@@ -121,6 +140,23 @@ public sealed class KeyboardCursor : Behaviour
         else if (Input.GetKeyDown(KeyCode.DownArrow)) dy = 1;
         return dx != 0 || dy != 0;
     }
+
+    private void KeepWalking()
+    {
+        if (picked is not null || !Input.GetKey(ArrowKey(repeatX, repeatY)))
+        {
+            repeatX = repeatY = 0;
+            return;
+        }
+        repeatIn -= Time.unscaledDeltaTime;
+        // Whole steps only, however long the frame, so a stall never throws the cursor across the board.
+        if (repeatIn > 0f) return;
+        repeatIn = Math.Max(repeatIn + RepeatEvery, 0f);
+        Move(repeatX, repeatY);
+    }
+
+    private static KeyCode ArrowKey(int dx, int dy) =>
+        dx < 0 ? KeyCode.LeftArrow : dx > 0 ? KeyCode.RightArrow : dy < 0 ? KeyCode.UpArrow : KeyCode.DownArrow;
 
     /// <summary>On to the next cell that way, over any holes; at the edge it stays.</summary>
     public void Move(int dx, int dy)
