@@ -224,4 +224,21 @@ public sealed class KeyboardPlayTests
         f.host.Advance(0.5f);
         Assert.Equal((7, 0), At(f));
     }
+
+    [Fact]
+    public void A_picked_candy_shows_where_enter_would_swap_it_the_way_the_cursor_last_went()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var cursor = Cursor(f);
+        Keys(f, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return);
+        Assert.True(cursor.aim!.enabled);
+        Assert.Equal(f.board.tilePositions[2 + 1 * 3].X, cursor.aim.transform.position.X, 4);
+        Assert.NotEqual(cursor.frame!.color, cursor.aim.color);
+        // Toward the edge there is nothing to swap with and nothing to show.
+        Keys(f, KeyCode.Escape, KeyCode.RightArrow, KeyCode.Return);
+        Assert.False(cursor.aim.enabled);
+        Keys(f, KeyCode.Return);
+        Assert.Same(f[2, 1], f.board.selectedTile);
+        Assert.DoesNotContain("Error", f.sounds);
+    }
 }
