@@ -4,6 +4,7 @@ using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
+using Brindle.Game.Common;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.UI;
@@ -70,7 +71,7 @@ public static class GameUiTemplate
     private static Image Star(RectTransform bar, string name)
     {
         var star = UIFactory.Create(name, bar, new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(54, 54));
-        star.gameObject.AddComponent<Animator>();
+        star.gameObject.AddComponent<Animator>().runtimeAnimatorController = PieceAnimations.controller;
         return HudStyle.Picture(star, GameSprites.Get(SpriteNames.StarEmpty));
     }
 

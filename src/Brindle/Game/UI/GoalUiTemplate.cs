@@ -4,6 +4,7 @@ using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
+using Brindle.Game.Common;
 
 namespace Brindle.Game.UI;
 
@@ -22,14 +23,14 @@ public static class GoalUiTemplate
 
         var icon = UIFactory.Create("Icon", rt, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 18), new(62, 62));
         widget.image = HudStyle.Picture(icon, null);
-        icon.gameObject.AddComponent<Animator>();
+        icon.gameObject.AddComponent<Animator>().runtimeAnimatorController = PieceAnimations.controller;
 
         var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(110, 40));
         widget.amountText = HudStyle.Dark(amount, "", 32);
 
         var tick = UIFactory.Create("Tick", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(46, 46));
         widget.tickImage = HudStyle.Picture(tick, GameSprites.Get(SpriteNames.CheckboxOn));
-        tick.gameObject.AddComponent<Animator>();
+        tick.gameObject.AddComponent<Animator>().runtimeAnimatorController = PieceAnimations.controller;
         tick.gameObject.SetActive(false);
 
         var cross = UIFactory.Create("Cross", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(42, 42));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brindle.Engine.Data;
+using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Game.UI;
@@ -104,6 +105,39 @@ public sealed class GameUiTests
         Assert.True(widget.tickImage!.gameObject.activeSelf);
         Assert.False(widget.crossImage!.gameObject.activeSelf);
         Assert.Contains(GoalUiElement.ReachedGoalSound, play.host.audio.played);
+        Assert.Equal(GoalUiElement.AchievedTrigger, widget.tickImage.GetComponent<Animator>()!.lastTrigger);
+        Assert.Equal(GoalUiElement.AchievedTrigger, widget.image!.GetComponent<Animator>()!.lastTrigger);
+    }
+
+    [Fact]
+    public void The_chocolate_and_honey_goals_are_met_when_the_state_says_so_and_not_before()
+    {
+        using var play = new HeadlessPlay(SceneLevels.Text(configure: l =>
+        {
+            l.goals.Add(new DestroyAllChocolateGoal { completed = true });
+            l.goals.Add(new MarkAllHoneyGoal { completed = true });
+        }));
+        var ui = Hud(play);
+        var chocolate = (DestroyAllChocolateGoal)ui.goalUiElements[0].goal!;
+        var honey = (MarkAllHoneyGoal)ui.goalUiElements[1].goal!;
+        // A file's "completed" never counts: the level starts with both goals open.
+        Assert.False(chocolate.completed);
+        Assert.False(honey.completed);
+
+        var state = new GameState();
+        ui.UpdateGoals(state);
+        Assert.False(ui.goalUiElements[0].isCompleted);
+
+        state.destroyedAllChocolates = true;
+        ui.UpdateGoals(state);
+        Assert.True(chocolate.completed);
+        Assert.True(ui.goalUiElements[0].isCompleted);
+        Assert.False(ui.goalUiElements[1].isCompleted);
+
+        state.markAllHoney = true;
+        ui.UpdateGoals(state);
+        Assert.True(honey.completed);
+        Assert.True(ui.goalUiElements[1].isCompleted);
     }
 
     [Fact]
@@ -141,6 +175,8 @@ public sealed class GameUiTests
         Assert.Equal(ui.starOffSprite, ui.star2.sprite);
         Assert.Equal(0.33f, ui.progressBar.fillAmount, 3);
         Assert.Equal(1, Pops());
+        Assert.Equal(GameUi.StarTrigger, ui.star1.GetComponent<Animator>()!.lastTrigger);
+        Assert.Null(ui.star2.GetComponent<Animator>()!.lastTrigger);
 
         play.board.UpdateScore(5000);
         play.host.Step();
