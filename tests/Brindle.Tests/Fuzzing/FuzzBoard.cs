@@ -46,6 +46,7 @@ internal static class FuzzBoard
             var board = Build(files, atlas);
             var camera = board.gameCamera!;
             board.LoadLevel();
+            if (KnownBoardFaults.Restless(board) is { } restless) return new(-1, null, "not played: " + restless);
             host.Step();
             stage = "starting play";
             board.StartGame();

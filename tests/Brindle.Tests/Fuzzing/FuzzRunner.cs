@@ -30,19 +30,23 @@ internal static class FuzzRunner
                     if (index >= settings.files) return;
                     index += settings.first;
                     var caseSeed = CaseSeed(settings.seed, index);
+                    // The clock runs from the mutation on: a recipe that never finishes is a hang too.
+                    var seed = seeds[(int)((uint)caseSeed % (uint)seeds.Count)];
+                    Volatile.Write(ref running[slot], new FuzzCase(index, caseSeed, seed, [], "", ["(still being mutated)"]));
+                    Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
                     FuzzCase fuzz;
                     try
                     {
-                        fuzz = LevelMutator.Mutate(seeds[(int)((uint)caseSeed % (uint)seeds.Count)], index, caseSeed);
+                        fuzz = LevelMutator.Mutate(seed, index, caseSeed);
                     }
                     catch (Exception e)
                     {
                         // The mutator's own fault: reported like any other, so one bad recipe does not end the run.
+                        Volatile.Write(ref started[slot], 0);
                         report.MutatorFailed(index, caseSeed, e);
                         continue;
                     }
                     Volatile.Write(ref running[slot], fuzz);
-                    Volatile.Write(ref started[slot], Stopwatch.GetTimestamp());
                     var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     var outcome = FuzzOracle.Check(fuzz, settings.play);
                     var elapsed = Stopwatch.GetElapsedTime(Volatile.Read(ref started[slot]));

@@ -8,10 +8,8 @@ namespace Brindle.Tests.Fuzzing;
 /// </summary>
 internal static class KnownBoardFaults
 {
-    // Each collected fruit is dropped in again while a goal wants more, so a small board whose collection
-    // zone reaches the top cascades once per fruit; and set-up lists every fruit, so int.MaxValue of them
-    // takes the memory of the machine.
-    private const long MaxCollectables = 100;
+    // Set-up lists one entry per fruit a goal asks for: int.MaxValue of them take the memory of the machine.
+    private const long MaxCollectables = 100_000;
 
     /// <summary>Why the board cannot be set up or settle on this level at all; null when it can.</summary>
     public static string? Unplayable(Level level)
@@ -29,6 +27,18 @@ internal static class KnownBoardFaults
             return $"{counts.Count} available colour(s) in a list of {level.availableColors.Count}";
         return null;
     }
+
+    /// <summary>
+    /// Why the board, once set up, cannot come to rest within the time a test gives it: a collection zone
+    /// reaching the top row (a column whose lowest piece starts there) collects each fruit as it drops in,
+    /// and the refill drops the next, for more than half a second a fruit.
+    /// </summary>
+    public static string? Restless(GameBoard board) =>
+        board.haveCollectableyGoal && board.chocolateY <= 0 && board.eligibleCollectables.Count > RestlessFruit
+            ? $"the collection zone reaches the top row and {board.eligibleCollectables.Count} fruit are to drop in"
+            : null;
+
+    private const int RestlessFruit = 40;
 
     /// <summary>Whether an error line is the board telling of a fault of this level.</summary>
     public static bool Reports(Level level, string error) => error switch

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Brindle.Tests.Fuzzing;
@@ -8,7 +9,7 @@ internal sealed partial class LevelMutator
     /// <summary>A place in the tree: a property of an object, an element of an array, or the root.</summary>
     private readonly record struct Slot(JsonNode? parent, string? key, int index)
     {
-        public string path(JsonNode? root) => parent switch
+        public string path => parent switch
         {
             null => "$",
             JsonObject => $"{parent.GetPath()}.{key}",
@@ -16,13 +17,13 @@ internal sealed partial class LevelMutator
         };
     }
 
-    private static readonly System.Text.Json.JsonSerializerOptions Deep = new() { MaxDepth = 100_000 };
+    private static readonly JsonSerializerOptions Deep = new() { MaxDepth = 100_000 };
 
     private void MutateTree()
     {
         var slot = PickSlot();
         var before = Get(slot);
-        var where = slot.path(root);
+        var where = slot.path;
         switch (Next(20))
         {
             case 0:
@@ -263,9 +264,11 @@ internal sealed partial class LevelMutator
                 a.Add(null);
                 break;
             case 3:
-                var size = Pick([100, 1000, 5000, 20_000]);
-                Step($"grow {a.GetPath()} to {size}");
                 var model = a.Count > 0 ? a[Next(a.Count)] : FuzzValues.Value(random, null);
+                // No more copies than fit the largest text, or a deep nest copied 20,000 times fills the machine.
+                var fits = (int)(MaxText / Math.Max(1, Size(model, MaxText)));
+                var size = Math.Min(Pick([100, 1000, 5000, 20_000]), Math.Max(a.Count, fits));
+                Step($"grow {a.GetPath()} to {size}");
                 while (a.Count < size) a.Add(model?.DeepClone());
                 break;
             case 4:

@@ -25,7 +25,15 @@ internal sealed partial class LevelMutator
     public static FuzzCase Mutate(SeedFile seed, int index, int caseSeed)
     {
         var mutator = new LevelMutator(caseSeed);
-        var bytes = mutator.Run(seed);
+        byte[] bytes;
+        try
+        {
+            bytes = mutator.Run(seed);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException($"mutating {seed.name}: {string.Join("; ", mutator.steps)}", e);
+        }
         var text = mutator.ThroughTextChannel(GameDecoding.Decode(bytes));
         return new FuzzCase(index, caseSeed, seed, bytes, text, mutator.steps);
     }
@@ -37,11 +45,20 @@ internal sealed partial class LevelMutator
         var textual = Count(0.65, 0.25, 0.07);
         var binary = Count(0.8, 0.15, 0.04);
         if (structural + textual + binary == 0) structural = 1;
-        for (var i = 0; i < structural; i++) MutateTree();
+        for (var i = 0; i < structural; i++)
+        {
+            // Growth upon growth (a deep nest copied into every cell, then every cell copied) would outgrow
+            // any file and the machine; such a step is undone.
+            var before = root?.DeepClone();
+            var recorded = steps.Count;
+            MutateTree();
+            if (Size(root, 2L * MaxText) <= 2L * MaxText) continue;
+            root = before;
+            steps.RemoveRange(recorded, steps.Count - recorded);
+        }
         var text = Serialize();
         if (text.Length > MaxText)
         {
-            // Growth upon growth (a deep nest copied into every cell) would outgrow any file, and the machine.
             Step($"cut the text to {MaxText} of {text.Length} characters");
             text = text[..MaxText];
         }
@@ -89,6 +106,40 @@ internal sealed partial class LevelMutator
     }
 
     private void Step(string what) => steps.Add(what);
+
+    /// <summary>
+    /// About the length of the tree's indented text (each line indented by its depth, so a deep nest costs
+    /// the square of its depth), counted no further than <paramref name="limit"/>.
+    /// </summary>
+    private static long Size(JsonNode? root, long limit)
+    {
+        long size = 0;
+        var pending = new Stack<(JsonNode node, int depth)>();
+        if (root is not null) pending.Push((root, 0));
+        while (pending.Count > 0 && size <= limit)
+        {
+            var (node, depth) = pending.Pop();
+            size += 8 + 4L * depth;
+            switch (node)
+            {
+                case JsonObject o:
+                    foreach (var (key, child) in o)
+                    {
+                        size += key.Length;
+                        if (child is not null) pending.Push((child, depth + 1));
+                    }
+                    break;
+                case JsonArray a:
+                    foreach (var child in a)
+                        if (child is not null) pending.Push((child, depth + 1));
+                    break;
+                case JsonValue v when v.TryGetValue<string>(out var text):
+                    size += text.Length;
+                    break;
+            }
+        }
+        return size;
+    }
 
     private int Next(int max) => random.Next(max);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -23,11 +24,11 @@ public static partial class LevelJson
     public static T Deserialize<T>(string text, string fileName) where T : class
     {
         // Some editors put a byte-order mark in front; it is no part of the JSON.
-        var utf8 = ToUtf8(text.AsSpan().TrimStart('\uFEFF'), fileName);
+        var utf8 = ToUtf8(text.AsSpan().TrimStart('\uFEFF'), fileName, out var length);
         T? record;
         try
         {
-            record = JsonSerializer.Deserialize<T>(utf8, Reading);
+            record = JsonSerializer.Deserialize<T>(utf8.AsSpan(0, length), Reading);
         }
         catch (JsonException e)
         {
@@ -38,16 +39,22 @@ public static partial class LevelJson
             // The serializer's word for an object of an abstract kind that names no "$type".
             throw new LevelLoadException(fileName, Describe(e), e);
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
         return record ?? throw new LevelLoadException(fileName, $"the file holds null instead of a {typeof(T).Name}.");
     }
 
     // The serializer would turn the text into UTF-8 itself, but report half a surrogate pair (text that
     // came from somewhere other than a file) as an argument fault instead of a fault of the file.
-    private static byte[] ToUtf8(ReadOnlySpan<char> text, string fileName)
+    /// <summary>The text as UTF-8 in a pooled array, of which the first <paramref name="length"/> bytes count.</summary>
+    private static byte[] ToUtf8(ReadOnlySpan<char> text, string fileName, out int length)
     {
         try
         {
-            var bytes = new byte[StrictUtf8.GetByteCount(text)];
+            length = StrictUtf8.GetByteCount(text);
+            var bytes = ArrayPool<byte>.Shared.Rent(length);
             StrictUtf8.GetBytes(text, bytes);
             return bytes;
         }

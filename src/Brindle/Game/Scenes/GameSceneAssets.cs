@@ -23,11 +23,15 @@ public sealed record GameSceneAssets(IReadOnlyList<AudioClip> clips, AudioClip? 
     /// <summary>For a run that placed the sound manager and music itself before any scene.</summary>
     public static GameSceneAssets Placed { get; } = new([], null);
 
+    private static readonly Lazy<GameSceneAssets> silent = new(MakeSilent);
+
     /// <summary>
     /// Every clip by name, a tenth of a second of silence each: a headless run records what is played
-    /// without rendering any sound.
+    /// without rendering any sound. Clips are never written to, so every headless host shares one set.
     /// </summary>
-    public static GameSceneAssets Silent()
+    public static GameSceneAssets Silent() => silent.Value;
+
+    private static GameSceneAssets MakeSilent()
     {
         var effects = new List<AudioClip>();
         foreach (var name in SoundLibrary.Names)

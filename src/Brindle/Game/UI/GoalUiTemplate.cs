@@ -11,7 +11,7 @@ namespace Brindle.Game.UI;
 /// <summary>The goal widget as the HUD copies it: a frame, the goal's picture, the amount left, a tick and a cross.</summary>
 public static class GoalUiTemplate
 {
-    public static readonly Vector2 Size = new(112, 124);
+    public static readonly Vector2 Size = new(100, 116);
 
     public static Prefab Create() => new("GoalUiElement", root =>
     {
@@ -21,11 +21,11 @@ public static class GoalUiTemplate
         var widget = root.AddComponent<GoalUiElement>();
         HudStyle.Picture(rt, GameSprites.Get(SpriteNames.GoalFrame));
 
-        var icon = UIFactory.Create("Icon", rt, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 18), new(62, 62));
+        var icon = UIFactory.Create("Icon", rt, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 16), new(58, 58));
         widget.image = HudStyle.Picture(icon, null);
         icon.gameObject.AddComponent<Animator>().runtimeAnimatorController = PieceAnimations.controller;
 
-        var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(110, 40));
+        var amount = UIFactory.Create("Amount", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 26), new(100, 40));
         widget.amountText = HudStyle.Dark(amount, "", 32);
 
         var tick = UIFactory.Create("Tick", rt, new(0.5f, 0f), new(0.5f, 0f), new(0, 28), new(46, 46));
