@@ -21,7 +21,7 @@ public class AutoplayBenchmarks
     private readonly SoakChecker checker = new();
     private int seed;
 
-    [Params(1, 6, 10)]
+    [Params(1, 10, 24, 40)]
     public int level;
 
     [GlobalSetup]

@@ -24,24 +24,24 @@ internal static class AutoplayCommand
     private static readonly Option<float> frame = new("--frame") { Description = "Game-clock step while the board resolves, in seconds.", DefaultValueFactory = _ => AutoPlayer.DefaultFrame, HelpName = "SECONDS" };
     private static readonly Option<int> threads = new("--threads") { Description = "Plays at once (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
 
-    public static Command Create()
+    public static Command Create(TextWriter output, TextWriter error)
     {
         var command = new Command("autoplay", "A bot plays levels headless and reports win rate, moves left, score and stars per level.")
         {
             level, all, plays, seed, json, plot, soak, frame, threads,
         };
-        command.SetAction(Run);
+        command.SetAction(result => Run(result, output, error));
         return command;
     }
 
-    private static int Usage(string message)
+    private static int Run(ParseResult result, TextWriter output, TextWriter error)
     {
-        Console.Error.WriteLine("error: " + message);
-        return GameLauncher.UsageError;
-    }
+        int Usage(string message)
+        {
+            error.WriteLine("error: " + message);
+            return GameLauncher.UsageError;
+        }
 
-    private static int Run(ParseResult result)
-    {
         var number = result.GetValue(level);
         var every = result.GetValue(all);
         var k = result.GetValue(plays);
@@ -74,7 +74,7 @@ internal static class AutoplayCommand
         }
 
         if (result.GetValue(soak) is { } moves)
-            return AutoplaySoak.Run(levels, configuration, moves, result.GetValue(seed), step, workers, result.GetValue(json));
+            return AutoplaySoak.Run(levels, configuration, moves, result.GetValue(seed), step, workers, result.GetValue(json), output, error);
 
         var run = new AutoplayRun
         {
@@ -87,7 +87,7 @@ internal static class AutoplayCommand
         };
         var asJson = result.GetValue(json);
         var clock = Stopwatch.StartNew();
-        var results = RunWithProgress(run, asJson);
+        var results = RunWithProgress(run, Terminal(asJson ? error : output));
         clock.Stop();
         var reports = LevelReport.All(levels, results, k);
 
@@ -99,24 +99,30 @@ internal static class AutoplayCommand
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"error: could not write the plot to \"{path}\": {e.Message}");
+                error.WriteLine($"error: could not write the plot to \"{path}\": {e.Message}");
                 return 1;
             }
         }
 
-        if (asJson) AutoplayReport.WriteJson(Console.Out, run, reports, results, clock.Elapsed);
-        else AutoplayReport.WriteTable(AnsiConsole.Console, run, reports, results, clock.Elapsed);
+        if (asJson) AutoplayReport.WriteJson(output, run, reports, results, clock.Elapsed);
+        else AutoplayReport.WriteTable(Terminal(output), run, reports, results, clock.Elapsed);
         foreach (var r in results)
             if (r.isFinding) return 1;
         return 0;
     }
 
-    // The progress bar goes to the terminal only; JSON on standard output stays clean.
-    private static PlayResult[] RunWithProgress(AutoplayRun run, bool asJson)
+    /// <summary>The console of a writer: the terminal's own for standard output, a plain one for anything else.</summary>
+    public static IAnsiConsole Terminal(TextWriter writer)
     {
-        var console = asJson
-            ? AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) })
-            : AnsiConsole.Console;
+        var console = writer == Console.Out ? AnsiConsole.Console : AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(writer) });
+        // A file or a pipe has no width of its own; the table reads best unwrapped.
+        if (writer != Console.Out || Console.IsOutputRedirected) console.Profile.Width = 150;
+        return console;
+    }
+
+    // The progress bar goes to a terminal only; with JSON it goes to the error stream, so the output stays clean.
+    private static PlayResult[] RunWithProgress(AutoplayRun run, IAnsiConsole console)
+    {
         if (!console.Profile.Capabilities.Interactive) return run.Run();
         PlayResult[]? results = null;
         console.Progress()

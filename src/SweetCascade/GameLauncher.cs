@@ -50,7 +50,7 @@ internal static class GameLauncher
             seed, profile, window, fullscreen, screenshot, frames, level, scene,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
-        root.Subcommands.Add(AutoplayCommand.Create());
+        root.Subcommands.Add(AutoplayCommand.Create(output, error));
         root.SetAction(Play);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

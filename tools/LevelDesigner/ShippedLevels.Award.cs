@@ -21,10 +21,10 @@ public static partial class ShippedLevels
             c c  c c c c c c  c
             c c  c c c c c c  c
             """,
-        Moves = 26,
-        Goals = [Candies(CandyColor.Orange, 22), Blocks(SpecialBlockType.Marshmallow, 8)],
+        Moves = 18,
+        Goals = [Candies(CandyColor.Orange, 34), Blocks(SpecialBlockType.Marshmallow, 8)],
         Award = AwardedSpecialCandyType.Wrapped,
-        Stars = (3000, 7000, 12000),
+        Stars = (3500, 8000, 12000),
     }.Build();
 
     // Striped rewards over a ring of icing: two striped candies are on the board from the start, and
@@ -35,17 +35,17 @@ public static partial class ShippedLevels
         Board = """
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
-            c c I2 I2 I2 I2 I2 c c
+            c c I3 I2 I2 I2 I3 c c
             c c I2 c  c  c  I2 c c
             c c I2 c  Rh c  I2 c c
             c c I2 c  c  c  I2 c c
-            c c I2 I2 I2 I2 I2 c c
+            c c I3 I2 I2 I2 I3 c c
             c c c  c  c  c  c  c c
             c c c  c  Bv c  c  c c
             """,
-        Moves = 25,
+        Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 16), Candies(CandyColor.Red, 20)],
         Award = AwardedSpecialCandyType.Striped,
-        Stars = (3500, 7500, 12000),
+        Stars = (4000, 10000, 14500),
     }.Build();
 }

@@ -5,7 +5,7 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // First chocolate, a breather after the layer cake: a small square that grows whenever a move
+    // First chocolate, a breather after the layer cake: a small slab that grows whenever a move
     // leaves it alone; break a piece every move and it never spreads.
     private static Level Level22() => new Sketch
     {
@@ -16,14 +16,13 @@ public static partial class ShippedLevels
             c c c c  c  c c c
             c c c c  c  c c c
             c c c c  c  c c c
-            c c c c  c  c c c
-            c c c CH CH c c c
-            c c c CH CH c c c
+            c c c  c  c  c  c c
+            c c CH CH CH CH c c
+            c c CH CH CH CH c c
             """,
-        Moves = 22,
+        Moves = 18,
         Goals = [AllChocolate()],
-        Colors = Palette.Four,
-        Stars = (1500, 3500, 5500),
+        Stars = (1500, 4000, 6000),
     }.Build();
 
     // Chocolate in both low corners, fenced by marshmallow: leave a fence up and the corner stays small.
@@ -36,17 +35,17 @@ public static partial class ShippedLevels
             c  c  c  c c c c  c  c
             c  c  c  c c c c  c  c
             c  c  c  c c c c  c  c
+            c  c  c  c c c c  c  c
             c  c  MM c c c MM c  c
-            CH CH MM c c c MM CH CH
-            CH CH MM c c c MM CH CH
+            CH c  MM c c c MM c  CH
             CH CH c  c c c c  CH CH
             """,
-        Moves = 25,
+        Moves = 22,
         Goals = [AllChocolate(), Score(3000)],
-        Stars = (3000, 6000, 9000),
+        Stars = (3500, 9000, 13000),
     }.Build();
 
-    // The chocolate factory: a whole floor of chocolate under unbreakable pillars, in six colours.
+    // The chocolate factory: a whole floor of chocolate under unbreakable pillars.
     private static Level Level24() => new Sketch
     {
         Id = 24,
@@ -61,9 +60,8 @@ public static partial class ShippedLevels
             c  c  c  CH CH CH c  c  c
             CH CH CH CH CH CH CH CH CH
             """,
-        Moves = 26,
+        Moves = 18,
         Goals = [AllChocolate()],
-        Colors = Palette.Six,
-        Stars = (2500, 5000, 8000),
+        Stars = (3000, 8000, 11500),
     }.Build();
 }

@@ -5,7 +5,7 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // Chocolate under ice: the chocolate creeps up from the floor while a frozen band waits above it;
+    // Chocolate under ice, in six colours: the chocolate creeps up from the floor while a frozen band waits above it;
     // work low to stop the spread, high for the ice.
     private static Level Level37() => new Sketch
     {
@@ -19,11 +19,12 @@ public static partial class ShippedLevels
             c  c c     c     c     c     c     c c
             c  c c     c     c     c     c     c c
             c  c c     c     CH    c     c     c c
-            CH c c     CH    CH    CH    c     c CH
+            c  CH c     CH    CH    CH    c     CH c
             """,
-        Moves = 27,
+        Moves = 22,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10)],
-        Stars = (3500, 7000, 10500),
+        Colors = Palette.Six,
+        Stars = (3000, 7500, 11000),
     }.Build();
 
     // The sieve: a row of holes that candies and cherries fall straight through, syrup on the floor,
@@ -42,10 +43,10 @@ public static partial class ShippedLevels
             c c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
             c c    c:s1 c:s1 c:s1 c:s1 c:s1 c    c
             """,
-        Moves = 28,
+        Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 4), Elements(ElementType.Syrup1, 15)],
         CollectableChance = 1,
-        Stars = (6000, 9500, 13000),
+        Stars = (5500, 14500, 21000),
     }.Build();
 
     // The honey maze: block holes bite into the top, so three cells fill only by sliding; unbreakable
@@ -57,19 +58,18 @@ public static partial class ShippedLevels
             X c c  c  X  c  c  c X
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
-            c c c  c  c  c  c  c c
-            c c UB I2 I3 I2 UB c c
+            c c UB I2 I2 I2 UB c c
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
             c c c  c  c  c  c  c c
             """,
-        Moves = 32,
+        Moves = 28,
         Goals = [AllHoney(), Blocks(SpecialBlockType.Icing1, 3)],
-        Stars = (5000, 9000, 13000),
+        Stars = (4500, 11000, 16000),
     }.Build();
 
-    // Grand finale in six colours: chocolate in the floor corners, marshmallow and a thick icing
+    // Grand finale in six colours: chocolate in the middle of the floor, marshmallow and a thick icing
     // in the middle, and a frozen band to clear, with wrapped candies for every move to spare.
     private static Level Level40() => new Sketch
     {
@@ -83,12 +83,12 @@ public static partial class ShippedLevels
             c  c  c     MM    c     MM    c     c  c
             c  c  c:ice c:ice c:ice c:ice c:ice c  c
             c  c  c     c     c     c     c     c  c
-            CH CH c     c     c     c     c     CH CH
+            c  c  c     CH    CH    CH    c     c  c
             """,
-        Moves = 32,
+        Moves = 19,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10), Blocks(SpecialBlockType.Icing1, 1)],
         Colors = Palette.Six,
         Award = AwardedSpecialCandyType.Wrapped,
-        Stars = (4000, 8000, 12000),
+        Stars = (3000, 7000, 10500),
     }.Build();
 }

@@ -6,7 +6,7 @@ namespace LevelDesigner;
 public static partial class ShippedLevels
 {
     // First fruit, a breather after the chocolate factory: two cherries at the top, clear the candies
-    // under them until they reach the bottom row; a third drops in once the first is home.
+    // under them until they reach the bottom row; three more drop in once the first is home.
     private static Level Level25() => new Sketch
     {
         Id = 25,
@@ -20,11 +20,11 @@ public static partial class ShippedLevels
             c c c  c c c  c c
             c c c  c c c  c c
             """,
-        Moves = 22,
-        Goals = [Fruit(CollectableType.Cherry, 3)],
+        Moves = 18,
+        Goals = [Fruit(CollectableType.Cherry, 5)],
         Colors = Palette.Four,
         CollectableChance = 1,
-        Stars = (4000, 6500, 9000),
+        Stars = (7000, 17500, 25500),
     }.Build();
 
     // A fruit salad: a cherry and a strawberry on either side of marshmallow islands they must slide round.
@@ -33,7 +33,7 @@ public static partial class ShippedLevels
         Id = 26,
         Board = """
             c c  c  c  c c  c  c  c
-            c @c c  c  c c  c  @s c
+            c @c c  c  @c c  c  @s c
             c c  c  c  c c  c  c  c
             c c  c  c  c c  c  c  c
             c c  MM MM c MM MM c  c
@@ -42,10 +42,10 @@ public static partial class ShippedLevels
             c c  c  c  c c  c  c  c
             c c  c  c  c c  c  c  c
             """,
-        Moves = 24,
+        Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 2), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
-        Stars = (5000, 8000, 11000),
+        Stars = (6000, 15000, 22000),
     }.Build();
 
     // The deep orchard: fruit behind an icing shelf with one gap; unbreakable blocks in the floor corners
@@ -67,6 +67,6 @@ public static partial class ShippedLevels
         Moves = 26,
         Goals = [Fruit(CollectableType.Cherry, 3), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
-        Stars = (6000, 9500, 13000),
+        Stars = (7000, 17000, 25000),
     }.Build();
 }

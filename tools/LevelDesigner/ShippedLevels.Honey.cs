@@ -5,43 +5,44 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // First honey: every cell a candy leaves is marked; mark them all. A small board, its corners
+    // First honey: every cell a candy leaves is marked; mark them all. Four colours, and the corners
     // closed by unbreakable blocks that need no honey.
     private static Level Level28() => new Sketch
     {
         Id = 28,
         Board = """
-            UB c c c c c UB
-            c  c c c c c c
-            c  c c c c c c
-            c  c c c c c c
-            c  c c c c c c
-            c  c c c c c c
-            UB c c c c c UB
+            UB c c c c c c UB
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            c  c c c c c c c
+            UB c c c c c c UB
             """,
-        Moves = 24,
+        Moves = 18,
         Goals = [AllHoney()],
         Colors = Palette.Four,
-        Stars = (2000, 4000, 6000),
+        Stars = (4000, 10500, 15500),
     }.Build();
 
-    // Honey round an unbreakable core, with ice in the corners: a frozen cell takes honey only once its
-    // ice is gone, and the marshmallows hide four more cells.
+    // Honey round an unbreakable core in a frame of ice: a frozen cell takes honey only once its ice is
+    // gone, and the marshmallows hide four more cells.
     private static Level Level29() => new Sketch
     {
         Id = 29,
         Board = """
-            c:ice c:ice c  c  c  c  c:ice c:ice
-            c:ice c     c  c  c  c  c     c:ice
-            c     c     MM c  c  MM c     c
-            c     c     c  UB UB c  c     c
-            c     c     c  UB UB c  c     c
-            c     c     MM c  c  MM c     c
-            c:ice c     c  c  c  c  c     c:ice
-            c:ice c:ice c  c  c  c  c:ice c:ice
+            c c  c     c     c     c     c  c
+            c c  c     c     c     c     c  c
+            c MM c:ice c:ice c:ice c:ice MM c
+            c c  c:ice UB    UB    c:ice c  c
+            c c  c:ice UB    UB    c:ice c  c
+            c MM c:ice c:ice c:ice c:ice MM c
+            c c  c     c     c     c     c  c
+            c c  c     c     c     c     c  c
             """,
-        Moves = 30,
+        Moves = 33,
         Goals = [AllHoney(), Elements(ElementType.Ice, 12)],
-        Stars = (4000, 7000, 10000),
+        Stars = (4500, 11000, 16000),
     }.Build();
 }

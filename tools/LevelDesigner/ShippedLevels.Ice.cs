@@ -12,17 +12,17 @@ public static partial class ShippedLevels
         Board = """
             c c     c     c     c     c     c c
             c c     c     c     c     c     c c
-            c c     c     c     c     c     c c
             c c     c:ice c:ice c:ice c:ice c c
             c c     c:ice c:ice c:ice c:ice c c
             c c     c:ice c:ice c:ice c:ice c c
-            c c     c     c     c     c     c c
+            c c     c:ice c:ice c:ice c:ice c c
+            c c     c:ice c:ice c:ice c:ice c c
             c c     c     c     c     c     c c
             """,
-        Moves = 24,
-        Goals = [Elements(ElementType.Ice, 12)],
+        Moves = 18,
+        Goals = [Elements(ElementType.Ice, 20)],
         Colors = Palette.Four,
-        Stars = (2000, 4500, 7000),
+        Stars = (3000, 7500, 11000),
     }.Build();
 
     // An ice floor: the bottom rows are far from the refill, so vertical matches and stripes pay.
@@ -37,12 +37,12 @@ public static partial class ShippedLevels
             c     c     c     c     c     c     c     c     c
             c     c     c     c     c     c     c     c     c
             c     c     c     c     c     c     c     c     c
-            c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice
+            c     c     c:ice c:ice c:ice c:ice c:ice c     c
             c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice c:ice
             """,
-        Moves = 26,
-        Goals = [Elements(ElementType.Ice, 18)],
-        Stars = (2500, 5500, 8500),
+        Moves = 24,
+        Goals = [Elements(ElementType.Ice, 14)],
+        Stars = (4500, 10500, 15500),
     }.Build();
 
     // Frozen corners and a frozen heart: the corners are the last thing a cascade reaches.
@@ -51,17 +51,17 @@ public static partial class ShippedLevels
         Id = 13,
         Board = """
             c:ice c:ice c     c     c     c     c     c:ice c:ice
-            c:ice c:ice c     c     c     c     c     c:ice c:ice
+            c     c     c     c     c     c     c     c     c
             c     c     c     c     c     c     c     c     c
             c     c     c     c:ice c:ice c:ice c     c     c
             c     c     c     c:ice c:ice c:ice c     c     c
             c     c     c     c:ice c:ice c:ice c     c     c
             c     c     c     c     c     c     c     c     c
-            c:ice c:ice c     c     c     c     c     c:ice c:ice
+            c     c     c     c     c     c     c     c     c
             c:ice c:ice c     c     c     c     c     c:ice c:ice
             """,
-        Moves = 25,
-        Goals = [Elements(ElementType.Ice, 25)],
-        Stars = (3000, 6000, 9000),
+        Moves = 23,
+        Goals = [Elements(ElementType.Ice, 17)],
+        Stars = (5000, 12500, 18000),
     }.Build();
 }

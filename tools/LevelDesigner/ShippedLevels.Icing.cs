@@ -12,17 +12,16 @@ public static partial class ShippedLevels
         Board = """
             c c c  c  c  c  c c
             c c c  c  c  c  c c
-            c c I1 I2 I2 I1 c c
+            c c I2 I2 I2 I2 c c
             c c I1 c  c  I1 c c
             c c I1 c  c  I1 c c
-            c c c  I2 I2 c  c c
+            c c I2 I2 I2 I2 c c
             c c c  c  c  c  c c
             c c c  c  c  c  c c
             """,
-        Moves = 22,
+        Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 10)],
-        Colors = Palette.Four,
-        Stars = (2000, 4500, 7000),
+        Stars = (1500, 4500, 6500),
     }.Build();
 
     // An iced cross with a three-layer heart: it cuts the board in four until its arms give way.
@@ -31,18 +30,18 @@ public static partial class ShippedLevels
         Id = 20,
         Board = """
             c c c  c  c  c  c  c c
-            c c c  c  c  c  c  c c
             c c c  c  I2 c  c  c c
             c c c  c  I2 c  c  c c
-            c c I2 I2 I3 I2 I2 c c
+            c c c  c  I2 c  c  c c
+            c I2 I2 I2 I3 I2 I2 I2 c
             c c c  c  I2 c  c  c c
             c c c  c  I2 c  c  c c
-            c c c  c  c  c  c  c c
+            c c c  c  I2 c  c  c c
             c c c  c  c  c  c  c c
             """,
-        Moves = 25,
-        Goals = [Blocks(SpecialBlockType.Icing1, 9), Score(4000)],
-        Stars = (4000, 7000, 10000),
+        Moves = 18,
+        Goals = [Blocks(SpecialBlockType.Icing1, 13), Score(4000)],
+        Stars = (4000, 8500, 12500),
     }.Build();
 
     // Layer cake: a tiered stack on the floor up to a five-layer top, and two thick blocks up high.
@@ -60,8 +59,8 @@ public static partial class ShippedLevels
             c c  c  I3 I3 I3 c  c  c
             c c  I1 I1 I1 I1 I1 c  c
             """,
-        Moves = 28,
+        Moves = 22,
         Goals = [Blocks(SpecialBlockType.Icing1, 11), Blocks(SpecialBlockType.Icing4, 3)],
-        Stars = (4000, 7500, 11000),
+        Stars = (5000, 12000, 18000),
     }.Build();
 }

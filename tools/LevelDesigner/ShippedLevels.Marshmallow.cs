@@ -5,25 +5,25 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // First marshmallow, a breather after the sticky sides: soft pairs that break at one touch, and the
-    // cells below them fill by sliding in from the side.
+    // First marshmallow, a breather after the sticky sides: soft blocks that break at one touch, in
+    // squares and hooks; the cells below them fill by sliding in from the side.
     private static Level Level17() => new Sketch
     {
         Id = 17,
         Board = """
             c c  c  c  c  c  c  c
-            c c  c  c  c  c  c  c
-            c c  c  c  c  c  c  c
-            c MM MM c  c  MM MM c
-            c MM MM c  c  MM MM c
-            c c  c  c  c  c  c  c
             c c  c  MM MM c  c  c
             c c  c  c  c  c  c  c
+            c MM MM c  c  MM MM c
+            c MM MM c  c  MM MM c
+            c MM c  c  c  c  MM c
+            c MM c  MM MM c  MM c
+            c c  c  c  c  c  c  c
             """,
-        Moves = 22,
-        Goals = [Blocks(SpecialBlockType.Marshmallow, 10)],
+        Moves = 18,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 16)],
         Colors = Palette.Four,
-        Stars = (2000, 4500, 7000),
+        Stars = (2000, 5000, 7000),
     }.Build();
 
     // Two marshmallow walls split the board in three; every broken block lets the parts trade candies.
@@ -41,8 +41,8 @@ public static partial class ShippedLevels
             c c c  c  c  c  c  c c
             c c c  MM MM MM c  c c
             """,
-        Moves = 24,
-        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 20)],
-        Stars = (3000, 6000, 9000),
+        Moves = 18,
+        Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 35)],
+        Stars = (3500, 8500, 12000),
     }.Build();
 }

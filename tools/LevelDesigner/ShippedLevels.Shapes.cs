@@ -19,29 +19,29 @@ public static partial class ShippedLevels
             # # # c c c # # #
             # # # # c # # # #
             """,
-        Moves = 22,
-        Goals = [Candies(CandyColor.Red, 24), Score(3500)],
-        Stars = (3500, 6000, 8500),
+        Moves = 20,
+        Goals = [Candies(CandyColor.Red, 32), Score(3500)],
+        Stars = (3500, 7000, 10500),
     }.Build();
 
-    // A diamond with an ice gem set in it; the side tips are unbreakable studs.
+    // A diamond with an ice cross set in it; the side tips are unbreakable studs.
     private static Level Level31() => new Sketch
     {
         Id = 31,
         Board = """
             # # # # c     # # # #
-            # # # c c     c # # #
+            # # # c c:ice c # # #
             # # c c c:ice c c # #
             # c c c:ice c:ice c:ice c c #
-            UB c c:ice c:ice c:ice c:ice c:ice c UB
+            UB c:ice c:ice c:ice c:ice c:ice c:ice c:ice UB
             # c c c:ice c:ice c:ice c c #
             # # c c c:ice c c # #
-            # # # c c     c # # #
+            # # # c c:ice c # # #
             # # # # c     # # # #
             """,
-        Moves = 24,
-        Goals = [Elements(ElementType.Ice, 13)],
-        Stars = (2500, 5000, 7500),
+        Moves = 20,
+        Goals = [Elements(ElementType.Ice, 17)],
+        Stars = (2500, 6000, 9000),
     }.Build();
 
     // Two boards side by side, split by a column of block holes. Each half has a shelf of block holes
@@ -60,9 +60,9 @@ public static partial class ShippedLevels
             c:s1 c:s1 c:s1 c:s1 X c:s1 c:s1 c:s1 c:s1
             c:s2 c:s2 c:s2 c:s2 X c:s2 c:s2 c:s2 c:s2
             """,
-        Moves = 26,
+        Moves = 18,
         Goals = [Elements(ElementType.Syrup2, 8), Elements(ElementType.Syrup1, 16)],
         Colors = Palette.Four,
-        Stars = (2500, 5000, 7500),
+        Stars = (3500, 8500, 12500),
     }.Build();
 }

@@ -5,7 +5,8 @@ namespace LevelDesigner;
 
 public static partial class ShippedLevels
 {
-    // First clock: ninety seconds instead of moves, and a colour bomb in the middle to start fast.
+    // First clock: ninety seconds instead of moves for blue and red candies, and a colour bomb in the
+    // middle to start fast.
     private static Level Level33() => new Sketch
     {
         Id = 33,
@@ -20,12 +21,12 @@ public static partial class ShippedLevels
             c c c c  c c c c
             """,
         Seconds = 90,
-        Goals = [Score(6000)],
+        Goals = [Candies(CandyColor.Blue, 70), Candies(CandyColor.Red, 70)],
         Colors = Palette.Four,
-        Stars = (6000, 10000, 14000),
+        Stars = (6000, 15000, 22000),
     }.Build();
 
-    // Against the clock with ice on the board: yellow candies and a frozen band in eighty seconds.
+    // Against the clock with ice on the board: yellow candies and a frozen band in sixty-five seconds.
     private static Level Level34() => new Sketch
     {
         Id = 34,
@@ -40,8 +41,8 @@ public static partial class ShippedLevels
             c c     c     c     c     c     c     c     c
             c c     c     c     c     c     c     c     c
             """,
-        Seconds = 80,
-        Goals = [Candies(CandyColor.Yellow, 25), Elements(ElementType.Ice, 7)],
-        Stars = (4000, 7500, 11000),
+        Seconds = 65,
+        Goals = [Candies(CandyColor.Yellow, 45), Elements(ElementType.Ice, 7)],
+        Stars = (4500, 11500, 16500),
     }.Build();
 }

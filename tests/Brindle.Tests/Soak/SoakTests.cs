@@ -19,28 +19,21 @@ public sealed class SoakTests
         {
             levels = levels,
             configuration = BotLevels.Configuration,
-            moves = 3_000,
-            warmUpMoves = 600,
+            moves = 5_000,
+            warmUpMoves = 1_000,
             seed = 7,
             parallelism = Math.Min(8, Environment.ProcessorCount),
         };
         var report = soak.Run();
 
-        Assert.True(report.moves >= 3_000);
+        Assert.True(report.moves >= 5_000);
         Assert.True(report.settles > report.plays, "Every play settles at least once before its first move.");
-        var unknown = report.violations.Where(v => !KnownBoardFaults.Any(v.Contains)).ToList();
-        Assert.True(unknown.Count == 0, string.Join("\n", unknown));
+        Assert.True(report.violations.Count == 0, string.Join("\n", report.violations));
         Assert.True(report.findings.Count == 0, string.Join("\n", report.findings.Select(f => $"level {f.level} seed {f.seed}: {f.finding ?? f.errors[0]}\n{f.board}")));
         // Each play has its own host, so nothing of a finished play may stay reachable.
         Assert.True(report.heapAfter - report.heapBefore < 4 * 1024 * 1024, $"The heap grew from {report.heapBefore} to {report.heapAfter} bytes.");
     }
 
-    /// <summary>
-    /// Faults of the board the soak has found and its authors have on their list; each goes from here when
-    /// it is fixed. A candy that falls past a hole (boards 102 and 104, e.g. board 104 seed 13 move 22) can
-    /// come to rest a few hundredths of a unit off its cell's centre, at any frame length.
-    /// </summary>
-    private static readonly string[] KnownBoardFaults = ["off its cell's centre"];
 
     /// <summary>A checker that does not see a miscount checks nothing; so count one that is not there.</summary>
     [Fact]

@@ -87,7 +87,7 @@ public static class DifficultyPlot
         c.Save();
         c.RotateDegrees(-90);
         c.DrawText("win rate (bars)", -(Top + plotH / 2), 20, SKTextAlign.Center, font, bar);
-        c.DrawText("median moves left over wins (line)", -(Top + plotH / 2), width - 12, SKTextAlign.Center, font, dot);
+        c.DrawText("median moves (seconds in a time level) left over wins (line)", -(Top + plotH / 2), width - 12, SKTextAlign.Center, font, dot);
         c.Restore();
     }
 }

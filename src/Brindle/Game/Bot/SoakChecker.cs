@@ -138,7 +138,8 @@ public sealed class SoakChecker : ISettleObserver
             }
             if (!tile.gameObject.activeInHierarchy) Violation(move, $"cell {Cell(i, width)} holds an idle pooled piece");
             if (tile.x + tile.y * width != i) Violation(move, $"the piece in cell {Cell(i, width)} thinks it is at ({tile.x},{tile.y})");
-            if (board.tilePositions[i] != tile.transform.position) Violation(move, $"the {tile.name} in cell {Cell(i, width)} rests at {tile.transform.position}, off its cell's centre {board.tilePositions[i]} (tweening: {Tweens.IsTweening(tile.transform)})");
+            // The settle after a reshuffle comes before the swirl ends, so a piece still on its way is not yet wrong.
+            if (board.tilePositions[i] != tile.transform.position && !Tweens.IsTweening(tile.transform)) Violation(move, $"the {tile.name} in cell {Cell(i, width)} rests at {tile.transform.position}, off its cell's centre {board.tilePositions[i]}");
             for (var j = i + 1; j < board.tiles.Count; j++)
                 if (board.tiles[j] == tile) Violation(move, $"one piece stands in cells {Cell(i, width)} and {Cell(j, width)}");
         }

@@ -175,6 +175,7 @@ public partial class GameBoard
         SetSortingOrder(selected, 1);
         currentlySwapping = true;
         var axis = HopAxis(selected, hit);
+        SettleHome(selected, hit);
         var to = hit.transform.position;
         var from = selected.transform.position;
         selected.transform.DOJump(to, axis, GameplayConstants.OffsetToSwapCandys, 1, duration, false).OnComplete(() =>
@@ -184,6 +185,18 @@ public partial class GameBoard
             landed();
         });
         hit.transform.DOJump(from, axis, -GameplayConstants.OffsetToSwapCandys, 1, duration, false);
+    }
+
+    /// <summary>
+    /// Input comes back while the reshuffle's swirl is still carrying candies home; a swap then starts
+    /// from the cells themselves, or the pieces would land off-centre for good.
+    /// </summary>
+    private void SettleHome(Tile a, Tile b)
+    {
+        Tweens.Kill(a.transform, complete: true);
+        Tweens.Kill(b.transform, complete: true);
+        a.transform.position = tilePositions[a.x + a.y * level.width];
+        b.transform.position = tilePositions[b.x + b.y * level.width];
     }
 
     private void Exchange(Tile a, Tile b)
@@ -202,6 +215,7 @@ public partial class GameBoard
         SetSortingOrder(selected, 1);
         currentlySwapping = true;
         var axis = HopAxis(selected, hit);
+        SettleHome(selected, hit);
         var selectedHome = selected.transform.position;
         var hitHome = hit.transform.position;
         var power = GameplayConstants.OffsetToSwapCandys;
