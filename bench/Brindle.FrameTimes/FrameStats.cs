@@ -15,6 +15,8 @@ internal sealed record FrameStats
     public double executeMean { get; init; }
     public double executeP99 { get; init; }
     public double presentMean { get; init; }
+    /// <summary>p99 of the game's own CPU share of a frame (its frame and executing the draw list, without the swap).</summary>
+    public double cpuP99 { get; init; }
     public double spritesMean { get; init; }
     public int spritesMax { get; init; }
     public double drawCallsMean { get; init; }
@@ -36,6 +38,7 @@ internal sealed record FrameStats
         var times = new double[samples.Count];
         var updates = new double[samples.Count];
         var executes = new double[samples.Count];
+        var cpu = new double[samples.Count];
         double present = 0;
         double sprites = 0, draws = 0, binds = 0, programs = 0, blends = 0, uploads = 0, bytes = 0;
         int spritesMax = 0, drawsMax = 0, allocating = 0;
@@ -46,6 +49,7 @@ internal sealed record FrameStats
             times[i] = s.milliseconds;
             updates[i] = s.updateMs;
             executes[i] = s.executeMs;
+            cpu[i] = s.updateMs + s.executeMs;
             present += s.presentMs;
             sprites += s.sprites;
             draws += s.drawCalls;
@@ -75,6 +79,7 @@ internal sealed record FrameStats
             presentMean = present / n,
             updateP99 = SortedPercentile(updates, 99),
             executeP99 = SortedPercentile(executes, 99),
+            cpuP99 = SortedPercentile(cpu, 99),
             spritesMean = sprites / n,
             spritesMax = spritesMax,
             drawCallsMean = draws / n,

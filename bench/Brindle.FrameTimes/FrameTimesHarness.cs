@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using Brindle.Art;
-using Brindle.Core;
-using Brindle.Engine.Audio;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.UI;
-using Brindle.Sound;
+using Brindle.Game.Scenes;
 
 namespace Brindle.FrameTimes;
 
@@ -25,6 +23,7 @@ internal static class FrameTimesHarness
         if (options is null) return 2;
         traceFrame = options.traceFrame;
 
+        if (options.allocations) return SampleAllocations(options);
         Console.WriteLine("Checking the layouts headless…");
         var scenarios = Scenarios(options.only);
         if (scenarios.Count == 0)
@@ -49,11 +48,10 @@ internal static class FrameTimesHarness
         host.world.SetService(atlas);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
-        PlaceSound();
         var counting = GlCounters.Install();
         if (!counting) Console.Error.WriteLine("warning: raylib's GL table is not exported here; draw calls read 0.");
 
-        var player = new ScenarioPlayer(host, scenarios);
+        var player = new ScenarioPlayer(host, scenarios, GameSceneAssets.Synthesised());
         var results = new List<ScenarioResult>();
         var samples = new List<FrameSample>(20_000);
         var bareSamples = new List<FrameSample>(20_000);
@@ -116,6 +114,34 @@ internal static class FrameTimesHarness
         bare.Frame(geometry, bareSamples);
     }
 
+    /// <summary>Plays the moments many times headless (same rules, no window) and shows which types their frames allocate.</summary>
+    private static int SampleAllocations(HarnessOptions options)
+    {
+        var scenarios = Scenarios(options.only);
+        using var sampler = new AllocationSampler();
+        foreach (var scenario in scenarios)
+        {
+            using var host = new Engine.Hosting.HeadlessHost(scenario.seed);
+            var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
+            long bytes = 0, frames = 0;
+            for (var run = 0; run <= options.runs * 10; run++)
+            {
+                player.Load(scenario, () => host.Step());
+                sampler.sampling = run > 0;
+                player.Play(() =>
+                {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    host.Step();
+                    if (run > 0) { bytes += GC.GetAllocatedBytesForCurrentThread() - before; frames++; }
+                });
+                sampler.sampling = false;
+            }
+            Console.WriteLine($"{scenario.title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames");
+        }
+        sampler.Print(Console.Out);
+        return 0;
+    }
+
     private static List<Scenario> Scenarios(string? only)
     {
         var log = Console.Out;
@@ -129,19 +155,5 @@ internal static class FrameTimesHarness
         if (Wanted("four-cascades"))
             list.Add(LayoutCheck.Choose("four-cascades", "one swap, four cascades", Boards.FourCascades, (1, 6), (0, 6), 4, log));
         return list;
-    }
-
-    /// <summary>The sound manager and music, as the game places them: their mixing is part of a frame.</summary>
-    private static void PlaceSound()
-    {
-        var clips = SoundLibrary.CreateAll();
-        var effects = new List<AudioClip>(clips.Count);
-        AudioClip? music = null;
-        foreach (var clip in clips)
-        {
-            if (clip.name == SoundNames.BackgroundMusic) music = clip;
-            else effects.Add(clip);
-        }
-        SoundObjects.Place(effects, music);
     }
 }

@@ -13,6 +13,8 @@ internal sealed record HarnessOptions
     public string? only { get; init; }
     /// <summary>Prints the GL draw calls and blend changes of this measured frame of each scenario (−1: none).</summary>
     public int traceFrame { get; init; } = -1;
+    /// <summary>Instead of the window: plays the moments headless and tallies the types their frames allocate.</summary>
+    public bool allocations { get; init; }
 
     public static HarnessOptions? Parse(string[] args, TextWriter error)
     {
@@ -38,12 +40,15 @@ internal sealed record HarnessOptions
                     o = o with { traceFrame = frame };
                     i++;
                     break;
+                case "--allocations":
+                    o = o with { allocations = true };
+                    break;
                 case "--only" when value is not null:
                     o = o with { only = value };
                     i++;
                     break;
                 default:
-                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N.");
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations.");
                     return null;
             }
         }

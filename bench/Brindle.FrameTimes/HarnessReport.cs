@@ -22,7 +22,7 @@ internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult>
         var ci = CultureInfo.InvariantCulture;
         o.WriteLine();
         o.WriteLine($"Frame CPU time in ms (update + draw list + execute + swap; no vsync under Xvfb), window {options.windowWidth}×{options.windowHeight}, {options.runs} measured plays each");
-        o.WriteLine(string.Create(ci, $"{"scenario",-40} {"frames",6} {"p50",6} {"p95",6} {"p99",6} {"max",6} {"mean",6} {"sprites",8} {"draws",6} {"binds",6} {"B/frame",8} {"alloc%",6} {"upd",5} {"updP99",6} {"exec",5} {"swap",5}"));
+        o.WriteLine(string.Create(ci, $"{"scenario",-40} {"frames",6} {"p50",6} {"p95",6} {"p99",6} {"max",6} {"mean",6} {"sprites",8} {"draws",6} {"binds",6} {"B/frame",8} {"alloc%",6} {"upd",5} {"updP99",6} {"exec",5} {"cpuP99",6} {"swap",5}"));
         foreach (var r in results)
         {
             Row(o, r.title, r.game);
@@ -34,6 +34,7 @@ internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult>
         {
             o.WriteLine(string.Create(ci, $"  {(r.p99Passes ? "PASS" : "FAIL")}  {r.title}: p99 {r.game.p99:0.00} ms ≤ {P99TargetMs} ms"));
             o.WriteLine(string.Create(ci, $"  {(r.ratioPasses ? "PASS" : "FAIL")}  {r.title}: mean {r.game.mean:0.00} ms ≤ {RatioTarget} × bare {r.bare.mean:0.00} ms (ratio {r.ratio:0.00})"));
+            o.WriteLine(string.Create(ci, $"  {(r.game.cpuP99 <= P99TargetMs ? "PASS" : "FAIL")}  {r.title}: the game's own CPU (frame + executing the draw list, no swap) p99 {r.game.cpuP99:0.00} ms ≤ {P99TargetMs} ms"));
             if (r.game.note.Length > 0) o.WriteLine($"        ({r.game.note})");
             if (r.geometryTruncated) o.WriteLine("        (the bare loop's copy of the frames was cut short: buffers full)");
         }
@@ -46,7 +47,7 @@ internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult>
     {
         var allocating = s.frames == 0 ? 0 : 100.0 * s.allocatingFrames / s.frames;
         o.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-40} {s.frames,6} {s.p50,6:0.00} {s.p95,6:0.00} {s.p99,6:0.00} {s.max,6:0.00} {s.mean,6:0.00} {s.spritesMean,8:0} {s.drawCallsMean,6:0.0} {s.textureBindsMean,6:0.0} {s.allocatedBytesMean,8:0} {allocating,6:0.0} {s.updateMean,5:0.00} {s.updateP99,6:0.00} {s.executeMean,5:0.00} {s.presentMean,5:0.00}"));
+            $"{name,-40} {s.frames,6} {s.p50,6:0.00} {s.p95,6:0.00} {s.p99,6:0.00} {s.max,6:0.00} {s.mean,6:0.00} {s.spritesMean,8:0} {s.drawCallsMean,6:0.0} {s.textureBindsMean,6:0.0} {s.allocatedBytesMean,8:0} {allocating,6:0.0} {s.updateMean,5:0.00} {s.updateP99,6:0.00} {s.executeMean,5:0.00} {s.cpuP99,6:0.00} {s.presentMean,5:0.00}"));
     }
 
     public void Write(string path)

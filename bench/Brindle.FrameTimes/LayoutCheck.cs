@@ -1,4 +1,5 @@
 using Brindle.Engine.Hosting;
+using Brindle.Game.Scenes;
 
 namespace Brindle.FrameTimes;
 
@@ -18,7 +19,7 @@ internal static class LayoutCheck
         {
             var scenario = new Scenario(name, title, board(seed), from, to, cascadesWanted);
             using var host = new HeadlessHost(scenario.seed);
-            var player = new ScenarioPlayer(host, [scenario]);
+            var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
             player.Load(scenario, () => host.Step());
             if (!SameCells(player.boardAtRest, scenario.board)) continue;
             player.Play(() => host.Step());

@@ -1,72 +1,63 @@
 using System.Numerics;
 using Brindle.Core;
-using Brindle.Engine.Data;
+using Brindle.Engine;
+using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
+using Brindle.Engine.Scenes;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
-using Brindle.Render;
+using Brindle.Game.Scenes;
+using Brindle.Game.Scenes.Headless;
 
 namespace Brindle.FrameTimes;
 
 /// <summary>
-/// The level scene as the game lays it out — camera, board with its pools, outline and effects, the HUD
-/// over it — with the board built from board text, so each heavy moment starts from a known layout.
+/// The game's own level scene — managers, sky, board with its pools, outline and effects, HUD and booster
+/// bar — with each scenario's board served as a level file of its own number, so a heavy moment starts
+/// from a known layout through the same opening a player's level takes.
 /// </summary>
 internal sealed class LevelStage
 {
-    public GameBoard board { get; private set; } = null!;
-    public Camera camera { get; private set; } = null!;
+    private readonly OverriddenResources resources;
+    private readonly Dictionary<string, int> numbers = new();
+    private GameScene? scene;
 
-    /// <summary>Builds the scene's objects for <paramref name="boardText"/> (board codes, one row a line).</summary>
-    public void Build(string boardText)
+    public LevelStage(GameHost host, IReadOnlyList<Scenario> scenarios, GameSceneAssets assets)
     {
-        var atlas = GameSprites.atlas;
-        camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.orthographicSize = 6.4f;
-        camera.backgroundColor = new Color(0.98f, 0.62f, 0.58f);
-
-        var boardObject = new GameObject("GameBoard");
-        board = boardObject.AddComponent<GameBoard>();
-        board.resources = Resources.Load;
-        board.tilePool = PieceTemplates.BuildTilePool(atlas, boardObject.transform);
-        board.fxPool = PieceTemplates.BuildFxPool(atlas, boardObject.transform);
-        board.boardCenter = new GameObject("BoardCenter", boardObject.transform).transform;
-        board.gameCamera = camera;
-        var outline = BoardOutline.Create(boardObject.transform, atlas);
-        board.slotRenderer = outline.slotRenderer;
-        board.borderRenderer = outline.borderRenderer;
-        board.holesRenderer = outline.holesRenderer;
-        board.chocolateRenderer = outline.chocolateRenderer;
-        boardObject.AddComponent<PointerToBoard>().board = board;
-        board.gameConfig = LoadConfiguration();
-        board.gameUi = HudStandIn.Create(atlas);
-
-        var level = BoardCodes.ParseLevel(boardText, out _);
-        level.limitType = LimitType.Moves;
-        level.limit = 30;
-        level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red, CandyColor.Yellow];
-        level.score1 = 1000;
-        level.score2 = 5000;
-        level.score3 = 10000;
-        level.goals.Add(new ReachScoreGoal { score = 5000 });
-        foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
-        board.SetUpLevel(level);
+        resources = new OverriddenResources(host.resources);
+        for (var i = 0; i < scenarios.Count; i++)
+        {
+            numbers[scenarios[i].name] = i + 1;
+            resources.Set(FileUtils.LevelPath(i + 1), LevelText(scenarios[i].board));
+        }
+        host.UseResources(resources);
+        ManagerTemplates.PlaceLoader();
+        GameSceneBuilder.Register(host.scenes, assets);
     }
 
-    private static GameConfiguration LoadConfiguration()
+    public GameBoard board => scene?.gameBoard ?? throw new InvalidOperationException("No level is open.");
+    public Camera camera => board.gameCamera!;
+
+    /// <summary>Asks for the scenario's level; <see cref="Find"/> picks the scene up once it is built.</summary>
+    public void Open(Scenario scenario)
     {
-        try
-        {
-            return FileUtils.LoadGameConfiguration(Resources.Load);
-        }
-        catch (Exception e) when (e is LevelLoadException or IOException)
-        {
-            Console.Error.WriteLine($"warning: game configuration not read ({e.Message}); the defaults play.");
-            return new GameConfiguration();
-        }
+        scene = null;
+        Rng.Seed(scenario.seed);
+        var manager = PuzzleMatchManager.instance!;
+        manager.lastSelectedLevel = numbers[scenario.name];
+        // Opening a level costs a life; a run opens dozens, and must never be turned away for want of one.
+        manager.livesSystem?.AddLife();
+        SceneManager.LoadScene(GameScene.SceneName);
     }
 
-    public bool settled => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity;
+    /// <summary>True once the opened level's scene has started play.</summary>
+    public bool Find()
+    {
+        scene ??= GameObject.Find("GameScene")?.GetComponent<GameScene>();
+        return scene is { gameStarted: true };
+    }
+
+    public bool settled => scene is { } s && !s.gameBoard.inputLocked && !s.gameBoard.currentlySwapping && s.gameBoard.matchCount == 0 && !s.gameBoard.isGravity;
 
     /// <summary>Where the player would put the pointer on cell (x, y), in screen (design) pixels.</summary>
     public Vector2 ScreenOf(int x, int y)
@@ -75,10 +66,19 @@ internal sealed class LevelStage
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>The level scene hands the pointer to the board every frame.</summary>
-    private sealed class PointerToBoard : Behaviour
+    /// <summary>A level file for a board: moves to spare, every colour, a score goal and every booster.</summary>
+    private static string LevelText(string boardText)
     {
-        public GameBoard board = null!;
-        protected override void Update() => board.HandleInput();
+        var level = BoardCodes.ParseLevel(boardText, out _);
+        level.id = 1;
+        level.limitType = LimitType.Moves;
+        level.limit = 30;
+        level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red, CandyColor.Yellow];
+        level.score1 = 1000;
+        level.score2 = 5000;
+        level.score3 = 10000;
+        level.goals.Add(new ReachScoreGoal { score = 5000 });
+        foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
+        return LevelJson.Serialize(level);
     }
 }

@@ -7,5 +7,4 @@ namespace Brindle.FrameTimes;
 internal sealed record Scenario(string name, string title, string board, (int x, int y)? from, (int x, int y)? to, int cascadesWanted = 0, int idleFrames = 0)
 {
     public int seed { get; init; } = 7;
-    public string sceneName => "frames-" + name;
 }

@@ -1,7 +1,7 @@
-using Brindle.Engine;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Input;
 using Brindle.Game.Common;
+using Brindle.Game.Scenes;
 
 namespace Brindle.FrameTimes;
 
@@ -17,21 +17,13 @@ internal sealed class ScenarioPlayer
     private const int MaxFrames = 1800;
 
     private readonly GameHost host;
-    private readonly LevelStage stage = new();
+    private readonly LevelStage stage;
     private Scenario? current;
 
-    public ScenarioPlayer(GameHost host, IReadOnlyList<Scenario> scenarios)
+    public ScenarioPlayer(GameHost host, IReadOnlyList<Scenario> scenarios, GameSceneAssets assets)
     {
         this.host = host;
-        foreach (var s in scenarios)
-        {
-            var scenario = s;
-            host.scenes.Register(s.sceneName, () =>
-            {
-                Rng.Seed(scenario.seed);
-                stage.Build(scenario.board);
-            });
-        }
+        stage = new LevelStage(host, scenarios, assets);
     }
 
     public LevelStage level => stage;
@@ -48,14 +40,15 @@ internal sealed class ScenarioPlayer
     public void Load(Scenario scenario, Action step)
     {
         current = scenario;
-        host.scenes.LoadScene(scenario.sceneName);
+        stage.Open(scenario);
         var frames = 0;
         do
         {
             step();
             frames++;
         }
-        while ((frames < WarmUpFrames || !stage.settled) && frames < MaxFrames);
+        while ((frames < WarmUpFrames || !stage.Find() || !stage.settled) && frames < MaxFrames);
+        if (!stage.Find()) throw new InvalidOperationException($"The level of {scenario.name} did not start.");
         boardAtRest = BoardCodes.Write(stage.board);
     }
 

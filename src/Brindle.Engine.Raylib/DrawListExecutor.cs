@@ -12,7 +12,7 @@ namespace Brindle.Engine.Raylib;
 /// provider. Everything goes through a design → target transform, so the picture is drawn sharp at the
 /// target's own resolution instead of being upscaled.
 /// </summary>
-internal sealed unsafe class DrawListExecutor : IDisposable
+internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
     private readonly AtlasTexture atlas;
     private readonly MeshCache meshes = new();
@@ -49,13 +49,24 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         foreach (ref readonly var pass in list.allPasses)
         {
             var toTarget = pass.view * designToTarget;
-            if (pass.clear)
-                FillRect(designRect, pass.clearColor);
-            foreach (ref readonly var c in list.CommandsOf(pass))
+            if (pass.clear && pass.clearColor.a >= 1f)
             {
+                ClearRect(designRect, pass.clearColor, targetHeight);
+                scissor = designRect;
+            }
+            else if (pass.clear)
+            {
+                FillRect(designRect, pass.clearColor);
+            }
+            var commands = list.CommandsOf(pass);
+            for (var i = 0; i < commands.Length; i++)
+            {
+                ref readonly var c = ref commands[i];
                 var clip = ClipToTarget(c.clip, designToTarget, designRect);
                 if (clip != scissor)
                 {
+                    // Held text was recorded under the old clip: it goes out before the clip moves.
+                    DrawHeldText(commands, toTarget);
                     Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableScissorTest();
                     // GL's scissor counts rows from the bottom of the target.
@@ -65,16 +76,20 @@ internal sealed unsafe class DrawListExecutor : IDisposable
                 switch (c.kind)
                 {
                     case DrawCommandKind.Quads:
-                        DrawQuads(list.VerticesOf(c), toTarget);
+                        var vertices = list.VerticesOf(c);
+                        if (heldCount > 0 && OverlapsHeldText(vertices, toTarget)) DrawHeldText(commands, toTarget);
+                        DrawQuads(vertices, toTarget);
                         break;
                     case DrawCommandKind.Mesh:
+                        DrawHeldText(commands, toTarget);
                         DrawMesh(c, toTarget);
                         break;
                     case DrawCommandKind.Text:
-                        DrawText(c, toTarget);
+                        HoldText(commands, i, toTarget);
                         break;
                 }
             }
+            DrawHeldText(commands, toTarget);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -90,6 +105,20 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         return r.Intersect(designRect);
     }
 
+    /// <summary>
+    /// An opaque background is a scissored clear, not a quad: it replaces what is there either way, and
+    /// costs no draw call (a quad would be one of its own, since a mesh usually comes next).
+    /// </summary>
+    private static void ClearRect(RectInt r, Color colour, int targetHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(r.x, targetHeight - r.yMax, r.width, r.height);
+        var c = colour.ToRgba32();
+        Raylib_cs.Raylib.ClearBackground(new RColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)255));
+    }
+
+    /// <summary>A see-through background blends over what earlier cameras drew.</summary>
     private void FillRect(RectInt r, Color colour)
     {
         var c = Premultiplied(colour.ToRgba32());
@@ -153,7 +182,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, loc, r, ShaderUniformDataType.Vec4);
     }
 
-    private void DrawText(in DrawCommand c, in Matrix3x2 toTarget)
+    private void DrawText(in DrawCommand c, in Matrix3x2 toTarget, float measuredWidth = float.NaN)
     {
         if (string.IsNullOrEmpty(c.text) || c.color.a <= 0) return;
         var m = c.matrix * toTarget;
@@ -168,7 +197,7 @@ internal sealed unsafe class DrawListExecutor : IDisposable
         var shift = Vector2.Zero;
         if (c.alignment != TextAlignment.Left)
         {
-            var w = Raylib_cs.Raylib.MeasureTextEx(font, c.text, size, spacing).X;
+            var w = float.IsNaN(measuredWidth) ? Raylib_cs.Raylib.MeasureTextEx(font, c.text, size, spacing).X : measuredWidth;
             shift.X = c.alignment == TextAlignment.Center ? w * 0.5f : w;
         }
         var packed = c.color.ToRgba32();

@@ -84,7 +84,8 @@ public sealed partial class ParticleSystem
 
     private void Spawn(in Matrix3x2 frame)
     {
-        if (alive == particles.Length) return;
+        if (alive == capacity) return;
+        if (particles.Length < capacity) particles = new Particle[capacity];
         var random = World.Current.effectsRng;
         var arc = shapeArc >= 360f ? new FloatRange(0f, 360f) : new FloatRange(-shapeArc * 0.5f, shapeArc * 0.5f);
         var dirDeg = shapeDirection + arc.Sample(random);

@@ -6,12 +6,14 @@ namespace Brindle.Engine.Rendering;
 /// <summary>
 /// Sprite particles: bursts and a steady emission rate over cycles of <see cref="duration"/>, each
 /// particle with a lifetime, speed, size and rotation drawn from ranges, pulled by gravity and coloured
-/// and sized over its life. Particles live in a fixed array of <see cref="maxParticles"/>; when it is
-/// full new ones are dropped. Random values come from the host's seeded source, so runs repeat.
+/// and sized over its life. Particles live in a fixed array of <see cref="maxParticles"/>, made at the
+/// first emission (a pooled effect copied mid-combo makes one array, and one that never fires none);
+/// when it is full new ones are dropped. Random values come from the host's seeded source, so runs repeat.
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
-    private Particle[] particles = new Particle[128];
+    private Particle[] particles = [];
+    private int capacity = 128;
     private int alive;
     private float playTime;
     private float emitDebt;
@@ -27,12 +29,13 @@ public sealed partial class ParticleSystem : Renderer
 
     public int maxParticles
     {
-        get => particles.Length;
+        get => capacity;
         set
         {
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "A particle system holds at least one particle.");
-            if (value == particles.Length) return;
-            Array.Resize(ref particles, value);
+            if (value == capacity) return;
+            capacity = value;
+            if (particles.Length > 0) Array.Resize(ref particles, value);
             alive = Math.Min(alive, value);
         }
     }

@@ -74,6 +74,22 @@ public sealed class ParticleSystemTests : RenderFixture
     }
 
     [Fact]
+    public void A_size_set_before_the_first_emission_holds_and_resizing_later_keeps_what_fits()
+    {
+        var ps = Make(p => { p.maxParticles = 3; p.maxParticles = 5; p.playOnAwake = false; p.startLifetime = 10f; });
+        Assert.Equal(5, ps.maxParticles);
+        ps.Emit(9);
+        Assert.Equal(5, ps.particleCount);
+        ps.maxParticles = 2;
+        Assert.Equal(2, ps.particleCount);
+        ps.maxParticles = 6;
+        ps.Emit(9);
+        Assert.Equal(6, ps.particleCount);
+        host.Step(0.1f);
+        Assert.Equal(6, ps.particleCount);
+    }
+
+    [Fact]
     public void Stop_ends_emission_but_lets_particles_live_and_play_restarts()
     {
         var ps = Make(p => { p.emissionRate = 10f; p.startLifetime = 1f; p.duration = 5f; });

@@ -8,6 +8,7 @@ namespace Brindle.Tests.Soak;
 /// The bot plays many moves over the shipped levels and boards full of obstacles, and the board is
 /// checked after every settle: whole, counted, free and with idle pieces at rest; memory stays flat.
 /// </summary>
+[Collection(nameof(SoakTests))]
 public sealed class SoakTests
 {
     [Fact]
@@ -62,3 +63,7 @@ public sealed class SoakTests
         public void Finished(BotTable table, PlayResult result) => inner.Finished(table, result);
     }
 }
+
+/// <summary>The heap check reads the whole process, so the soak runs alone, after the parallel tests.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakCollection;
