@@ -22,7 +22,7 @@ public partial class FxPool
             [blueCandyExplosion, greenCandyExplosion, orangeCandyExplosion, purpleCandyExplosion, redCandyExplosion, yellowCandyExplosion];
         for (var color = 0; color < candy.Length; color++)
         {
-            candyExplosions.Add(PoolUse.ReadyIf(currentLevel.availableColors.Contains((CandyColor)color), candy[color]));
+            candyExplosions.Add(PoolUse.ReadyIf(currentLevel.UsesColor((CandyColor)color), candy[color]));
         }
 
         Destroy(honeyExplosion.gameObject);

@@ -22,7 +22,7 @@ public partial class TilePool
         var wrapped = WrappedPools;
         for (var color = 0; color < plain.Length; color++)
         {
-            var used = currentLevel.availableColors.Contains((CandyColor)color);
+            var used = currentLevel.UsesColor((CandyColor)color);
             candies.Add(PoolUse.ReadyIf(used, plain[color]));
             horizontalStripedCandies.Add(PoolUse.ReadyIf(used, horizontal[color]));
             verticalStripedCandies.Add(PoolUse.ReadyIf(used, vertical[color]));

@@ -35,6 +35,7 @@ internal static class StartSceneBuilder
         Sparkle(atlas);
         // The banner goes with the scene's camera, so the next scene does not inherit it.
         camGo.AddComponent<ScreenRecorderLease>().Hold(rendering, new TitleOverlay(atlas.Get(SpriteNames.Logo)));
+        StartMenu.Build(atlas);
     }
 
     private static void Sky(Camera camera)

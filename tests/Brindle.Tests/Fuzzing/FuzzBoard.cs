@@ -4,6 +4,7 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
+using Brindle.Game.Scenes;
 using Brindle.Render;
 
 namespace Brindle.Tests.Fuzzing;
@@ -34,7 +35,8 @@ internal static class FuzzBoard
             ["game_configuration"] = fuzz.source.kind == SeedKind.Configuration ? fuzz.text : ShippedConfiguration,
         };
         var level = LevelJson.Deserialize<Level>(files["Levels/1"], "Levels/1");
-        if (KnownBoardFaults.Unplayable(level) is { } reason) return new(-1, null, "not played: " + reason);
+        // The game refuses such a level before the board sees it, the way it refuses one that does not load.
+        if (LevelChecks.Refusal(level, "Levels/1") is { } refusal) return new(-1, null, "refused for play: " + refusal.Fault);
         // Built before the host, so the atlas never draws on a case's random numbers and a replayed case repeats.
         var atlas = SharedAtlas.Value;
         using var host = new HeadlessHost(fuzz.seed);
@@ -46,7 +48,6 @@ internal static class FuzzBoard
             var board = Build(files, atlas);
             var camera = board.gameCamera!;
             board.LoadLevel();
-            if (KnownBoardFaults.Restless(board) is { } restless) return new(-1, null, "not played: " + restless);
             host.Step();
             stage = "starting play";
             board.StartGame();
@@ -72,7 +73,7 @@ internal static class FuzzBoard
             string? reported = null;
             foreach (var error in host.log.errors)
             {
-                if (!KnownBoardFaults.Reports(level, error)) return new(swaps, $"logged at error level: {error}");
+                if (!KnownBoardFaults.Reports(error)) return new(swaps, $"logged at error level: {error}");
                 reported = "played; the board reported: " + error;
             }
             return new(swaps, null, reported);

@@ -190,13 +190,23 @@ public sealed class ReplayTests
         Assert.Single(run.error.TrimEnd('\n').Split('\n'));
     }
 
-    [Fact]
-    public void A_level_with_two_colours_is_refused_before_play()
+    public static TheoryData<CandyColor[], int> FewColours => new()
     {
-        var file = ReplayRun.LevelFile(ThreeReds, l => l.availableColors = [CandyColor.Red, CandyColor.Blue]);
+        { [CandyColor.Red, CandyColor.Blue], 2 },
+        { [CandyColor.Red, CandyColor.Red, CandyColor.Red, CandyColor.Blue, CandyColor.Blue, CandyColor.Blue], 2 },
+        { [], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FewColours))]
+    public void A_level_with_fewer_than_three_distinct_colours_is_refused_before_play_with_one_line(CandyColor[] colours, int distinct)
+    {
+        var file = ReplayRun.LevelFile(ThreeReds, l => l.availableColors = [.. colours]);
         var run = ReplayRun.Of("--level-file", file);
         Assert.Equal(2, run.exitCode);
-        Assert.Contains("at least 3", run.error);
+        Assert.Equal("", run.output);
+        var line = Assert.Single(run.error.TrimEnd('\n').Split('\n'));
+        Assert.Equal($"error: Cannot load \"{file}\": availableColors names {distinct} colours; a level needs at least 3.", line);
     }
 
     private static string[] BoardText(string board)

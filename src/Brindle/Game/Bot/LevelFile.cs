@@ -2,6 +2,7 @@ using System.Globalization;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Common;
+using Brindle.Game.Scenes;
 
 namespace Brindle.Game.Bot;
 
@@ -10,13 +11,13 @@ public sealed record LevelFile(int number, string text)
 {
     public Level Read() => LevelJson.Deserialize<Level>(text, FileUtils.LevelPath(number));
 
-    /// <summary>The level from the resources; <see cref="LevelLoadException"/> when it is missing or malformed.</summary>
+    /// <summary>The level from the resources; <see cref="LevelLoadException"/> when it is missing, malformed or cannot be played.</summary>
     public static LevelFile Load(IResourceProvider resources, int number)
     {
         var path = FileUtils.LevelPath(number);
         var text = resources.Load(path) ?? throw new LevelLoadException(path, "there is no such file.");
         var file = new LevelFile(number, text);
-        file.Read();
+        if (LevelChecks.Refusal(file.Read(), path) is { } refusal) throw refusal;
         return file;
     }
 

@@ -10,6 +10,18 @@ namespace Brindle.Game.Common;
 public partial class GameBoard
 {
     private readonly List<CandyColor> candidateColors = new();
+    private readonly List<CandyColor> colors = new();
+
+    /// <summary>
+    /// The level's colours, each once: a designer who lists a colour twice has not asked for it twice as
+    /// often, and a run the refill must avoid needs every copy gone from the candidates.
+    /// </summary>
+    private void ReadColors()
+    {
+        colors.Clear();
+        foreach (var color in level.availableColors)
+            if (!colors.Contains(color)) colors.Add(color);
+    }
 
     /// <summary>The piece one level cell starts with; the caller positions it.</summary>
     public Tile? CreateTileFromLevel(LevelTile? levelTile, int x, int y)
@@ -39,16 +51,11 @@ public partial class GameBoard
         return tilePool.colorBombCandyPool;
     }
 
-    private static Tile? Take(ObjectPool? pool)
-    {
-        if (pool is null)
-        {
-            // A level cell of a kind its pools were not prepared for (a colour missing from availableColors).
-            Log.Error("No pool for a piece the level asks for; the cell stays empty.");
-            return null;
-        }
-        return pool.GetObject().GetComponent<Tile>();
-    }
+    // The pools are made for every kind the level can put on the board (Level.UsesColor and its kin), so
+    // a missing one is a fault of the board, not of the level.
+    private static Tile Take(ObjectPool? pool) =>
+        (pool ?? throw new InvalidOperationException("The board asked for a piece no pool of this level makes."))
+        .GetObject().GetComponent<Tile>() ?? throw new InvalidOperationException("A piece pool made an object that is no piece.");
 
     /// <summary>
     /// A new random candy (or a collectable the goals still need) for cell (x, y). It never completes a run
@@ -60,22 +67,19 @@ public partial class GameBoard
         if (runtime && GetTile(x, y) is not null) Log.Error("Tile X:" + x + " and Y:" + y + " not null!");
 
         candidateColors.Clear();
-        candidateColors.AddRange(level.availableColors);
+        candidateColors.AddRange(colors);
         if (GetTile(x - 1, y) is Candy left && GetTile(x - 2, y) is Candy left2 && left.color == left2.color)
             candidateColors.Remove(left.color);
         if (GetTile(x, y - 1) is Candy up && GetTile(x, y - 2) is Candy up2 && up.color == up2.color)
             candidateColors.Remove(up.color);
         // With fewer than three colours a run may be unavoidable; a run is better than no candy.
-        if (candidateColors.Count == 0) candidateColors.AddRange(level.availableColors);
+        if (candidateColors.Count == 0) candidateColors.AddRange(colors);
 
-        Tile? tile;
+        Tile tile;
         if (runtime && eligibleCollectables.Count > 0 && level.collectableChance > 0 && collectableDroped > 0)
         {
-            var pick = Rng.Range(0, eligibleCollectables.Count);
-            var type = eligibleCollectables[pick];
-            eligibleCollectables.RemoveAt(pick);
             collectableDroped--;
-            tile = Take(tilePool.GetCollectablePool(type));
+            tile = Take(tilePool.GetCollectablePool(eligibleCollectables.TakeRandom()));
         }
         else if (candidateColors.Count == 0)
         {
@@ -86,7 +90,6 @@ public partial class GameBoard
         {
             tile = Take(tilePool.GetCandyPool(candidateColors[Rng.Range(0, candidateColors.Count)]));
         }
-        if (tile is null) return null;
         tile.board = this;
         tile.x = x;
         tile.y = y;
@@ -109,7 +112,6 @@ public partial class GameBoard
     private Tile? Put(ObjectPool? pool, int x, int y)
     {
         var tile = Take(pool);
-        if (tile is null) return null;
         tile.board = this;
         tile.x = x;
         tile.y = y;

@@ -1,7 +1,33 @@
+using Brindle.Engine;
+
 namespace Brindle.Game.Common;
 
 public partial class GameBoard
 {
+    /// <summary>
+    /// Three colours make every cascade die out soon; this many passes in one settle can only be a level
+    /// the rules do not foresee, and the player gets the board back with the rest of the runs on it.
+    /// </summary>
+    public const int MaxCascadePasses = 200;
+
+    /// <summary>
+    /// A collection zone that reaches the row fruit drops into collects each fruit as it lands, and the
+    /// refill drops the next: after this many collections in a row, the fruit still to come waits for the
+    /// next move, so the player never waits more than a few seconds.
+    /// </summary>
+    public const int FruitCollectionsPerSettle = 4;
+
+    private int cascadePasses;
+    private int fruitCollections;
+    private int heldFruit;
+
+    private void ResetSettleBounds()
+    {
+        cascadePasses = 0;
+        fruitCollections = 0;
+        heldFruit = 0;
+    }
+
     /// <summary>
     /// The end of every gravity pass: the cascade goes on while marked candies or new matches remain;
     /// otherwise the board settles, chocolate spreads, collected fruit leaves, input comes back and the
@@ -12,13 +38,15 @@ public partial class GameBoard
         if (currentlyAwarding)
         {
             if (!awardingPassComplete) return;
-            if (HandleMarkedBomd() || HandleMatches(false)) return;
+            if (ResolveNextStep()) return;
+            cascadePasses = 0;
             ContinueAwarding();
             gameScene?.CheckEndGame();
             return;
         }
 
-        if (HandleMarkedBomd() || HandleMatches(false)) return;
+        if (ResolveNextStep()) return;
+        cascadePasses = 0;
 
         StopHintRoutine();
         ExpandChocolate();
@@ -28,10 +56,28 @@ public partial class GameBoard
         if (CheckCollectablesInChocolate())
         {
             inputLocked = true;
+            if (++fruitCollections >= FruitCollectionsPerSettle)
+            {
+                heldFruit += collectableDroped;
+                collectableDroped = 0;
+            }
             ApplyGravity(0.25f);
             return;
         }
+        fruitCollections = 0;
+        collectableDroped += heldFruit;
+        heldFruit = 0;
         gameScene?.CheckEndGame();
+    }
+
+    /// <summary>Queued wrapped candies and colour bombs, then new matches; true when a step started.</summary>
+    private bool ResolveNextStep()
+    {
+        if (HandleMarkedBomd()) return true;
+        if (++cascadePasses <= MaxCascadePasses) return HandleMatches(false);
+        if (cascadePasses == MaxCascadePasses + 1)
+            Log.Error($"The cascade went on for {MaxCascadePasses} passes; the runs left on the board wait for the next move.");
+        return false;
     }
 
     /// <summary>Collects the collectables lying in the collection zone; true when there were any.</summary>

@@ -36,6 +36,7 @@ public partial class GameBoard
     public void SetUpLevel(Level newLevel)
     {
         level = newLevel;
+        ReadColors();
         if (!tilePool.isInitialized) tilePool.InitializePool(level);
         if (!fxPool.isInitialized) fxPool.InitializePool(level);
         boosterBar?.SetData(level);
@@ -50,16 +51,12 @@ public partial class GameBoard
         syrups1 = new List<GameObject?>(cells);
         syrups2 = new List<GameObject?>(cells);
 
-        eligibleCollectables.Clear();
-        foreach (var goal in level.goals)
-        {
-            if (goal is not CollectCollectableGoal collect) continue;
-            for (var i = 0; i < collect.amount; i++) eligibleCollectables.Add(collect.collectableType);
-        }
+        CountFruitTheGoalsNeed();
 
         currentlyAwarding = false;
         awardingPassComplete = false;
         consecutiveCascades = 0;
+        ResetSettleBounds();
         currentLimit = level.limit;
         explodedChocolate = false;
         gameState.Reset();
@@ -228,6 +225,22 @@ public partial class GameBoard
         var sr = obj.GetComponent<SpriteRenderer>();
         if (sr is not null) sr.sortingOrder = sortingOrder;
         return obj;
+    }
+
+    /// <summary>
+    /// Every goal on a kind of fruit is complete once that many are collected, so two goals on cherries
+    /// need the larger amount of cherries, not their sum: fruit no goal needs would only take up cells.
+    /// </summary>
+    private void CountFruitTheGoalsNeed()
+    {
+        eligibleCollectables.Clear();
+        foreach (var type in Enum.GetValues<CollectableType>())
+        {
+            var most = 0;
+            foreach (var goal in level.goals)
+                if (goal is CollectCollectableGoal collect && collect.collectableType == type) most = Math.Max(most, collect.amount);
+            eligibleCollectables.Add(type, most);
+        }
     }
 
     private void SetUpCollectionZone()

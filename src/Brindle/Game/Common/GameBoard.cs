@@ -64,7 +64,7 @@ public partial class GameBoard : Behaviour
     public bool awardingPassComplete;
     public bool currentlyAwarding;
     public bool inputLocked;
-    public List<CollectableType> eligibleCollectables = new();
+    public EligibleCollectables eligibleCollectables = new();
     public bool explodedChocolate;
     public SwapDirection swapDirection;
     public bool currentlySwapping;
@@ -115,7 +115,7 @@ public partial class GameBoard : Behaviour
 
     public static bool IsNormalCandy(Tile? tile) => tile is Candy and not StripedCandy and not WrappedCandy;
 
-    public CandyColor GetRandomCandyColor() => level.availableColors[Engine.Rng.Range(0, level.availableColors.Count)];
+    public CandyColor GetRandomCandyColor() => colors[Engine.Rng.Range(0, colors.Count)];
 
     public bool HasHoney(int index) => index >= 0 && index < honeys.Count && honeys[index] is not null;
 

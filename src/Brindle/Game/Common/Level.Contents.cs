@@ -44,6 +44,33 @@ public partial class Level
 
     public bool HasSpecialBlock(SpecialBlockType type) => HasSpecialBlock(type, type);
 
+    /// <summary>
+    /// Whether candies of this colour can be on the board: the refill makes it, or a cell starts with a
+    /// candy or special candy of it. A designer who places a colour means it to be there, even if the
+    /// refill never makes more of it.
+    /// </summary>
+    public bool UsesColor(CandyColor color)
+    {
+        if (availableColors.Contains(color))
+        {
+            return true;
+        }
+        foreach (var tile in tiles)
+        {
+            var placed = tile switch
+            {
+                CandyTile { type: not CandyType.RandomCandy } candy => (int)candy.type == (int)color,
+                SpecialCandyTile { type: not SpecialCandyType.ColorBomb } special => (int)special.type % 6 == (int)color,
+                _ => false,
+            };
+            if (placed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Whether fruit of this type can be on the board: placed in a cell or asked for by a goal.</summary>
     public bool UsesCollectable(CollectableType type)
     {

@@ -23,13 +23,20 @@ public static class LevelChecks
     }
 
     /// <summary>The faults a file can have beyond being readable.</summary>
-    public static string? Fault(Level level, string fileName)
+    public static string? Fault(Level level, string fileName) => Refusal(level, fileName)?.Message;
+
+    /// <summary>
+    /// Why a readable level cannot be played, as the refusal of an unreadable one, so every way into play
+    /// reports both alike; null when it can. The editor still opens such a file: it is unfinished, not broken.
+    /// </summary>
+    public static LevelLoadException? Refusal(Level level, string fileName)
     {
+        // With two colours every refill can complete a run and the cascade need never end.
         var distinct = 0;
         for (var i = 0; i < level.availableColors.Count; i++)
             if (level.availableColors.IndexOf(level.availableColors[i]) == i) distinct++;
         if (distinct < LeastColors)
-            return new LevelLoadException(fileName, $"availableColors names {distinct} colours; a level needs at least {LeastColors}.").Message;
+            return new LevelLoadException(fileName, $"availableColors names {distinct} colours; a level needs at least {LeastColors}.");
         return null;
     }
 }

@@ -93,9 +93,9 @@ public sealed class ChocolateTests
             level.goals.Add(new CollectCollectableGoal { collectableType = CollectableType.Cherry, amount = 1 });
             level.collectableChance = 1;
         });
-        Assert.Empty(f.board.eligibleCollectables);
+        Assert.Equal(0, f.board.eligibleCollectables.Count);
         BoardScores.Refill(f);
-        Assert.Equal([CollectableType.Cherry], f.board.eligibleCollectables);
+        Assert.Equal(1, f.board.eligibleCollectables[CollectableType.Cherry]);
         Assert.Equal(1, f.board.collectableDroped);
     }
 

@@ -29,7 +29,7 @@ public sealed class CollectableTests
         Assert.Contains("Collectable", f.sounds);
         Assert.True(f.board.gameState.score >= before + BoardScores.Fruit);
         // The goal wants a second cherry, and the refill after collecting brought it.
-        Assert.Empty(f.board.eligibleCollectables);
+        Assert.Equal(0, f.board.eligibleCollectables.Count);
         Assert.Contains(f.board.tiles, t => t is Collectable);
         Assert.Empty(f.host.log.errors);
     }

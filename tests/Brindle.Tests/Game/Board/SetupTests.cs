@@ -87,7 +87,8 @@ public sealed class SetupTests
         Assert.True(f.board.haveCollectableyGoal);
         Assert.Equal(1, f.board.chocolateY);
         Assert.Equal(0, f.board.collectableDroped);
-        Assert.Equal([CollectableType.Cherry, CollectableType.Cherry, CollectableType.Cherry], f.board.eligibleCollectables);
+        Assert.Equal(3, f.board.eligibleCollectables[CollectableType.Cherry]);
+        Assert.Equal(3, f.board.eligibleCollectables.Count);
     }
 
     [Fact]
@@ -103,11 +104,11 @@ public sealed class SetupTests
             l.collectableChance = 1;
             l.goals.Add(new CollectCollectableGoal { collectableType = CollectableType.Cherry, amount = 2 });
         });
-        Assert.Equal([CollectableType.Cherry], f.board.eligibleCollectables);
+        Assert.Equal(1, f.board.eligibleCollectables[CollectableType.Cherry]);
         Assert.IsType<Candy>(f.board.CreateTile(0, 0, true));
         f.board.collectableDroped = 1;
         Assert.IsType<Collectable>(f.board.CreateTile(0, 0, true));
-        Assert.Empty(f.board.eligibleCollectables);
+        Assert.Equal(0, f.board.eligibleCollectables.Count);
     }
 
     [Fact]

@@ -45,6 +45,17 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void A_level_the_game_would_not_play_is_refused_before_the_bot_plays_it()
+    {
+        var level = BotLevels.FromText(7, ". . .\n. . .\n. . .", LimitType.Moves, 5).Read();
+        level.availableColors = [CandyColor.Red, CandyColor.Red, CandyColor.Green];
+        var resources = new Brindle.Engine.Data.MemoryResourceProvider().Add(FileUtils.LevelPath(7), LevelJson.Serialize(level));
+        var refusal = Assert.Throws<LevelLoadException>(() => LevelFile.Load(resources, 7));
+        Assert.Equal(FileUtils.LevelPath(7), refusal.FileName);
+        Assert.Contains("names 2 colours", refusal.Fault);
+    }
+
+    [Fact]
     public void A_play_repeats_exactly_with_its_seed_and_differs_with_another()
     {
         var file = BotLevels.Obstacles()[0];

@@ -114,6 +114,8 @@ public sealed class GameSceneTests
         { "{ \"width\": 3, \"height\": 3, \"tiles\": [] }", "tiles holds 0 cells" },
         { "not json", "Cannot load \"Levels/1\"" },
         { SceneLevels.Text(configure: l => l.availableColors = [CandyColor.Red]), "at least 3" },
+        { SceneLevels.Text(configure: l => l.availableColors = [CandyColor.Red, CandyColor.Red, CandyColor.Red, CandyColor.Blue]), "names 2 colours" },
+        { SceneLevels.Text(configure: l => l.availableColors = []), "names 0 colours" },
     };
 
     [Theory]
