@@ -36,6 +36,7 @@ internal static class GameLauncher
         [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
         [UiGalleryScene.AlertSceneName] = (atlas, _) => UiGalleryScene.BuildWithAlert(atlas),
         [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
+        [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
     };
 

@@ -19,6 +19,22 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
     }
 }
 
+/// <summary>
+/// Waits the given seconds of animation time (scaled time at the clock's animation speed): for a pause that
+/// paces an animation, so it keeps step with the tweens around it when the player speeds them up.
+/// </summary>
+public sealed class WaitForAnimation(float seconds) : YieldInstruction
+{
+    private float remaining = seconds;
+
+    internal override bool Tick(float deltaTime, float unscaledDeltaTime)
+    {
+        remaining -= deltaTime * Objects.World.Current.clock.animationSpeed;
+        // Within 10 µs counts as reached, as for tweens, so frames that add up to the time end it with them.
+        return remaining <= 1e-5f;
+    }
+}
+
 /// <summary>Waits the given seconds of unscaled time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {

@@ -52,7 +52,7 @@ internal static class EffectPainter
     // candy under it stays fully visible.
     public static void CursorFrame(SKCanvas c, int size)
     {
-        var inset = size * 0.09f;
+        var inset = size * 0.06f;
         var rect = new SKRect(inset, inset, size - inset, size - inset);
         using var frame = Ink.RoundRect(rect, size * 0.18f);
         using (var glow = Ink.Blurred(Ink.Stroke(Ink.Alpha(SKColors.White, 0.7f), size * 0.1f), size * 0.04f)) c.DrawPath(frame, glow);

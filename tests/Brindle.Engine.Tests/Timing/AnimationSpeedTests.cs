@@ -24,7 +24,7 @@ public sealed class AnimationSpeedTests : IDisposable
     [Theory]
     [InlineData(2f, 0.5f)]
     [InlineData(0.5f, 2f)]
-    public void Scaled_tweens_and_particles_follow_the_speed_while_waits_and_unscaled_tweens_keep_time(float speed, float tweenEnds)
+    public void Scaled_tweens_particles_and_animation_waits_follow_the_speed_while_plain_waits_and_unscaled_tweens_keep_time(float speed, float tweenEnds)
     {
         var runner = new GameObject("runner").AddComponent<Runner>();
         var sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
@@ -40,13 +40,17 @@ public sealed class AnimationSpeedTests : IDisposable
         var waited = false;
         Tweens.To(() => animated, v => animated = v, 1f, 1f).SetEase(Ease.Linear);
         Tweens.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUpdate(unscaled: true);
+        var paced = false;
         runner.StartCoroutine(After(new WaitForSeconds(1f), () => waited = true));
+        runner.StartCoroutine(After(new WaitForAnimation(1f), () => paced = true));
 
         host.Advance(tweenEnds - 0.05f, 0.05f);
         Assert.True(animated < 1f);
+        Assert.False(paced);
         Assert.Equal(1, sparks.particleCount);
         host.Advance(0.05f, 0.05f);
         Assert.Equal(1f, animated);
+        Assert.True(paced);
         Assert.Equal(Math.Min(1f, tweenEnds), unscaled, 3);
         Assert.Equal(tweenEnds >= 1f, waited);
         // The particle lives just under one second of animation.

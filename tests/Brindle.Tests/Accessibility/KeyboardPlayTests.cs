@@ -191,4 +191,54 @@ public sealed class KeyboardPlayTests
         Assert.Null(Cursor(f).picked);
         f.RunUntilSettled();
     }
+
+    [Fact]
+    public void A_press_of_the_pointer_lets_go_of_a_candy_picked_with_the_keys()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var keyed = f[1, 1]!;
+        Keys(f, KeyCode.Return);
+        Assert.Equal("Pressed", keyed.GetComponent<Engine.Rendering.Animator>()!.lastTrigger);
+        f.PointerDown(0, 0);
+        Assert.Equal("Unpressed", keyed.GetComponent<Engine.Rendering.Animator>()!.lastTrigger);
+        Assert.Same(f[0, 0], f.board.selectedTile);
+        Assert.Null(Cursor(f).picked);
+        f.PointerUp();
+    }
+
+    [Fact]
+    public void A_held_arrow_walks_on_after_a_pause_and_stops_when_let_go()
+    {
+        using var f = new BoardFixture("R G B Y O P R G B\nG B Y O P R G B R");
+        Assert.Equal((4, 0), At(f));
+        f.host.KeyDown(KeyCode.RightArrow);
+        f.host.Step();
+        Assert.Equal((5, 0), At(f));
+        f.host.Advance(0.3f);
+        Assert.Equal((5, 0), At(f));
+        // 0.35 s after the press, then every 0.08 s.
+        f.host.Advance(0.14f);
+        Assert.Equal((7, 0), At(f));
+        f.host.KeyUp(KeyCode.RightArrow);
+        f.host.Step();
+        f.host.Advance(0.5f);
+        Assert.Equal((7, 0), At(f));
+    }
+
+    [Fact]
+    public void A_picked_candy_shows_where_enter_would_swap_it_the_way_the_cursor_last_went()
+    {
+        using var f = new BoardFixture(NoMatchBoard);
+        var cursor = Cursor(f);
+        Keys(f, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Return);
+        Assert.True(cursor.aim!.enabled);
+        Assert.Equal(f.board.tilePositions[2 + 1 * 3].X, cursor.aim.transform.position.X, 4);
+        Assert.NotEqual(cursor.frame!.color, cursor.aim.color);
+        // Toward the edge there is nothing to swap with and nothing to show.
+        Keys(f, KeyCode.Escape, KeyCode.RightArrow, KeyCode.Return);
+        Assert.False(cursor.aim.enabled);
+        Keys(f, KeyCode.Return);
+        Assert.Same(f[2, 1], f.board.selectedTile);
+        Assert.DoesNotContain("Error", f.sounds);
+    }
 }

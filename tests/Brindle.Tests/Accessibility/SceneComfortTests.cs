@@ -50,6 +50,9 @@ public sealed class SceneComfortTests
     public void Esc_opens_the_comfort_settings_whose_keys_change_and_store_both_settings()
     {
         using var play = new HeadlessPlay(SceneLevels.Text());
+        var cursor = play.board.keyboardCursor!;
+        Keys(play, KeyCode.RightArrow);
+        Assert.True(cursor.frame!.enabled);
         Keys(play, KeyCode.Escape);
         var popup = OpenComfort();
         Assert.NotNull(popup);
@@ -62,9 +65,9 @@ public sealed class SceneComfortTests
         Assert.True(popup.reducedMotionToggle!.isOn);
         Assert.Equal(6f, popup.speedSlider.value);
 
-        // While the dialog is up, the arrows are its own and the board's cursor stays.
-        var cursor = play.board.keyboardCursor!;
-        Assert.Equal((2, 1), (cursor.x, cursor.y));
+        // While the dialog is up, the arrows are its own and the board's cursor stays, out of sight.
+        Assert.Equal((3, 1), (cursor.x, cursor.y));
+        Assert.False(cursor.frame.enabled);
 
         Keys(play, KeyCode.Escape);
         Assert.False(PopupManager.instance!.PopupOpened);
@@ -72,6 +75,7 @@ public sealed class SceneComfortTests
         Assert.Same(popup, OpenComfort());
         Keys(play, KeyCode.F2);
         Assert.False(PopupManager.instance.PopupOpened);
+        Assert.True(cursor.frame.enabled);
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed class ComfortPopup : Popup
     public static Popup Build(Transform canvas)
     {
         var popup = PopupFrame.Create<ComfortPopup>(canvas, "ComfortPopup", out var element);
-        var panel = PopupFrame.Panel(element, new Vector2(620, 500));
+        var panel = PopupFrame.Panel(element, new Vector2(620, 530));
         var title = UIFactory.Create("Title", panel, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -70), new Vector2(-120, 70));
         popup.titleText = UIFactory.AddText(title, "", 44, PopupFrame.TitleColor);
         popup.titleText.bold = true;
@@ -140,6 +140,12 @@ public sealed class ComfortPopup : Popup
         UIFactory.AddImage(fill, GameSprites.Get(SpriteNames.ProgressFill), Color.white, ImageType.Sliced).raycastTarget = false;
         var handle = UIFactory.Create("Handle", fillArea, new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 24));
         UIFactory.AddImage(handle, GameSprites.Get(SpriteNames.SliderKnob), Color.white).raycastTarget = false;
+        // The two ends of the scale under the track.
+        foreach (var (text, anchor) in (ReadOnlySpan<(string, float)>)[("0.5×", 0f), ("2×", 1f)])
+        {
+            var end = UIFactory.Create("End", track, new Vector2(anchor, 0), new Vector2(anchor, 0), new Vector2(0, -22), new Vector2(90, 32));
+            UIFactory.AddText(end, text, 24, PopupFrame.BodyColor).raycastTarget = false;
+        }
         var slider = track.gameObject.AddComponent<Slider>();
         slider.fillRect = fill;
         slider.handleRect = handle;
@@ -152,7 +158,7 @@ public sealed class ComfortPopup : Popup
 
     private static Toggle ReducedMotionToggle(RectTransform panel, out Text label)
     {
-        var row = UIFactory.Create("ReducedMotion", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -310), new Vector2(460, 64));
+        var row = UIFactory.Create("ReducedMotion", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -340), new Vector2(460, 64));
         UIFactory.AddImage(row, null, Color.clear);
         var box = UIFactory.Create("Box", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(56, 56));
         var image = UIFactory.AddImage(box, GameSprites.Get(SpriteNames.CheckboxOff), Color.white);

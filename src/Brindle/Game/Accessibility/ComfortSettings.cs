@@ -10,7 +10,8 @@ namespace Brindle.Game.Accessibility;
 /// <para>The speed is the host clock's animation speed: every scaled tween (hops, falls, blasts, the
 /// animator's clips), every particle and trail runs that much faster or slower, and since the board chains
 /// its phases on tween completions, the whole resolution of a swap follows without any rule changing.
-/// Coroutine waits keep scaled seconds, so a time level's countdown and the idle hint's delay stay real.</para>
+/// Plain coroutine waits keep scaled seconds, so a time level's countdown, the idle hint's delay and the
+/// award banner stay real; only the beat between awarded candies waits in animation time.</para>
 /// </summary>
 public static class ComfortSettings
 {

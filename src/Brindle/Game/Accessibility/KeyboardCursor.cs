@@ -4,6 +4,7 @@ using Brindle.Core;
 using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Engine.Timing;
 using Brindle.Game.Common;
 
 namespace Brindle.Game.Accessibility;
@@ -39,6 +40,15 @@ public sealed class KeyboardCursor : Behaviour
     /// <summary>Shown from the first key until the pointer is used again.</summary>
     public bool shown;
 
+    private int handledFrame = -1;
+
+    // A held arrow walks on, as a key held in a text does: after a pause, a few cells a second.
+    private const float RepeatDelay = 0.35f;
+    private const float RepeatEvery = 0.08f;
+    private int repeatX;
+    private int repeatY;
+    private float repeatIn;
+
     public static KeyboardCursor Attach(GameBoard board)
     {
         var root = new GameObject("KeyboardCursor", board.transform);
@@ -64,9 +74,15 @@ public sealed class KeyboardCursor : Behaviour
     /// <summary>Once a frame, from the board's input handling.</summary>
     public void HandleKeys()
     {
+        handledFrame = Time.frameCount;
         // A swap, a release of the pointer or a press elsewhere ends the pick.
         if (picked is not null && board.selectedTile != picked) picked = null;
-        if (Input.GetMouseButtonDown(0)) shown = false;
+        if (Input.GetMouseButtonDown(0))
+        {
+            // The pointer takes over: a candy picked with the keys is let go before the press lands.
+            if (picked is not null) LetGo();
+            shown = false;
+        }
         if (!IsOnPlayableCell()) Home();
 
         if (Input.GetKeyDown(KeyCode.Escape))
@@ -82,8 +98,20 @@ public sealed class KeyboardCursor : Behaviour
         if (Arrow(out var dx, out var dy))
         {
             shown = true;
-            if (picked is not null) SwapToward(dx, dy);
-            else Move(dx, dy);
+            repeatX = repeatY = 0;
+            if (picked is not null)
+            {
+                SwapToward(dx, dy);
+            }
+            else
+            {
+                Move(dx, dy);
+                (repeatX, repeatY, repeatIn) = (dx, dy, RepeatDelay);
+            }
+        }
+        else if (repeatX != 0 || repeatY != 0)
+        {
+            KeepWalking();
         }
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
@@ -92,6 +120,14 @@ public sealed class KeyboardCursor : Behaviour
             else Pick();
         }
         Place();
+    }
+
+    // A frame in which the board took no keys (a dialog is up, the level is over) shows no cursor.
+    protected override void LateUpdate()
+    {
+        if (handledFrame == Time.frameCount) return;
+        if (frame is not null) frame.enabled = false;
+        if (aim is not null) aim.enabled = false;
     }
 
     private static bool Arrow(out int dx, out int dy)
@@ -104,6 +140,23 @@ public sealed class KeyboardCursor : Behaviour
         else if (Input.GetKeyDown(KeyCode.DownArrow)) dy = 1;
         return dx != 0 || dy != 0;
     }
+
+    private void KeepWalking()
+    {
+        if (picked is not null || !Input.GetKey(ArrowKey(repeatX, repeatY)))
+        {
+            repeatX = repeatY = 0;
+            return;
+        }
+        repeatIn -= Time.unscaledDeltaTime;
+        // Whole steps only, however long the frame, so a stall never throws the cursor across the board.
+        if (repeatIn > 0f) return;
+        repeatIn = Math.Max(repeatIn + RepeatEvery, 0f);
+        Move(repeatX, repeatY);
+    }
+
+    private static KeyCode ArrowKey(int dx, int dy) =>
+        dx < 0 ? KeyCode.LeftArrow : dx > 0 ? KeyCode.RightArrow : dy < 0 ? KeyCode.UpArrow : KeyCode.DownArrow;
 
     /// <summary>On to the next cell that way, over any holes; at the edge it stays.</summary>
     public void Move(int dx, int dy)

@@ -40,7 +40,8 @@ public partial class GameBoard
             BoardSound.Play("BoosterAward");
             currentLimit--;
             UpdateLimitText();
-            yield return new WaitForSeconds(GameplayConstants.TimeBetweenRewardedCandiesCreation);
+            // The beat between awarded candies is the animation's; the waits before follow the award popup's own clock.
+            yield return new WaitForAnimation(GameplayConstants.TimeBetweenRewardedCandiesCreation);
         }
     }
 

@@ -1,3 +1,4 @@
+using Brindle.Game.Accessibility;
 using Brindle.Game.Popups;
 using Brindle.Core;
 using System.Numerics;
@@ -25,6 +26,8 @@ public static class UiGalleryScene
     /// <summary>The gallery going through the real loading screen back into itself, for screenshots.</summary>
     public const string LoadingSceneName = "ui-gallery-loading";
 
+    public const string ComfortSceneName = "ui-gallery-comfort";
+
     private static readonly string[] languageNames = ["English", "Русский", "Español", "Français", "Deutsch", "日本語"];
     private static readonly Color ink = new(0.36f, 0.2f, 0.12f);
 
@@ -41,6 +44,13 @@ public static class UiGalleryScene
     {
         var root = Build(atlas);
         root.AddComponent<OpenOnStart>().action = OpenLoading;
+        return root;
+    }
+
+    public static GameObject BuildWithComfort(SpriteAtlas atlas)
+    {
+        var root = Build(atlas);
+        root.AddComponent<OpenOnStart>().action = () => PopupManager.instance?.OpenPopup<ComfortPopup>(null);
         return root;
     }
 
