@@ -5,6 +5,7 @@ using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
+using Brindle.Game.Common;
 using Brindle.Game.Scenes;
 using Brindle.Render;
 using SweetCascade.Replay;
@@ -38,6 +39,7 @@ internal static class GameLauncher
         [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
         [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
+        [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
     };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
