@@ -24,7 +24,7 @@ public partial class ColorBombCombo
         });
         for (var i = 0; i < tiles.Count; i++)
         {
-            if (tiles[i] is Candy candy && candy.color == color) s.Later(ComboOpening.Duration, Beam(fxPool, origin, candy, arrival));
+            if (tiles[i] is Candy candy && candy.color == color) s.Insert(ComboOpening.Duration, Beam(fxPool, origin, candy, arrival));
         }
         BoardSound.Play("ColorBomb");
         return s;

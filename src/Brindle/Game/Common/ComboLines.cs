@@ -19,7 +19,7 @@ public static class ComboLines
     public static void SideRow(Sequence s, float at, GameBoard board, FxPool fxPool, int x, int y, CandyColor color, bool firing)
     {
         if (y < 0 || y >= board.level.height) return;
-        s.Later(at, Row(board, fxPool, x, y, color, firing));
+        s.Insert(at, Row(board, fxPool, x, y, color, firing));
         s.InsertCallback(at, () => board.ExplodeTileNonRecursive(board.GetTile(x, y)));
     }
 
@@ -27,7 +27,7 @@ public static class ComboLines
     public static void SideColumn(Sequence s, float at, GameBoard board, FxPool fxPool, int x, int y, CandyColor color)
     {
         if (x < 0 || x >= board.level.width) return;
-        s.Later(at, Column(board, fxPool, x, y, color));
+        s.Insert(at, Column(board, fxPool, x, y, color));
         s.InsertCallback(at, () => board.ExplodeTileNonRecursive(board.GetTile(x, y)));
     }
 

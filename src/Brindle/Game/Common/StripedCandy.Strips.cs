@@ -11,7 +11,7 @@ public partial class StripedCandy
         var owner = board;
         var idx = x + y * owner.level.width;
         var line = direction;
-        sequence.Later(delay, StripRoutine.Build(owner, fxPool, x, y, color, line, () =>
+        sequence.Insert(delay, StripRoutine.Build(owner, fxPool, x, y, color, line, () =>
         {
             owner.PunchNearbyTile(idx, line);
             BoardSound.Play("LineVerticalHorizontal");

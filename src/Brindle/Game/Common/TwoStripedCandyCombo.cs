@@ -20,22 +20,22 @@ public class TwoStripedCandyCombo : Combo
         const float at = ComboOpening.Duration;
         if (a == StripeDirection.Horizontal && b == StripeDirection.Horizontal)
         {
-            s.Later(at, ComboLines.Row(board, fxPool, x, y, color, false));
+            s.Insert(at, ComboLines.Row(board, fxPool, x, y, color, false));
             s.InsertCallback(at, () => ComboLines.RemovePair(board, tileA, tileB));
             ComboLines.SideRow(s, at, board, fxPool, x, y - 1, color, false);
             ComboLines.SideRow(s, at, board, fxPool, x, y + 1, color, false);
         }
         else if (a == StripeDirection.Vertical && b == StripeDirection.Vertical)
         {
-            s.Later(at, ComboLines.Column(board, fxPool, x, y, color));
+            s.Insert(at, ComboLines.Column(board, fxPool, x, y, color));
             s.InsertCallback(at, () => ComboLines.RemovePair(board, tileA, tileB));
             ComboLines.SideColumn(s, at, board, fxPool, x - 1, y, color);
             ComboLines.SideColumn(s, at, board, fxPool, x + 1, y, color);
         }
         else
         {
-            s.Later(at, ComboLines.Row(board, fxPool, x, y, color, false));
-            s.Later(at, ComboLines.Column(board, fxPool, x, y, color));
+            s.Insert(at, ComboLines.Row(board, fxPool, x, y, color, false));
+            s.Insert(at, ComboLines.Column(board, fxPool, x, y, color));
             s.InsertCallback(at, () => ComboLines.RemovePair(board, tileA, tileB));
         }
         board.MatchSequence.Append(s);

@@ -18,7 +18,7 @@ public class WrappedCandy : Candy
         var s = Tweens.Sequence();
         s.AppendCallback(() => Blast(fxPool));
         s.AppendInterval(0.5f);
-        board.MatchSequence.Later(delay, s);
+        board.MatchSequence.Insert(delay, s);
     }
 
     private void Blast(FxPool fxPool)

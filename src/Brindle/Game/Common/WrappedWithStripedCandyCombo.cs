@@ -18,12 +18,12 @@ public class WrappedWithStripedCandyCombo : Combo
         ComboOpening.Play(s, board, tileA, tileB);
 
         const float rowsAt = ComboOpening.Duration;
-        s.Later(rowsAt, ComboLines.Row(board, fxPool, x, y, color, true));
+        s.Insert(rowsAt, ComboLines.Row(board, fxPool, x, y, color, true));
         s.InsertCallback(rowsAt, () => ComboLines.RemovePair(board, tileA, tileB));
         ComboLines.SideRow(s, rowsAt, board, fxPool, x, y - 1, color, true);
         ComboLines.SideRow(s, rowsAt, board, fxPool, x, y + 1, color, true);
 
-        s.Later(ColumnsAt, ComboLines.Column(board, fxPool, x, y, color));
+        s.Insert(ColumnsAt, ComboLines.Column(board, fxPool, x, y, color));
         s.InsertCallback(ColumnsAt, () => BoardSound.Play("LineVerticalHorizontal"));
         ComboLines.SideColumn(s, ColumnsAt, board, fxPool, x - 1, y, color);
         ComboLines.SideColumn(s, ColumnsAt, board, fxPool, x + 1, y, color);
