@@ -32,4 +32,27 @@ public partial class ColorBombCombo
 
     /// <summary>The colour of the first of the two pieces that is a <typeparamref name="T"/>.</summary>
     protected CandyColor PartnerColor<T>() where T : Candy => tileA is T a ? a.color : ((Candy)tileB).color;
+
+    /// <summary>
+    /// A bomb with a special candy: every candy of the partner's colour a beam reaches turns into
+    /// <paramref name="make"/>'s kind, then they all go off. Held in a match sequence like every other
+    /// effect, so input stays locked and gravity waits.
+    /// </summary>
+    protected void TurnAndSetOff<TPartner>(GameBoard board, List<Tile?> tiles, FxPool fxPool, Func<int, int, CandyColor, Tile?> make)
+        where TPartner : Candy
+    {
+        var color = PartnerColor<TPartner>();
+        var created = new List<Tile>();
+        var s = OpenWithPartner(board, tiles, fxPool, color, target =>
+        {
+            // A target that already left the board has no cell left to turn.
+            if (board.IndexOfTile(target) < 0) return;
+            var x = target.x;
+            var y = target.y;
+            board.ExplodeTileNonEffect(target);
+            if (make(x, y, color) is { } turned) created.Add(turned);
+        });
+        s.AppendCallback(() => board.ExplodeGeneratedTiles(created));
+        board.MatchSequence.Append(s);
+    }
 }
