@@ -1,3 +1,4 @@
+using Brindle.Previews;
 using BenchmarkDotNet.Attributes;
 using Brindle.Art;
 using Brindle.Engine.Hosting;

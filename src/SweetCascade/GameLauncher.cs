@@ -1,3 +1,4 @@
+using Brindle.Previews;
 using System.CommandLine;
 using Brindle.Art;
 using Brindle.Core;

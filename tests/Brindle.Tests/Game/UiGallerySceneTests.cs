@@ -1,3 +1,4 @@
+using Brindle.Previews;
 using System.Numerics;
 using Brindle.Art;
 using Brindle.Engine.Hosting;

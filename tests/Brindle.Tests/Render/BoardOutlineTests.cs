@@ -1,3 +1,4 @@
+using Brindle.Previews;
 using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;

@@ -3,7 +3,9 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Render;
 
-namespace Brindle.Game.Common;
+using Brindle.Game.Common;
+
+namespace Brindle.Previews;
 
 /// <summary>
 /// A look at the board's effects without a level flow: a real board with blockers and overlays on which

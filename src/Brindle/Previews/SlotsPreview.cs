@@ -5,7 +5,9 @@ using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
 using Orvel;
 
-namespace Brindle.Render;
+using Brindle.Render;
+
+namespace Brindle.Previews;
 
 /// <summary>
 /// A look at the board outline without a level: an irregular board with holes, a corner contact, notches

@@ -1,7 +1,9 @@
 using Brindle.Engine.Rendering;
 using SkiaSharp;
 
-namespace Brindle.Art;
+using Brindle.Art;
+
+namespace Brindle.Previews;
 
 /// <summary>For people: writes the painted atlas, or an enlarged crop of some sprites, as a PNG to look at.</summary>
 public static class AtlasPreview

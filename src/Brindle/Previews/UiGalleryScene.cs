@@ -10,7 +10,7 @@ using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Loc = Brindle.Engine.Localization.Localization;
 
-namespace Brindle.Game.Scenes;
+namespace Brindle.Previews;
 
 /// <summary>
 /// Every UI widget on one screen, for eyeballing the art and the text and for screenshots
