@@ -1,3 +1,4 @@
+using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 
 namespace Brindle.Engine.Localization;
@@ -34,10 +35,15 @@ public static class Localization
 
     public static string FormatNumber(long value) => tables.FormatNumber(value);
 
-    /// <summary>Loads every supported language's table through <paramref name="read"/> (path → text, or null when absent).</summary>
-    public static void LoadTables(Func<string, string?> read, string folder = "Localization")
+    /// <summary>
+    /// Loads every supported language's table through <paramref name="read"/> (path → text, or null when
+    /// absent). A feature may keep its terms in a table of its own, "en.shop" beside "en", listed by
+    /// <paramref name="list"/>; those are merged in, so features never edit one shared file.
+    /// </summary>
+    public static void LoadTables(Func<string, string?> read, string folder = "Localization", Func<string, List<string>>? list = null)
     {
         var t = tables;
+        var names = list?.Invoke(folder) ?? Resources.LoadAll(folder);
         foreach (var code in LanguageCultures.supported)
         {
             var json = read(folder + "/" + code);
@@ -47,6 +53,12 @@ public static class Localization
                 continue;
             }
             t.LoadJson(code, json);
+            foreach (var name in names)
+            {
+                if (!name.StartsWith(code + ".", StringComparison.OrdinalIgnoreCase)) continue;
+                var part = read(folder + "/" + name);
+                if (part is not null) t.MergeJson(code, name, part);
+            }
         }
     }
 }

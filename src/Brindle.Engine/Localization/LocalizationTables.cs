@@ -50,6 +50,20 @@ public sealed class LocalizationTables
         AddTable(code, terms ?? throw new FormatException($"Localization table \"{code}\" is empty."));
     }
 
+    /// <summary>Adds a feature's table to a language's; a term defined twice is a fault of the tables.</summary>
+    public void MergeJson(string code, string name, string json)
+    {
+        Dictionary<string, string>? terms;
+        try { terms = JsonSerializer.Deserialize<Dictionary<string, string>>(json); }
+        catch (JsonException e) { throw new FormatException($"Localization table \"{name}\" is not a JSON object of strings: {e.Message}", e); }
+        if (!tables.TryGetValue(code, out var table)) tables[code.ToLowerInvariant()] = table = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var kv in terms ?? [])
+        {
+            if (!table.TryAdd(kv.Key, kv.Value))
+                throw new FormatException($"Localization term \"{kv.Key}\" of \"{name}\" is already defined for \"{code}\".");
+        }
+    }
+
     public bool Contains(string term) =>
         (tables.TryGetValue(language, out var t) && t.ContainsKey(term)) ||
         (tables.TryGetValue(FallbackLanguage, out var en) && en.ContainsKey(term));

@@ -16,8 +16,44 @@ public sealed partial class TermTableTests
         throw new InvalidOperationException("Repository root not found above " + AppContext.BaseDirectory);
     }
 
-    private static Dictionary<string, string> Read(string code) =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(tableFolder, code + ".json")))!;
+    private static Dictionary<string, string> ReadFile(string path) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path))!;
+
+    // A language's whole table: its main file with every feature table ("en.shop.json") merged in, as the game loads it.
+    private static Dictionary<string, string> Read(string code)
+    {
+        var table = ReadFile(Path.Combine(tableFolder, code + ".json"));
+        foreach (var file in Directory.EnumerateFiles(tableFolder, code + ".*.json"))
+            foreach (var (term, text) in ReadFile(file))
+                Assert.True(table.TryAdd(term, text), $"{Path.GetFileName(file)} defines {term} a second time");
+        return table;
+    }
+
+    [Fact]
+    public void Every_feature_table_exists_in_every_language()
+    {
+        var features = Directory.EnumerateFiles(tableFolder, "en.*.json").Select(f => Path.GetFileName(f)[3..]).ToList();
+        foreach (var code in LanguageCultures.supported)
+            foreach (var feature in features)
+                Assert.True(File.Exists(Path.Combine(tableFolder, code + "." + feature)), $"{code}.{feature} is missing");
+    }
+
+    [Fact]
+    public void Feature_tables_merge_into_their_language_and_refuse_a_term_defined_twice()
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["L/en"] = """{ "String_A": "a" }""",
+            ["L/en.shop"] = """{ "String_B": "b" }""",
+            ["L/en.twice"] = """{ "String_A": "again" }""",
+        };
+        var tables = new LocalizationTables();
+        tables.LoadJson("en", files["L/en"]);
+        tables.MergeJson("en", "en.shop", files["L/en.shop"]);
+        Assert.Equal("b", tables.Get("String_B"));
+        var fault = Assert.Throws<FormatException>(() => tables.MergeJson("en", "en.twice", files["L/en.twice"]));
+        Assert.Contains("String_A", fault.Message);
+    }
 
     public static TheoryData<string> Languages => new(LanguageCultures.supported);
 
