@@ -70,6 +70,7 @@ public sealed class RaylibHost : GameHost
 
             Frame(delta);
             frame++;
+            if (world.quitRequested) break;
 
             if (options.screenshotPath is { } path && frame >= Math.Max(1, options.frames))
             {

@@ -17,6 +17,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private GameObject? popup;
 
     public List<string> options { get; } = new();
+    /// <summary>A picture shown before an option's label, by option index; missing or null entries show none.</summary>
+    public List<Sprite?> optionImages { get; } = new();
     public Text? captionText { get; set; }
     public UIEvent<int> onValueChanged { get; } = new();
 
@@ -114,7 +116,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
                 new Vector2(0, -i * itemHeight), new Vector2(0, itemHeight), new Vector2(0.5f, 1));
             var bg = UIFactory.AddImage(row, null, i == current ? selectedItemColor : itemColor);
             bg.raycastTarget = true;
-            var label = UIFactory.Stretched("Label", row, 20, 0, 12, 0);
+            var picture = i < optionImages.Count ? optionImages[i] : null;
+            if (picture is not null)
+            {
+                var icon = UIFactory.Create("Image", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(itemHeight - 8, itemHeight - 8), new Vector2(0, 0.5f));
+                UIFactory.AddImage(icon, picture, Color.white).raycastTarget = false;
+            }
+            var label = UIFactory.Stretched("Label", row, picture is null ? 20 : itemHeight + 12, 0, 12, 0);
             var t = UIFactory.AddText(label, options[i], captionText?.fontSize ?? 30, itemTextColor, TextAnchor.MiddleLeft);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
             var index = i;

@@ -115,6 +115,7 @@ public sealed class PinkPopup : Popup
 
     private bool AdIsDue() =>
         SceneManager.GetActiveScene().name == GameSceneName
+        && !Editor.LevelForTest.isTestPlaying
         && Time.time - timeLastAd > AdDelay
         && Prefs.GetInt("next_level") >= GameplayConstants.AdSteps;
 

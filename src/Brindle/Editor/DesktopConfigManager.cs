@@ -1,0 +1,141 @@
+using Brindle.Engine.Objects;
+using Brindle.Engine.UI;
+using Brindle.Game.Common;
+
+namespace Brindle.Editor;
+
+/// <summary>
+/// The level editor's controller: it owns the level being edited (<see cref="currentLevel"/>), keeps
+/// every control showing it, and writes each change of a control into it. Split by concern: settings,
+/// board and brushes, goals, play, files, keypad and the difficulty estimate.
+/// </summary>
+public sealed partial class DesktopConfigManager : Behaviour
+{
+    // Brushes.
+    public Dropdown dropdownBrushType = null!;
+    public Dropdown dropdownSecondBrushType = null!;
+
+    // Goals.
+    public Dropdown dropdownGoalType = null!;
+    public Dropdown dropdownGoalSelect = null!;
+    public InputField inputFieldGoalCount = null!;
+    public ScrollRect scrollRectGoals = null!;
+
+    // Colours, in the order of CandyColor.
+    public Toggle blueToogle = null!;
+    public Toggle greenToggle = null!;
+    public Toggle orangeToggle = null!;
+    public Toggle purpleToggle = null!;
+    public Toggle redToggle = null!;
+    public Toggle yellowToggle = null!;
+
+    // Boosters.
+    public Toggle chupaBoosterToggle = null!;
+    public Toggle bombBoosterToggle = null!;
+    public Toggle switchBoosterToggle = null!;
+    public Toggle colorBombBoosterToggle = null!;
+
+    // Limit, number and stars.
+    public Dropdown dropdownLevelLimits = null!;
+    public Text textLevelLimits = null!;
+    public InputField inputFieldLevelLimits = null!;
+    public InputField inputFieldLevelNumber = null!;
+    public InputField inputField1Star = null!;
+    public InputField inputField2Star = null!;
+    public InputField inputField3Star = null!;
+
+    // Board.
+    public GridLayoutGroup gridLayoutGroup = null!;
+    public Prefab cellTemplate = null!;
+    public Dropdown dropdownWightSize = null!;
+    public Dropdown dropdownHeightSize = null!;
+
+    // End award and collectables.
+    public Toggle stripAwards = null!;
+    public Toggle wrapAwards = null!;
+    public Toggle noneAwards = null!;
+    public Slider randomSlider = null!;
+    public Text randomTextForSlider = null!;
+
+    public Calculator calculator = null!;
+
+    /// <summary>Where the check before a test play names the rules the level breaks; also the file messages.</summary>
+    public Text? messageText;
+
+    public EditorLabels labels = EditorLabels.Russian;
+
+    public Level currentLevel = new();
+    public BrushType currentBrushType = BrushType.Candy;
+    public CandyType currentCandyType = CandyType.BlueCandy;
+    public SpecialCandyType currentSpecialCandyType = SpecialCandyType.BlueCandyHorizontalStriped;
+    public SpecialBlockType currentSpecialBlockType = SpecialBlockType.Marshmallow;
+    public ElementType currentElementType = ElementType.None;
+    public CollectableType currentCollectableType = CollectableType.Cherry;
+    public readonly Dictionary<int, EditorCell> tileLocalSprites = new();
+    public int prevWidth = -1;
+    public int prevHeight = -1;
+    public Goal? currentGoal;
+
+    /// <summary>The level a designer asked for on the command line, opened once when nothing is handed back from a test play.</summary>
+    public string? startFile;
+
+    protected override void Start()
+    {
+        var holder = LevelForTest.instance;
+        if (holder is { testedLevel: { } tested })
+        {
+            // Back from a test play: the same level, as it was handed over.
+            holder.playing = false;
+            currentLevel = tested;
+            InitAll();
+            LoadBoard();
+        }
+        else
+        {
+            NewLevel();
+            if (startFile is { } name)
+            {
+                if (inputFieldFileName is not null) inputFieldFileName.text = name;
+                LoadLevel(name);
+            }
+        }
+        GenerateBrushTypesDropdown();
+    }
+
+    /// <summary>Throws the edited level away and starts a fresh one.</summary>
+    public void NewLevel()
+    {
+        InitializeNewLevel();
+    }
+
+    private void InitializeNewLevel()
+    {
+        currentLevel = new Level();
+        currentGoal = null;
+        currentLevel.width = 5;
+        currentLevel.height = 5;
+        currentLevel.availableColors = [.. Enum.GetValues<CandyColor>()];
+        foreach (var booster in Enum.GetValues<BoosterType>()) currentLevel.availableBoosters[booster] = true;
+        InitAll();
+        GenerateNewBoard();
+    }
+
+    /// <summary>Every control from <see cref="currentLevel"/>, with its change handler.</summary>
+    private void InitAll()
+    {
+        InitLimits();
+        InitGoals();
+        InitColorToggles();
+        InitInGameBoosters();
+        InitLevelNumberAndStars();
+        InitSizeBoardDropDowns();
+        InitAwardsAndRandomCollect();
+    }
+
+    /// <summary>Bound to a control in the original layout; dragging a field needs nothing here.</summary>
+    public void ActivateOnDrafInputFields()
+    {
+    }
+
+    public void ExitGame() => Engine.Hosting.Application.Quit();
+}

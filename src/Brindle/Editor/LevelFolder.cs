@@ -1,0 +1,104 @@
+using System.Text;
+using Brindle.Game.Common;
+
+namespace Brindle.Editor;
+
+/// <summary>
+/// The folder the editor saves and loads level files in. A name the designer types is resolved inside
+/// it and nowhere else; a save replaces the file only once the new text is wholly on disk.
+/// </summary>
+public sealed class LevelFolder
+{
+    public const string Extension = ".json";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    public string root { get; }
+
+    /// <summary>Writes the file's bytes into the open temporary file; tests put a failing writer here.</summary>
+    public Action<Stream, byte[]> write = (stream, bytes) => stream.Write(bytes);
+
+    public LevelFolder(string root) => this.root = Path.GetFullPath(root);
+
+    /// <summary>The game's own level folder when run from a checkout, else the profile's "levels" folder.</summary>
+    public static string DefaultRoot(string profileFolder)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var levels = Path.Combine(dir.FullName, "src", "Brindle", "Resources", "Levels");
+            if (File.Exists(Path.Combine(dir.FullName, "SweetCascade.slnx")) && Directory.Exists(levels)) return levels;
+        }
+        return Path.Combine(profileFolder, "levels");
+    }
+
+    /// <summary>The file name a level number is saved under.</summary>
+    public static string NameOf(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture) + Extension;
+
+    /// <summary>
+    /// The full path of <paramref name="name"/> inside the folder; null with the reason when the name is
+    /// empty, not a level file, or leads outside the folder (by "..", or an absolute path elsewhere).
+    /// </summary>
+    public string? Resolve(string name, EditorLabels labels, out string? fault)
+    {
+        fault = null;
+        name = name.Trim();
+        if (name.Length == 0)
+        {
+            fault = labels.pathEmpty;
+            return null;
+        }
+        if (!name.EndsWith(Extension, StringComparison.OrdinalIgnoreCase))
+        {
+            fault = labels.pathNotJson;
+            return null;
+        }
+        // ".." is refused even where it would land back inside: a name that climbs is a mistake or worse.
+        foreach (var part in name.Split('/', '\\'))
+        {
+            if (part == "..")
+            {
+                fault = labels.pathOutside;
+                return null;
+            }
+        }
+        var full = Path.GetFullPath(Path.IsPathRooted(name) ? name : Path.Combine(root, name));
+        var inside = root.EndsWith(Path.DirectorySeparatorChar) ? root : root + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(inside, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal))
+        {
+            fault = labels.pathOutside;
+            return null;
+        }
+        return full;
+    }
+
+    /// <summary>
+    /// Writes the level's file text beside the target, flushes it to disk and renames it over the target,
+    /// so a save that fails half-way leaves the old file as it was. Throws on failure.
+    /// </summary>
+    public void Save(string path, Level level)
+    {
+        var bytes = Utf8.GetBytes(LevelJson.Serialize(level));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temporary = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream, bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary)) File.Delete(temporary);
+        }
+    }
+
+    /// <summary>The level in the file, read strictly; <see cref="LevelLoadException"/> on any fault.</summary>
+    public static Level Load(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException(null, path);
+        return LevelJson.Deserialize<Level>(File.ReadAllText(path, Encoding.UTF8), Path.GetFileName(path));
+    }
+}
