@@ -1,3 +1,4 @@
+using Brindle.Editor;
 using Brindle.Previews;
 using System.CommandLine;
 using Brindle.Art;
@@ -41,6 +42,7 @@ internal static class GameLauncher
         [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
         [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
+        [EditorScene.SceneName] = (atlas, _) => EditorScene.Build(atlas),
     };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
@@ -54,6 +56,7 @@ internal static class GameLauncher
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
+        root.Subcommands.Add(EditorCommand.Create(output, error));
         root.SetAction(Play);
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -104,7 +107,7 @@ internal static class GameLauncher
         SoundObjects.Place(assets.clips, assets.music);
     }
 
-    private static int Launch(LaunchOptions options)
+    public static int Launch(LaunchOptions options)
     {
         var name = options.scene ?? StartSceneName;
         if (!scenes.ContainsKey(name))
@@ -121,6 +124,7 @@ internal static class GameLauncher
             frames = options.frames,
         }, options.seed);
         host.UseProfile(ProfileFolder.Resolve(options.profile));
+        host.world.SetService(options.editor ?? new EditorOptions { estimator = new Brindle.Game.Bot.BotEstimator() });
         TrueTypeFonts fonts;
         try
         {

@@ -32,7 +32,8 @@ public sealed partial class DesktopConfigManager
         var height = currentLevel.height;
         gridLayoutGroup.constraint = GridConstraint.FixedColumnCount;
         gridLayoutGroup.constraintCount = Math.Max(1, width);
-        var side = MathF.Floor(gridArea / Math.Max(1, Math.Max(width, height)));
+        var most = Math.Max(1, Math.Max(width, height));
+        var side = MathF.Floor((gridArea - gridLayoutGroup.spacing.X * (most - 1)) / most);
         gridLayoutGroup.cellSize = new System.Numerics.Vector2(side, side);
         for (var row = 0; row < height; row++)
             for (var column = 0; column < width; column++)
@@ -49,10 +50,41 @@ public sealed partial class DesktopConfigManager
         }
         var cell = cellTemplate.Instantiate(gridLayoutGroup.transform).GetComponent<EditorCell>()!;
         cell.name = "Cell " + tileIndex;
+        cell.SetChecker((tileIndex % Math.Max(1, currentLevel.width) + tileIndex / Math.Max(1, currentLevel.width)) % 2 == 1);
         cell.button.onClick.RemoveAllListeners();
         cell.button.onClick.AddListener(() => PressTile(tileIndex));
         cell.Show(name);
         tileLocalSprites[tileIndex] = cell;
+    }
+
+    private int strokeCell = -1;
+
+    /// <summary>
+    /// A press on a cell paints it, and so does every cell the pointer then enters while held: a
+    /// designer paints a row in one stroke.
+    /// </summary>
+    private void PaintStroke()
+    {
+        if (Engine.Input.Input.GetMouseButtonDown(0))
+        {
+            strokeCell = HoveredCell();
+            if (strokeCell >= 0) PressTile(strokeCell);
+        }
+        else if (strokeCell >= 0 && Engine.Input.Input.GetMouseButton(0))
+        {
+            var cell = HoveredCell();
+            if (cell < 0 || cell == strokeCell) return;
+            strokeCell = cell;
+            PressTile(cell);
+        }
+        else strokeCell = -1;
+    }
+
+    private int HoveredCell()
+    {
+        foreach (var (index, cell) in tileLocalSprites)
+            if (cell.button.isHovered && cell.gameObject.activeInHierarchy) return index;
+        return -1;
     }
 
     /// <summary>Paints one cell with the current brush.</summary>

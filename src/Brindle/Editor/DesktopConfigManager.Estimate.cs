@@ -58,6 +58,7 @@ public sealed partial class DesktopConfigManager
     protected override void Update()
     {
         KeypadCheck();
+        PaintStroke();
         if (estimateJob is not { } job) return;
         if (!job.isDone)
         {

@@ -44,6 +44,8 @@ public sealed partial class DesktopConfigManager
         var holder = LevelForTest.Ensure();
         holder.testedLevel = currentLevel;
         holder.playing = true;
+        holder.labels = labels;
+        holder.fileName = inputFieldFileName?.text;
         calculator.Close();
         CancelEstimate();
         var popups = PopupManager.instance;

@@ -87,6 +87,7 @@ public sealed partial class DesktopConfigManager : Behaviour
             // Back from a test play: the same level, as it was handed over.
             holder.playing = false;
             currentLevel = tested;
+            inputFieldFileName?.SetTextWithoutNotify(holder.fileName ?? "");
             InitAll();
             LoadBoard();
         }

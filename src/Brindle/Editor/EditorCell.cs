@@ -47,4 +47,10 @@ public sealed class EditorCell : Behaviour
     }
 
     public bool pictureShown => picture.gameObject.activeSelf;
+
+    /// <summary>Cells alternate light and dark, as on the board, so a designer counts columns at a glance.</summary>
+    public void SetChecker(bool dark)
+    {
+        if (button.targetGraphic is Image back) back.sprite = atlas.Get(dark ? Art.SpriteNames.CellDark : Art.SpriteNames.CellLight);
+    }
 }

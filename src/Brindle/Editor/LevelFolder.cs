@@ -95,10 +95,13 @@ public sealed class LevelFolder
         }
     }
 
-    /// <summary>The level in the file, read strictly; <see cref="LevelLoadException"/> on any fault.</summary>
+    /// <summary>Far above any level a board can hold; a larger file is no level.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
+    /// <summary>The level in the file, read strictly; <see cref="LevelLoadException"/> on any fault, an <see cref="IOException"/> when it cannot be read.</summary>
     public static Level Load(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException(null, path);
-        return LevelJson.Deserialize<Level>(File.ReadAllText(path, Encoding.UTF8), Path.GetFileName(path));
+        return LevelJson.Deserialize<Level>(Engine.Data.CappedFile.ReadAllText(path, MaxFileBytes), Path.GetFileName(path));
     }
 }

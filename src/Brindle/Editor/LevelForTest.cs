@@ -21,6 +21,12 @@ public sealed class LevelForTest : Behaviour
     /// <summary>True from the play button until the player is back in the editor.</summary>
     public bool playing;
 
+    /// <summary>The file the tested level came from or goes to, shown again in the editor.</summary>
+    public string? fileName;
+
+    /// <summary>The editor's words, for the level scene's way back.</summary>
+    public EditorLabels labels = EditorLabels.Russian;
+
     public static LevelForTest? instance => HostSingleton<LevelForTest>.Get();
 
     /// <summary>The level scene now plays the editor's level, not a level of the map.</summary>

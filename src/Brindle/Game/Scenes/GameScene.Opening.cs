@@ -39,6 +39,7 @@ public sealed partial class GameScene
     /// <summary>Lays the board out; on a level that does not load, reports it and goes back.</summary>
     private bool LoadLevel()
     {
+        if (Editor.LevelForTest.isTestPlaying) return LoadTestedLevel();
         var number = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
         var fault = LevelChecks.Fault(gameBoard.resources, number);
         if (fault is null)
@@ -58,6 +59,26 @@ public sealed partial class GameScene
         }
         ReportFault(number, fault);
         GoBack();
+        return false;
+    }
+
+    /// <summary>The editor's level: checked by the editor already, so a fault here is reported and the editor comes back.</summary>
+    private bool LoadTestedLevel()
+    {
+        string fault;
+        try
+        {
+            gameBoard.LoadLevel();
+            level = gameBoard.level;
+            if (LevelChecks.Fault(level, Editor.LevelForTest.TestPlayName) is not { } refusal) return true;
+            fault = refusal;
+        }
+        catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)
+        {
+            fault = e.Message;
+        }
+        Log.Error($"The test play cannot start: {fault}");
+        Editor.LevelForTest.ReturnToEditor();
         return false;
     }
 

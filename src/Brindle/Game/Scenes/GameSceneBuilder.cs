@@ -45,6 +45,7 @@ public static class GameSceneBuilder
         var canvas = UIFactory.CreateCanvas("Canvas");
         var ui = GameUiTemplate.Create(canvas.transform);
         var boosters = BoosterBarTemplate.Create(canvas.transform);
+        Editor.TestPlayExit.PlaceIfTesting(canvas.GetComponent<RectTransform>()!, atlas);
 
         var scene = new GameObject("GameScene").AddComponent<GameScene>();
         scene.gameBoard = board;

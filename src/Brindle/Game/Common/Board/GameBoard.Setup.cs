@@ -27,6 +27,12 @@ public partial class GameBoard
     /// <summary>(Re)builds the whole board from the level file; starting and restarting both cost a life.</summary>
     public void ResetLevelData()
     {
+        // A test play from the editor costs no life and plays a fresh copy of the edited level each time.
+        if (Editor.LevelForTest.isTestPlaying)
+        {
+            SetUpLevel(Editor.LevelForTest.instance!.FreshCopy());
+            return;
+        }
         var manager = PuzzleMatchManager.instance;
         manager?.livesSystem?.RemoveLife();
         SetUpLevel(FileUtils.LoadLevel(resources, manager?.lastSelectedLevel ?? 1));
