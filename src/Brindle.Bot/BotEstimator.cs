@@ -51,6 +51,8 @@ public sealed class BotEstimator : ILevelEstimator
             movesLeftMin = report.movesLeftMin,
             movesLeftMedian = report.movesLeftMedian,
             movesLeftMax = report.movesLeftMax,
+            findingPlays = report.findings,
+            playsWithErrors = report.playsWithErrors,
             findings = findings,
         };
     }

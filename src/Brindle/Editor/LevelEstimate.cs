@@ -11,6 +11,10 @@ public sealed record LevelEstimate
     public int? movesLeftMin { get; init; }
     public double? movesLeftMedian { get; init; }
     public int? movesLeftMax { get; init; }
+    /// <summary>Plays that ended in a finding (stuck, no moves, refused, capped).</summary>
+    public int findingPlays { get; init; }
+    /// <summary>Plays in which the game logged an error.</summary>
+    public int playsWithErrors { get; init; }
     /// <summary>Each finding once, with how many plays met it and the seed of the first, so it can be replayed.</summary>
     public IReadOnlyList<string> findings { get; init; } = [];
 }

@@ -1,0 +1,82 @@
+using Brindle.Editor;
+using Brindle.Engine.Data;
+using Brindle.Game.Common;
+using Brindle.Game.Scenes;
+
+namespace Brindle.Tests.Editor;
+
+public sealed class EditorTestPlayTests : IDisposable
+{
+    private readonly EditorHost fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    private void MakePlayable(DesktopConfigManager editor)
+    {
+        var level = editor.currentLevel;
+        level.id = 3;
+        level.limit = 15;
+        (level.score1, level.score2, level.score3) = (100, 200, 300);
+        level.goals.Add(new ReachScoreGoal { score = 5000 });
+        editor.dropdownWightSize.value = 6;
+        editor.dropdownHeightSize.value = 7;
+        editor.currentBrushType = BrushType.SpecialBlock;
+        editor.currentSpecialBlockType = SpecialBlockType.Unbreakable;
+        editor.PressTile(0);
+        editor.currentBrushType = BrushType.Hole;
+        editor.PressTile(5);
+        editor.currentBrushType = BrushType.Element;
+        editor.currentElementType = ElementType.Ice;
+        editor.PressTile(12);
+    }
+
+    [Fact]
+    public void A_test_play_plays_the_edited_cells_and_leaves_level_and_progress_as_they_were()
+    {
+        var editor = fixture.editor;
+        MakePlayable(editor);
+        var edited = editor.currentLevel;
+        var text = LevelJson.Serialize(edited);
+        var lives = Prefs.GetInt("num_lives", -1);
+        var nextLevel = Prefs.GetInt("next_level", -1);
+        var host = fixture.host;
+
+        Assert.True(editor.PlayButton());
+        Assert.True(host.RunUntil(() => EditorHost.Find<GameScene>() is { gameStarted: true }, 10f));
+        var scene = EditorHost.Find<GameScene>()!;
+        Assert.True(LevelForTest.isTestPlaying);
+        var board = scene.gameBoard;
+        Assert.Equal((6, 7), (board.level.width, board.level.height));
+        Assert.Equal(LimitType.Moves, board.level.limitType);
+        Assert.Equal(15, board.currentLimit);
+        Assert.IsType<SpecialBlockTile>(board.level.tiles[0]);
+        Assert.IsType<HoleTile>(board.level.tiles[5]);
+        Assert.Equal(ElementType.Ice, board.level.tiles[12]!.elementType);
+        // The board plays a copy: it is never the editor's own record.
+        Assert.NotSame(edited, board.level);
+        Assert.Equal(Engine.Rendering.Screen.portraitHeight, Engine.Rendering.Screen.height);
+
+        // A restart plays a fresh copy again, still without taking a life.
+        board.ResetLevelData();
+        Assert.NotSame(edited, board.level);
+        Assert.Equal(lives, Prefs.GetInt("num_lives", -1));
+
+        // The loading screen has gone before the player can press the way back.
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance is { PopupOpened: false }, 5f));
+        LevelForTest.ReturnToEditor();
+        var returned = host.RunUntil(() => EditorHost.Find<DesktopConfigManager>() is not null && EditorHost.Find<GameScene>() is null, 10f);
+        Assert.True(returned, Engine.Scenes.SceneManager.GetActiveScene().name + " | " + string.Join("\n", host.log.errors) + " | " + string.Join("\n", host.log.lines.TakeLast(10).Select(l => l.text)));
+        host.Step();
+        var back = fixture.editor;
+        Assert.Same(edited, back.currentLevel);
+        Assert.Equal(text, LevelJson.Serialize(back.currentLevel));
+        Assert.Equal("Unbreakable", back.tileLocalSprites[0].pictureName);
+        Assert.Equal("3", back.inputFieldLevelNumber.text);
+        Assert.False(LevelForTest.isTestPlaying);
+        Assert.Equal(EditorScreen.Height, Engine.Rendering.Screen.height);
+
+        Assert.Equal(lives, Prefs.GetInt("num_lives", -1));
+        Assert.Equal(nextLevel, Prefs.GetInt("next_level", -1));
+        Assert.False(Prefs.HasKey("level_stars_3") || Prefs.HasKey("level_score_3"));
+    }
+}
