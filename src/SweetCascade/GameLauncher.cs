@@ -43,6 +43,9 @@ internal static class GameLauncher
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
         [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
         [EditorScene.SceneName] = (atlas, _) => EditorScene.Build(atlas),
+        [EditorPreviews.PaintedSceneName] = (atlas, _) => EditorPreviews.Build(atlas, EditorPreviews.PaintedSceneName),
+        [EditorPreviews.GoalsSceneName] = (atlas, _) => EditorPreviews.Build(atlas, EditorPreviews.GoalsSceneName),
+        [EditorPreviews.EstimateSceneName] = (atlas, _) => EditorPreviews.Build(atlas, EditorPreviews.EstimateSceneName),
     };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);

@@ -72,16 +72,22 @@ public sealed partial class DesktopConfigManager
             Alert(string.Format(labels.loadFailed, name, e.Message));
             return false;
         }
+        Edit(level);
+        ShowMessage(string.Format(labels.loaded, path));
+        return true;
+    }
+
+    /// <summary>Makes <paramref name="level"/> the edited level, every control and the grid showing it at once.</summary>
+    public void Edit(Level level)
+    {
         calculator.Close();
         CancelEstimate();
         currentLevel = level;
         currentGoal = null;
-        // Every control and the grid at once: no click can reach a cell of the level that was.
+        // No click can reach a cell of the level that was: the grid is rebuilt before the next frame.
         InitAll();
         LoadBoard();
         ShowEstimate(null);
-        ShowMessage(string.Format(labels.loaded, path));
-        return true;
     }
 
     private void Alert(string text)

@@ -53,8 +53,8 @@ public static partial class EditorScene
         TopBar(atlas, canvas, m, labels);
         Settings(atlas, Panel(atlas, canvas, "Settings", 16, 84, 480, 800), m, labels);
         Board(atlas, canvas, m, labels);
-        Goals(atlas, Panel(atlas, canvas, "Goals", 1124, 84, 460, 420), m, labels);
-        Estimate(atlas, Panel(atlas, canvas, "Estimate", 1124, 514, 460, 370), m, labels);
+        Goals(atlas, Panel(atlas, canvas, "Goals", 1124, 84, 460, 480), m, labels);
+        Estimate(atlas, Panel(atlas, canvas, "Estimate", 1124, 574, 460, 310), m, labels);
         m.calculator = Keypad(atlas, root);
         return m;
     }
@@ -133,12 +133,12 @@ public static partial class EditorScene
         m.dropdownSecondBrushType = Choice(atlas, canvas, "Brush Item", 812, 90, 296, 44);
         var frame = At("Board Frame", canvas, 508, 150, 604, 604);
         UIFactory.AddImage(frame, atlas.Get(SpriteNames.Panel), EditorStyle.GridBack, ImageType.Sliced);
-        var grid = UIFactory.Stretched("Grid", frame, 10, 10, 10, 10);
+        var grid = UIFactory.Stretched("Grid", frame, 16, 16, 16, 16);
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.spacing = new Vector2(2, 2);
         m.gridLayoutGroup = layout;
-        m.gridArea = 580;
+        m.gridArea = 572;
         m.cellTemplate = CellTemplate(atlas);
     }
 
@@ -165,7 +165,7 @@ public static partial class EditorScene
         m.inputFieldGoalCount = Field(atlas, panel, "Goal Amount", 264, 104, 172);
         Action(atlas, panel, "Add Goal", labels.addGoal, SpriteNames.ButtonGreen, 24, 152, 412, 48, m.AddGoal);
 
-        var view = At("Goal List", panel, 24, 212, 412, 190);
+        var view = At("Goal List", panel, 24, 212, 412, 248);
         UIFactory.AddImage(view, null, new Color(0.93f, 0.85f, 0.74f));
         view.gameObject.AddComponent<RectMask2D>();
         var content = UIFactory.Create("Content", view, new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 1));
@@ -209,7 +209,7 @@ public static partial class EditorScene
         caption.text = labels.estimate;
         m.estimateButtonText = caption;
         m.estimateBar = Progress(atlas, panel, 24, 84, 412);
-        m.estimateText = Label(panel, labels.estimateNone, 24, 116, 412, 240, 18, TextAnchor.UpperLeft);
+        m.estimateText = Label(panel, labels.estimateNone, 24, 116, 412, 180, 18, TextAnchor.UpperLeft);
     }
 
     private static Calculator Keypad(SpriteAtlas atlas, GameObject root)
