@@ -21,14 +21,17 @@ public sealed class LevelFolder
     public LevelFolder(string root) => this.root = Path.GetFullPath(root);
 
     /// <summary>The game's own level folder when run from a checkout, else the profile's "levels" folder.</summary>
-    public static string DefaultRoot(string profileFolder)
+    public static string DefaultRoot(string profileFolder) => CheckoutLevels() ?? Path.Combine(profileFolder, "levels");
+
+    /// <summary>The checkout's level folder when the game runs from a checkout of its sources; null otherwise.</summary>
+    public static string? CheckoutLevels()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var levels = Path.Combine(dir.FullName, "src", "Brindle", "Resources", "Levels");
             if (File.Exists(Path.Combine(dir.FullName, "SweetCascade.slnx")) && Directory.Exists(levels)) return levels;
         }
-        return Path.Combine(profileFolder, "levels");
+        return null;
     }
 
     /// <summary>The file name a level number is saved under.</summary>

@@ -1,5 +1,4 @@
 using Brindle.Engine.Objects;
-using Brindle.Engine.Scenes;
 using Brindle.Game.Common;
 
 namespace Brindle.Editor;
@@ -56,10 +55,5 @@ public sealed class LevelForTest : Behaviour
     /// Opens the editor again, which takes the tested level back and ends the test play there: the
     /// loading screen on the way still knows it leaves a test play (no advertisement).
     /// </summary>
-    public static void ReturnToEditor()
-    {
-        var popups = Core.PopupManager.instance;
-        if (popups is null) SceneManager.LoadScene(EditorScene.SceneName);
-        else popups.OpenPopup<Game.Popups.PinkPopup>(null, popup => popup.LoadLevel(EditorScene.SceneName, false), false);
-    }
+    public static void ReturnToEditor() => DesktopButton.OpenEditor();
 }
