@@ -1,14 +1,13 @@
 using Brindle.Engine.Data;
 using Brindle.Engine;
 using Brindle.Engine.Objects;
+using Brindle.Services.Player;
 
 namespace Brindle.Services;
 
-/// <summary>The coins balance in "num_coins"; every change is announced with the new balance.</summary>
+/// <summary>The coins balance; every change is announced with the new balance.</summary>
 public sealed class CoinsSystem : Behaviour
 {
-    public const string CoinsKey = "num_coins";
-
     public event Action<int>? onCoinsUpdated;
 
     public void Subscribe(Action<int> callback) => onCoinsUpdated += callback;
@@ -27,9 +26,9 @@ public sealed class CoinsSystem : Behaviour
             Log.Error($"A price of {price} coins was refused.");
             return false;
         }
-        var balance = Prefs.GetInt(CoinsKey);
+        var balance = PlayerProgress.coins;
         if (balance < price) return false;
-        Prefs.SetInt(CoinsKey, balance - price);
+        PlayerProgress.coins = balance - price;
         deliver();
         onCoinsUpdated?.Invoke(balance - price);
         return true;
@@ -38,8 +37,8 @@ public sealed class CoinsSystem : Behaviour
     /// <summary>Takes coins away; a price above the balance leaves 0, never a debt.</summary>
     public void SpendCoins(int amount)
     {
-        var balance = Math.Max(0, Prefs.GetInt(CoinsKey) - amount);
-        Prefs.SetInt(CoinsKey, balance);
+        var balance = Math.Max(0, PlayerProgress.coins - amount);
+        PlayerProgress.coins = balance;
         onCoinsUpdated?.Invoke(balance);
     }
 }
