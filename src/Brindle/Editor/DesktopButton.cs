@@ -1,8 +1,6 @@
-using Brindle.Core;
 using Brindle.Engine.Objects;
-using Brindle.Engine.Scenes;
 using Brindle.Engine.UI;
-using Brindle.Game.Popups;
+using Brindle.Game.Scenes;
 
 namespace Brindle.Editor;
 
@@ -21,17 +19,9 @@ public sealed class DesktopButton : Behaviour
     /// <summary>Called by the executable when it runs with its debug tools on.</summary>
     public static void EnableForDebug() => World.Current.SetService(new DebugTools());
 
-    /// <summary>Opens the editor through the loading screen, as the other scene buttons do.</summary>
-    public static void OpenEditor()
-    {
-        var popups = PopupManager.instance;
-        if (popups is null) SceneManager.LoadScene(EditorScene.SceneName);
-        else popups.OpenPopup<PinkPopup>(null, popup => popup.LoadLevel(EditorScene.SceneName, false), false);
-    }
-
     protected override void Awake()
     {
-        if (GetComponent<Button>() is { } button) button.onClick.AddListener(OpenEditor);
+        if (GetComponent<Button>() is { } button) button.onClick.AddListener(SceneNavigator.ToEditor);
     }
 
     protected override void OnEnable()

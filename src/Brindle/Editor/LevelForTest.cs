@@ -55,5 +55,11 @@ public sealed class LevelForTest : Behaviour
     /// Opens the editor again, which takes the tested level back and ends the test play there: the
     /// loading screen on the way still knows it leaves a test play (no advertisement).
     /// </summary>
-    public static void ReturnToEditor() => DesktopButton.OpenEditor();
+    public static void ReturnToEditor()
+    {
+        // Not through the navigator's history: the level was entered from the editor, which is no step back.
+        var popups = Core.PopupManager.instance;
+        if (popups is null) Engine.Scenes.SceneManager.LoadScene(EditorScene.SceneName);
+        else popups.OpenPopup<Game.Popups.PinkPopup>(null, popup => popup.LoadLevel(EditorScene.SceneName, false), false);
+    }
 }
