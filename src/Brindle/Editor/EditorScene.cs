@@ -131,6 +131,7 @@ public static partial class EditorScene
         Label(canvas, labels.brush, 512, 90, 90, 44);
         m.dropdownBrushType = Choice(atlas, canvas, "Brush Kind", 600, 90, 200, 44);
         m.dropdownSecondBrushType = Choice(atlas, canvas, "Brush Item", 812, 90, 296, 44);
+        WithPicture(m.dropdownSecondBrushType);
         var frame = At("Board Frame", canvas, 508, 150, 604, 604);
         UIFactory.AddImage(frame, atlas.Get(SpriteNames.Panel), EditorStyle.GridBack, ImageType.Sliced);
         var grid = UIFactory.Stretched("Grid", frame, 16, 16, 16, 16);
@@ -140,6 +141,17 @@ public static partial class EditorScene
         m.gridLayoutGroup = layout;
         m.gridArea = 572;
         m.cellTemplate = CellTemplate(atlas);
+    }
+
+    /// <summary>The chosen item's picture before its name, as the list shows it.</summary>
+    private static void WithPicture(Dropdown dropdown)
+    {
+        var rt = dropdown.rectTransform;
+        var icon = UIFactory.Create("Picture", rt, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(34, 34), new Vector2(0, 0.5f));
+        var image = UIFactory.AddImage(icon, null, Color.white);
+        image.raycastTarget = false;
+        dropdown.captionImage = image;
+        dropdown.captionText!.rectTransform.offsetMin = new Vector2(58, 0);
     }
 
     /// <summary>One grid cell: a button with the cell's picture as its first child.</summary>
@@ -162,6 +174,7 @@ public static partial class EditorScene
         Label(panel, labels.goals, 24, 16, 300, 36, 24).bold = true;
         m.dropdownGoalType = Choice(atlas, panel, "Goal Kind", 24, 56, 412);
         m.dropdownGoalSelect = Choice(atlas, panel, "Goal Item", 24, 104, 230);
+        WithPicture(m.dropdownGoalSelect);
         m.inputFieldGoalCount = Field(atlas, panel, "Goal Amount", 264, 104, 172);
         Action(atlas, panel, "Add Goal", labels.addGoal, SpriteNames.ButtonGreen, 24, 152, 412, 48, m.AddGoal);
 

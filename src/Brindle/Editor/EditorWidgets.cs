@@ -83,18 +83,18 @@ public static class EditorWidgets
     {
         var rt = At(name, parent, x, y, w, 44);
         UIFactory.AddImage(rt, null, Color.clear);
-        var box = UIFactory.Create("Box", rt, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(15, 0), new Vector2(30, 30));
+        var box = UIFactory.Create("Box", rt, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(13, 0), new Vector2(26, 26));
         var image = UIFactory.AddImage(box, atlas.Get(SpriteNames.CheckboxOff), Color.white);
         var toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = image;
         toggle.onSprite = atlas.Get(SpriteNames.CheckboxOn);
         toggle.offSprite = atlas.Get(SpriteNames.CheckboxOff);
-        var left = 34f;
+        var left = 28f;
         if (icon is not null)
         {
-            var pic = UIFactory.Create("Icon", rt, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(left + 18, 0), new Vector2(36, 36));
+            var pic = UIFactory.Create("Icon", rt, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(left + 17, 0), new Vector2(34, 34));
             UIFactory.AddImage(pic, atlas.Get(icon), Color.white).raycastTarget = false;
-            left += 40;
+            left += 36;
         }
         if (text is not null)
         {

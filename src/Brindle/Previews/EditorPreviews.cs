@@ -27,6 +27,13 @@ public static class EditorPreviews
         editor.gameObject.AddComponent<Show>().scene = name;
     }
 
+    private static void Paint(DesktopConfigManager editor, BrushType brush, Enum item, params int[] cells)
+    {
+        editor.dropdownBrushType.value = (int)brush;
+        editor.dropdownSecondBrushType.value = Array.IndexOf(DesktopConfigManager.ItemsOf(brush), item);
+        foreach (var cell in cells) editor.PressTile(cell);
+    }
+
     private sealed class Show : Behaviour
     {
         public string scene = "";
@@ -53,8 +60,11 @@ public static class EditorPreviews
                     if (editor.StartEstimate()) SpinWait.SpinUntil(() => editor.estimateJob!.isDone, TimeSpan.FromMinutes(2));
                     break;
                 default:
-                    editor.dropdownBrushType.value = (int)BrushType.SpecialBlock;
-                    editor.dropdownSecondBrushType.value = (int)SpecialBlockType.Icing3;
+                    // A few strokes of the designer's own over the shipped board.
+                    Paint(editor, BrushType.Collectable, CollectableType.Strawberry, 4);
+                    Paint(editor, BrushType.SpecialCandy, SpecialCandyType.ColorBomb, 40);
+                    Paint(editor, BrushType.Element, ElementType.Syrup2, 66, 67, 68);
+                    Paint(editor, BrushType.SpecialBlock, SpecialBlockType.Icing3, 30, 32);
                     break;
             }
         }

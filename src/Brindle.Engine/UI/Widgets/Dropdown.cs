@@ -20,6 +20,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>A picture shown before an option's label, by option index; missing or null entries show none.</summary>
     public List<Sprite?> optionImages { get; } = new();
     public Text? captionText { get; set; }
+    /// <summary>Shows the chosen option's picture (<see cref="optionImages"/>), hidden when it has none.</summary>
+    public Image? captionImage { get; set; }
     public UIEvent<int> onValueChanged { get; } = new();
 
     public Sprite? listSprite { get; set; }
@@ -55,6 +57,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void RefreshShownValue()
     {
         if (captionText is not null) captionText.text = options.Count == 0 ? "" : options[Math.Clamp(current, 0, options.Count - 1)];
+        if (captionImage is not null)
+        {
+            var picture = current < optionImages.Count && options.Count > 0 ? optionImages[current] : null;
+            captionImage.sprite = picture;
+            captionImage.enabled = picture is not null;
+        }
     }
 
     protected internal override void Start() => RefreshShownValue();
