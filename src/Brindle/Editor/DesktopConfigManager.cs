@@ -94,13 +94,23 @@ public sealed partial class DesktopConfigManager : Behaviour
         else
         {
             NewLevel();
-            if (startFile is { } name)
-            {
-                if (inputFieldFileName is not null) inputFieldFileName.text = name;
-                LoadLevel(name);
-            }
+            if (startFile is { } name) OpenStartFile(name);
         }
         GenerateBrushTypesDropdown();
+    }
+
+    // A level asked for that has no file yet is a new level of that number, saved under that name.
+    private void OpenStartFile(string name)
+    {
+        inputFieldFileName?.SetTextWithoutNotify(name);
+        if (folder?.Resolve(name, labels, out _) is { } path && !File.Exists(path))
+        {
+            currentLevel.id = ParseNumber(Path.GetFileNameWithoutExtension(name));
+            InitLevelNumberAndStars();
+            ShowMessage(string.Format(labels.newFile, path));
+            return;
+        }
+        LoadLevel(name);
     }
 
     /// <summary>Throws the edited level away and starts a fresh one.</summary>

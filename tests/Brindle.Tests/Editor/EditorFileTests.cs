@@ -118,6 +118,18 @@ public sealed class EditorFileTests : IDisposable
     }
 
     [Fact]
+    public void A_level_asked_for_that_has_no_file_is_a_new_level_of_that_number()
+    {
+        using var other = new EditorHost(startFile: "45.json");
+        var editor = other.editor;
+        Assert.Equal(45, editor.currentLevel.id);
+        Assert.Equal("45", editor.inputFieldLevelNumber.text);
+        Assert.Equal(25, editor.currentLevel.tiles.Count);
+        Assert.True(editor.SaveLevel());
+        Assert.True(File.Exists(System.IO.Path.Combine(other.folder, "45.json")));
+    }
+
+    [Fact]
     public void The_editor_opens_the_level_asked_for_on_the_command_line()
     {
         using var other = new EditorHost(EditorLabels.English, startFile: "12.json",
