@@ -31,6 +31,7 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+    private static readonly Option<bool> debug = new("--debug") { Description = "Show the developer's ways in (the home screen's level editor button)." };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -39,7 +40,7 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, debug,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
@@ -67,6 +68,7 @@ internal static class GameLauncher
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
+            debug = result.GetValue(debug),
         };
         if (result.GetValue(window) is { } text)
         {
@@ -118,6 +120,7 @@ internal static class GameLauncher
         }
         host.UseProfile(ProfileFolder.Resolve(options.profile));
         host.world.SetService(options.editor ?? new EditorOptions { estimator = new Brindle.Game.Bot.BotEstimator() });
+        if (options.debug) DesktopButton.EnableForDebug();
         TrueTypeFonts fonts;
         try
         {
