@@ -2,6 +2,7 @@ using Brindle.Editor;
 using Brindle.Engine.Data;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
+using Brindle.Services.Player;
 
 namespace Brindle.Tests.Editor;
 
@@ -37,9 +38,11 @@ public sealed class EditorTestPlayTests : IDisposable
         MakePlayable(editor);
         var edited = editor.currentLevel;
         var text = LevelJson.Serialize(edited);
-        var lives = Prefs.GetInt("num_lives", -1);
-        var nextLevel = Prefs.GetInt("next_level", -1);
         var host = fixture.host;
+        host.Step();
+        var lives = Prefs.GetInt(PlayerProgress.LivesKey, -1);
+        var prefsFile = System.IO.Path.Combine(fixture.profile, PrefsStore.FileName);
+        var progress = File.ReadAllText(prefsFile);
 
         Assert.True(editor.PlayButton());
         Assert.True(host.RunUntil(() => EditorHost.Find<GameScene>() is { gameStarted: true }, 10f));
@@ -59,11 +62,12 @@ public sealed class EditorTestPlayTests : IDisposable
         // A restart plays a fresh copy again, still without taking a life.
         board.ResetLevelData();
         Assert.NotSame(edited, board.level);
-        Assert.Equal(lives, Prefs.GetInt("num_lives", -1));
+        Assert.Equal(lives, Prefs.GetInt(PlayerProgress.LivesKey, -1));
 
         // The loading screen has gone before the player can press the way back.
         Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance is { PopupOpened: false }, 5f));
-        LevelForTest.ReturnToEditor();
+        // Leaving the level any way the game knows leads back to the editor: here, the way to the map.
+        SceneNavigator.ToMap();
         var returned = host.RunUntil(() => EditorHost.Find<DesktopConfigManager>() is not null && EditorHost.Find<GameScene>() is null, 10f);
         Assert.True(returned, Engine.Scenes.SceneManager.GetActiveScene().name + " | " + string.Join("\n", host.log.errors) + " | " + string.Join("\n", host.log.lines.TakeLast(10).Select(l => l.text)));
         host.Step();
@@ -75,8 +79,9 @@ public sealed class EditorTestPlayTests : IDisposable
         Assert.False(LevelForTest.isTestPlaying);
         Assert.Equal(EditorScreen.Height, Engine.Rendering.Screen.height);
 
-        Assert.Equal(lives, Prefs.GetInt("num_lives", -1));
-        Assert.Equal(nextLevel, Prefs.GetInt("next_level", -1));
-        Assert.False(Prefs.HasKey("level_stars_3") || Prefs.HasKey("level_score_3"));
+        // Nothing the player keeps was written: not a life, a star, a score or the next level.
+        host.Step();
+        Assert.Equal(progress, File.ReadAllText(prefsFile));
+        Assert.False(Prefs.HasKey(PlayerProgress.LevelStarsKey(3)) || Prefs.HasKey(PlayerProgress.LevelScoreKey(3)));
     }
 }
