@@ -39,6 +39,7 @@ public sealed partial class DesktopConfigManager
             return false;
         }
         if (inputFieldFileName is not null) inputFieldFileName.SetTextWithoutNotify(name);
+        MarkSaved();
         ShowMessage(string.Format(labels.saved, path));
         return true;
     }
@@ -73,6 +74,7 @@ public sealed partial class DesktopConfigManager
             return false;
         }
         Edit(level);
+        MarkSaved();
         ShowMessage(string.Format(labels.loaded, path));
         return true;
     }
@@ -90,7 +92,7 @@ public sealed partial class DesktopConfigManager
         ShowEstimate(null);
     }
 
-    private void Alert(string text)
+    public void Alert(string text)
     {
         ShowMessage(text);
         PopupManager.instance?.OpenPopup<AlertPopup>(null, alert =>

@@ -46,6 +46,7 @@ public sealed partial class DesktopConfigManager
         holder.playing = true;
         holder.labels = labels;
         holder.fileName = inputFieldFileName?.text;
+        holder.savedText = savedText;
         calculator.Close();
         CancelEstimate();
         var popups = PopupManager.instance;

@@ -88,6 +88,7 @@ public sealed partial class DesktopConfigManager : Behaviour
             holder.playing = false;
             currentLevel = tested;
             inputFieldFileName?.SetTextWithoutNotify(holder.fileName ?? "");
+            savedText = holder.savedText;
             InitAll();
             LoadBoard();
         }
@@ -121,6 +122,7 @@ public sealed partial class DesktopConfigManager : Behaviour
 
     private void InitializeNewLevel()
     {
+        exitArmed = false;
         currentLevel = new Level();
         currentGoal = null;
         currentLevel.width = 5;
@@ -129,6 +131,7 @@ public sealed partial class DesktopConfigManager : Behaviour
         foreach (var booster in Enum.GetValues<BoosterType>()) currentLevel.availableBoosters[booster] = true;
         InitAll();
         GenerateNewBoard();
+        MarkSaved();
     }
 
     /// <summary>Every control from <see cref="currentLevel"/>, with its change handler.</summary>
@@ -148,5 +151,28 @@ public sealed partial class DesktopConfigManager : Behaviour
     {
     }
 
-    public void ExitGame() => Engine.Hosting.Application.Quit();
+    /// <summary>The level's file text as last saved, loaded or begun; what has changed since is not on disk.</summary>
+    public string savedText = "";
+    private bool exitArmed;
+
+    public bool hasUnsavedChanges => LevelJson.Serialize(currentLevel) != savedText;
+
+    /// <summary>Marks the edited level as what is on disk (or what a fresh start holds).</summary>
+    public void MarkSaved()
+    {
+        savedText = LevelJson.Serialize(currentLevel);
+        exitArmed = false;
+    }
+
+    /// <summary>Quits; with changes not saved, the first press says so and only a second one quits.</summary>
+    public void ExitGame()
+    {
+        if (hasUnsavedChanges && !exitArmed)
+        {
+            exitArmed = true;
+            Alert(labels.unsavedExit);
+            return;
+        }
+        Engine.Hosting.Application.Quit();
+    }
 }

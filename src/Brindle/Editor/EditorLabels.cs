@@ -68,6 +68,7 @@ public sealed record EditorLabels
     public required string alertTitle { get; init; }
     public required string saved { get; init; }
     public required string loaded { get; init; }
+    public required string unsavedExit { get; init; }
     /// <summary>{0}: the path the new level will be saved to.</summary>
     public required string newFile { get; init; }
     public required string saveFailed { get; init; }
@@ -167,6 +168,7 @@ public sealed record EditorLabels
         alertTitle = "Редактор",
         saved = "Сохранено: {0}",
         loaded = "Загружено: {0}",
+        unsavedExit = "Уровень не сохранён. Нажмите «Выход» ещё раз, чтобы выйти без сохранения.",
         newFile = "Новый уровень, сохранится в {0}",
         saveFailed = "Не удалось сохранить {0}: {1}. Старый файл не тронут.",
         loadFailed = "Не удалось загрузить {0}: {1}",
@@ -240,6 +242,7 @@ public sealed record EditorLabels
         alertTitle = "Editor",
         saved = "Saved: {0}",
         loaded = "Loaded: {0}",
+        unsavedExit = "The level is not saved. Press Exit again to quit without saving.",
         newFile = "A new level, to be saved as {0}",
         saveFailed = "Could not save {0}: {1}. The old file is untouched.",
         loadFailed = "Could not load {0}: {1}",

@@ -23,6 +23,9 @@ public sealed class LevelForTest : Behaviour
     /// <summary>The file the tested level came from or goes to, shown again in the editor.</summary>
     public string? fileName;
 
+    /// <summary>The level's text as last saved, so the editor still knows what is unsaved when it comes back.</summary>
+    public string savedText = "";
+
     /// <summary>The editor's words, for the level scene's way back.</summary>
     public EditorLabels labels = EditorLabels.Russian;
 

@@ -56,6 +56,31 @@ public sealed class EditorFileTests : IDisposable
     }
 
     [Fact]
+    public void Exit_with_unsaved_changes_asks_for_a_second_press()
+    {
+        editor.ExitGame();
+        Assert.True(Engine.Hosting.Application.quitRequested, "a fresh level has nothing to lose");
+
+        using var other = new EditorHost();
+        var e = other.editor;
+        e.currentBrushType = BrushType.Hole;
+        e.PressTile(2);
+        Assert.True(e.hasUnsavedChanges);
+        e.ExitGame();
+        Assert.False(Engine.Hosting.Application.quitRequested);
+        Assert.Equal(e.labels.unsavedExit, e.messageText!.text);
+        e.ExitGame();
+        Assert.True(Engine.Hosting.Application.quitRequested);
+
+        using var third = new EditorHost();
+        third.editor.inputFieldLevelNumber.text = "9";
+        Assert.True(third.editor.SaveLevel());
+        Assert.False(third.editor.hasUnsavedChanges);
+        third.editor.ExitGame();
+        Assert.True(Engine.Hosting.Application.quitRequested);
+    }
+
+    [Fact]
     public void A_save_that_fails_half_way_keeps_the_old_file()
     {
         Paint();
