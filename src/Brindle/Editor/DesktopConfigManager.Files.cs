@@ -32,6 +32,11 @@ public sealed partial class DesktopConfigManager
         {
             folder.Save(path, currentLevel);
         }
+        catch (LevelLoadException e)
+        {
+            Alert(string.Format(labels.saveFailed, name, e.Message));
+            return false;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Saving {path} failed: {e.Message}");

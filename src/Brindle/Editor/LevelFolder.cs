@@ -78,9 +78,13 @@ public sealed class LevelFolder
     /// Writes the level's file text beside the target, flushes it to disk and renames it over the target,
     /// so a save that fails half-way leaves the old file as it was. Throws on failure.
     /// </summary>
+    /// <exception cref="LevelLoadException">The level is one the game could not read back (no cells, say); nothing is written.</exception>
     public void Save(string path, Level level)
     {
-        var bytes = Utf8.GetBytes(LevelJson.Serialize(level));
+        var text = LevelJson.Serialize(level);
+        // A file the strict reader refuses could not even be opened again here to be mended.
+        LevelJson.Deserialize<Level>(text, Path.GetFileName(path));
+        var bytes = Utf8.GetBytes(text);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temporary = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try

@@ -99,6 +99,19 @@ public sealed class EditorFileTests : IDisposable
         Assert.Contains(fixture.host.log.errors, e => e.Contains("the disk is full"));
     }
 
+    [Fact]
+    public void A_level_the_game_could_not_read_back_is_not_saved()
+    {
+        Paint();
+        Assert.True(editor.SaveLevel("41.json"));
+        var old = File.ReadAllBytes(PathOf("41.json"));
+        editor.dropdownWightSize.value = 0;
+        Assert.Empty(editor.currentLevel.tiles);
+        Assert.False(editor.SaveLevel("41.json"));
+        Assert.Equal(old, File.ReadAllBytes(PathOf("41.json")));
+        Assert.Contains("width", editor.messageText!.text);
+    }
+
     public static TheoryData<string> RefusedNames => new()
     {
         "missing.json",
