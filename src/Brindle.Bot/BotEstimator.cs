@@ -51,6 +51,7 @@ public sealed class BotEstimator : ILevelEstimator
             movesLeftMin = report.movesLeftMin,
             movesLeftMedian = report.movesLeftMedian,
             movesLeftMax = report.movesLeftMax,
+            stars = report.stars,
             findingPlays = report.findings,
             playsWithErrors = report.playsWithErrors,
             findings = findings,

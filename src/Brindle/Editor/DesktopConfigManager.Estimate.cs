@@ -97,6 +97,7 @@ public sealed partial class DesktopConfigManager
             result.movesLeftMin is { } min
                 ? string.Format(CultureInfo.InvariantCulture, labels.estimateMovesLeft, min, result.movesLeftMedian!.Value.ToString("0.#", CultureInfo.InvariantCulture), result.movesLeftMax)
                 : labels.estimateNoWins,
+            string.Format(CultureInfo.InvariantCulture, labels.estimateStars, result.stars[0], result.stars[1], result.stars[2], result.stars[3]),
             result.findings.Count == 0 ? labels.estimateNoFindings : labels.estimateFindings,
         };
         foreach (var finding in result.findings.Take(4)) lines.Add("• " + finding);

@@ -59,6 +59,8 @@ public sealed record EditorLabels
     /// <summary>{0} min, {1} median, {2} max.</summary>
     public required string estimateMovesLeft { get; init; }
     public required string estimateNoWins { get; init; }
+    /// <summary>{0}…{3}: plays with no star, one, two and three.</summary>
+    public required string estimateStars { get; init; }
     public required string estimateFindings { get; init; }
     public required string estimateNoFindings { get; init; }
     public required string estimateNeedsCheck { get; init; }
@@ -160,6 +162,7 @@ public sealed record EditorLabels
         estimateWins = "Побед: {0} из {1} ({2})",
         estimateMovesLeft = "Осталось ходов: мин. {0}, медиана {1}, макс. {2}",
         estimateNoWins = "Осталось ходов: побед нет",
+        estimateStars = "Звёзды: 0★ {0}, 1★ {1}, 2★ {2}, 3★ {3}",
         estimateFindings = "Находки:",
         estimateNoFindings = "Находок нет.",
         estimateNeedsCheck = "Сначала исправьте уровень:",
@@ -234,6 +237,7 @@ public sealed record EditorLabels
         estimateWins = "Wins: {0} of {1} ({2})",
         estimateMovesLeft = "Moves left: min {0}, median {1}, max {2}",
         estimateNoWins = "Moves left: no wins",
+        estimateStars = "Stars: 0★ {0}, 1★ {1}, 2★ {2}, 3★ {3}",
         estimateFindings = "Findings:",
         estimateNoFindings = "No findings.",
         estimateNeedsCheck = "Fix the level first:",

@@ -11,6 +11,8 @@ public sealed record LevelEstimate
     public int? movesLeftMin { get; init; }
     public double? movesLeftMedian { get; init; }
     public int? movesLeftMax { get; init; }
+    /// <summary>Plays that ended with 0, 1, 2 and 3 stars, so the star scores can be tuned.</summary>
+    public IReadOnlyList<int> stars { get; init; } = [0, 0, 0, 0];
     /// <summary>Plays that ended in a finding (stuck, no moves, refused, capped).</summary>
     public int findingPlays { get; init; }
     /// <summary>Plays in which the game logged an error.</summary>

@@ -23,6 +23,7 @@ public sealed class EditorEstimateTests
         Assert.Equal((report.plays, report.wins, report.movesLeftMin, report.movesLeftMedian, report.movesLeftMax),
             (estimate.plays, estimate.wins, estimate.movesLeftMin, estimate.movesLeftMedian, estimate.movesLeftMax));
         Assert.Equal((report.findings, report.playsWithErrors), (estimate.findingPlays, estimate.playsWithErrors));
+        Assert.Equal(report.stars, estimate.stars);
         Assert.Equal(report.findings + report.playsWithErrors == 0, estimate.findings.Count == 0);
         Assert.Equal(6, job.completed);
         Assert.False(job.cancelled);
