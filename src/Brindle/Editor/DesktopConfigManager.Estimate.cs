@@ -78,7 +78,7 @@ public sealed partial class DesktopConfigManager
         if (estimateJob is not { } job) return;
         ShowEstimateText(string.Format(CultureInfo.InvariantCulture, labels.estimateProgress, job.completed, job.total));
         SetBar(job.total == 0 ? 0 : (float)job.completed / job.total);
-        if (estimateButtonText is not null) estimateButtonText.text = labels.estimateCancel;
+        if (estimateButtonText is not null) estimateButtonText.text = "<b>" + labels.estimateCancel + "</b>";
     }
 
     /// <summary>The figures beside the board; null clears them (a new level is in).</summary>
@@ -109,7 +109,7 @@ public sealed partial class DesktopConfigManager
     private void ShowEstimateText(string text)
     {
         if (estimateText is not null) estimateText.text = text;
-        if (estimateButtonText is not null && estimateJob is not { isDone: false }) estimateButtonText.text = labels.estimate;
+        if (estimateButtonText is not null && estimateJob is not { isDone: false }) estimateButtonText.text = "<b>" + labels.estimate + "</b>";
     }
 
     private void SetBar(float fraction)

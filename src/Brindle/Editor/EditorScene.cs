@@ -219,10 +219,9 @@ public static partial class EditorScene
     private static void Estimate(SpriteAtlas atlas, RectTransform panel, DesktopConfigManager m, EditorLabels labels)
     {
         Action(atlas, panel, "Estimate", labels.estimate, SpriteNames.ButtonOrange, 24, 20, 412, 52, m.EstimateButton, out var caption);
-        caption.text = labels.estimate;
         m.estimateButtonText = caption;
         m.estimateBar = Progress(atlas, panel, 24, 84, 412);
-        m.estimateText = Label(panel, labels.estimateNone, 24, 116, 412, 180, 18, TextAnchor.UpperLeft);
+        m.estimateText = Label(panel, labels.estimateNone, 34, 114, 396, 180, 18, TextAnchor.UpperLeft);
     }
 
     private static Calculator Keypad(SpriteAtlas atlas, GameObject root)

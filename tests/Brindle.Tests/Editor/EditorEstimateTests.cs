@@ -56,7 +56,7 @@ public sealed class EditorEstimateTests
         Assert.True(editor.LoadLevel("2.json"));
         editor.EstimateButton();
         Assert.NotNull(editor.estimateJob);
-        Assert.Equal(EditorLabels.English.estimateCancel, editor.estimateButtonText!.text);
+        Assert.Contains(EditorLabels.English.estimateCancel, editor.estimateButtonText!.text);
         // The editor keeps its frames while the bot plays.
         var frames = 0;
         while (editor.estimateJob is not null && frames < 20000)
@@ -68,6 +68,6 @@ public sealed class EditorEstimateTests
         var shown = Assert.IsType<LevelEstimate>(editor.lastEstimate);
         Assert.Equal(DesktopConfigManager.EstimatePlays, shown.plays);
         Assert.StartsWith($"Wins: {shown.wins} of {DesktopConfigManager.EstimatePlays}", editor.estimateText.text);
-        Assert.Equal(EditorLabels.English.estimate, editor.estimateButtonText.text);
+        Assert.Contains(EditorLabels.English.estimate, editor.estimateButtonText.text);
     }
 }
