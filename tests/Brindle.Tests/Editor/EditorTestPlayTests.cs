@@ -32,6 +32,19 @@ public sealed class EditorTestPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_of_the_map_has_no_way_to_the_editor()
+    {
+        var host = fixture.host;
+        PuzzleMatchManagerLevel(1);
+        host.scenes.LoadScene(GameScene.SceneName);
+        Assert.True(host.RunUntil(() => EditorHost.Find<GameScene>() is { gameStarted: true }, 10f));
+        Assert.False(LevelForTest.isTestPlaying);
+        Assert.Null(Engine.Objects.GameObject.Find("Back To Editor"));
+    }
+
+    private static void PuzzleMatchManagerLevel(int number) => Brindle.Core.PuzzleMatchManager.instance!.lastSelectedLevel = number;
+
+    [Fact]
     public void A_test_play_plays_the_edited_cells_and_leaves_level_and_progress_as_they_were()
     {
         var editor = fixture.editor;
@@ -58,6 +71,8 @@ public sealed class EditorTestPlayTests : IDisposable
         // The board plays a copy: it is never the editor's own record.
         Assert.NotSame(edited, board.level);
         Assert.Equal(Engine.Rendering.Screen.portraitHeight, Engine.Rendering.Screen.height);
+
+        Assert.NotNull(Engine.Objects.GameObject.Find("Back To Editor"));
 
         // A restart plays a fresh copy again, still without taking a life.
         board.ResetLevelData();
