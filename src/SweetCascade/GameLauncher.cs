@@ -10,6 +10,7 @@ using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
 using Brindle.Render;
+using Brindle.Services;
 using SweetCascade.Replay;
 
 namespace SweetCascade;
@@ -128,7 +129,7 @@ internal static class GameLauncher
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
         // Every sprite the game looks up by name comes from the painted atlas of this window.
-        host.world.SetService(atlas);
+        GameServices.RegisterLocal(host, atlas);
         PlaceSound();
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;

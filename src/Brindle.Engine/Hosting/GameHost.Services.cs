@@ -6,11 +6,13 @@ using Brindle.Engine.Scenes;
 namespace Brindle.Engine.Hosting;
 
 /// <summary>
-/// The per-host subsystems every host has: input, scenes, preferences (in memory until a profile folder
-/// is chosen) and resources (the packaged folder until another provider is chosen).
+/// The per-host subsystems every host has: the main-thread queue, the window's focus, input, scenes,
+/// preferences (in memory until a profile folder is chosen) and resources (the packaged folder until
+/// another provider is chosen).
 /// </summary>
 public partial class GameHost
 {
+    public MainThreadQueue mainThread => world.GetService<MainThreadQueue>();
     public InputState input => world.GetService<InputState>();
     public SceneSystem scenes => world.GetService<SceneSystem>();
     public PrefsStore prefs => world.GetService<PrefsStore>();
@@ -18,6 +20,9 @@ public partial class GameHost
 
     private void InstallEngineServices()
     {
+        world.SetService(new MainThreadQueue());
+        world.SetService(new ApplicationFocus());
+
         var inputState = new InputState();
         world.SetService(inputState);
         AddSystem(inputState);

@@ -39,7 +39,7 @@ internal static class FuzzBoard
         if (LevelChecks.Refusal(level, "Levels/1") is { } refusal) return new(-1, null, "refused for play: " + refusal.Fault);
         // Built before the host, so the atlas never draws on a case's random numbers and a replayed case repeats.
         var atlas = SharedAtlas.Value;
-        using var host = new HeadlessHost(fuzz.seed);
+        using var host = TestHost.Create(fuzz.seed);
         BoardSound.player = static _ => { };
         var stage = "setting up the board";
         var swaps = 0;
