@@ -54,7 +54,7 @@ internal static class GameLauncher
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
-        root.SetAction(Play);
+        root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -66,7 +66,7 @@ internal static class GameLauncher
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(ParseResult result)
+    private static int Play(ParseResult result, TextWriter error)
     {
         var options = new LaunchOptions
         {
@@ -82,17 +82,42 @@ internal static class GameLauncher
         {
             if (LaunchOptions.ParseWindow(text) is not { } size)
             {
-                Console.Error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
-                return UsageError;
+                return Fail(error, $"--window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
         if (options.frames < 0)
         {
-            Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
-            return UsageError;
+            return Fail(error, $"--frames must be zero or more, got {options.frames}.");
         }
-        return Launch(options);
+        if (options.screenshot is { } shot && ScreenshotFault(shot) is { } fault) return Fail(error, fault);
+        return Launch(options, error);
+    }
+
+    /// <summary>Why a screenshot could not be saved at <paramref name="path"/>, found before the window opens; null when it can.</summary>
+    internal static string? ScreenshotFault(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "--screenshot expects the path of a PNG file to write, got an empty one.";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"--screenshot expects the path of a PNG file to write, got the folder \"{path}\".";
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot expects the path of a PNG file to write, got \"{path}\": {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The one way a start fails: a single line the player can act on and the usage exit code, never a
+    /// stack trace.
+    /// </summary>
+    internal static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine("error: " + message.ReplaceLineEndings(" ").Trim());
+        return UsageError;
     }
 
     public const string StartSceneName = "Start";
@@ -104,13 +129,12 @@ internal static class GameLauncher
         SoundObjects.Place(assets.clips, assets.music);
     }
 
-    private static int Launch(LaunchOptions options)
+    private static int Launch(LaunchOptions options, TextWriter error)
     {
         var name = options.scene ?? StartSceneName;
         if (!scenes.ContainsKey(name))
         {
-            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
-            return UsageError;
+            return Fail(error, $"--scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
         }
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -120,16 +144,16 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
-        host.UseProfile(ProfileFolder.Resolve(options.profile));
         TrueTypeFonts fonts;
         try
         {
+            // The profile is locked before the window opens, so a second game on it never shows one.
+            host.UseProfile(ProfileFolder.Resolve(options.profile));
             fonts = TrueTypeFonts.FromSystem();
         }
-        catch (FontNotFoundException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            return Fail(error, e.Message);
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
