@@ -123,7 +123,7 @@ internal static class ReplayCommand
         try
         {
             fault = "";
-            return File.ReadAllText(path);
+            return Brindle.Engine.Data.CappedFile.ReadAllText(path, LevelJson.FileCap);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
