@@ -5,8 +5,8 @@ namespace Brindle.Engine.Data;
 
 /// <summary>
 /// The engine layer's only native calls, for what .NET's file API cannot do on Linux and macOS: open
-/// without blocking (a FIFO with no writer would hang the open itself) and flush a folder, so a rename
-/// survives a power cut. Windows never gets here.
+/// without blocking (a FIFO with no writer would hang the open itself), append in one write that two
+/// processes cannot tear, and flush a folder, so a rename survives a power cut. Windows never gets here.
 /// </summary>
 internal static class Posix
 {
@@ -22,6 +22,12 @@ internal static class Posix
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint Write(int fd, byte[] buffer, nint count);
+
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static extern int FSync(int fd);
 
@@ -29,6 +35,29 @@ internal static class Posix
     private static extern int Close(int fd);
 
     public static string Describe(int errno) => new Win32Exception(errno).Message;
+
+    /// <summary>
+    /// Linux only: appends the bytes with one write on a file opened O_APPEND, so the kernel puts them at
+    /// the end whatever other processes append meanwhile; .NET's own append writes at an offset it
+    /// remembers, and two processes would overwrite each other's lines.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be opened or written.</exception>
+    public static void AppendWhole(string path, byte[] bytes)
+    {
+        const int writeOnly = 0x1, create = 0x40, append = 0x400, mode = 0b110_100_100;
+        var fd = Open(path, writeOnly | create | append | CloseOnExec, mode);
+        if (fd < 0) throw new IOException($"could not open \"{path}\" to append: {Describe(Marshal.GetLastPInvokeError())}");
+        try
+        {
+            var written = Write(fd, bytes, bytes.Length);
+            if (written < 0) throw new IOException($"could not append to \"{path}\": {Describe(Marshal.GetLastPInvokeError())}");
+            if (written != bytes.Length) throw new IOException($"could not append to \"{path}\": only {written} of {bytes.Length} bytes went in (the disk may be full).");
+        }
+        finally
+        {
+            Close(fd);
+        }
+    }
 
     /// <summary>Makes the folder's entries (a file just renamed into it) durable.</summary>
     /// <exception cref="IOException">The folder could not be opened or flushed.</exception>
