@@ -20,7 +20,7 @@ public static partial class CappedFile
             throw errno switch
             {
                 Posix.ENOENT => new FileNotFoundException($"Could not find file \"{path}\".", path),
-                Posix.EACCES => new UnauthorizedAccessException($"Access to \"{path}\" is denied ({reason})."),
+                Posix.EACCES => new UnauthorizedAccessException($"Access to \"{path}\" is denied: {reason}."),
                 Posix.EISDIR or Posix.ENXIO => NotRegular(path),
                 _ => new IOException($"Could not open \"{path}\": {reason}.", errno),
             };

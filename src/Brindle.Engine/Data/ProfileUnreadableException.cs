@@ -5,7 +5,7 @@ namespace Brindle.Engine.Data;
 /// large). It is left exactly where it is: starting anyway would save empty preferences over it.
 /// </summary>
 public sealed class ProfileUnreadableException(string path, string reason)
-    : IOException($"Could not read the preferences file \"{path}\" ({reason}); it was left as it is.")
+    : IOException($"Could not read the preferences file \"{path}\": {reason.TrimEnd('.')}; it was left as it is.")
 {
     public string path { get; } = path;
 }
