@@ -7,10 +7,10 @@ using Brindle.Engine.Localization;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
-using Brindle.Game.Scenes;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Services.Player;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>
 /// The start screen's way into the game until the level map exists: one big Play button for the
@@ -45,7 +45,7 @@ internal sealed class StartMenu : Behaviour
     private static int NextLevel()
     {
         var shipped = Math.Max(1, Resources.LoadAll("Levels").Count);
-        return Math.Clamp(Prefs.GetInt("next_level"), 1, shipped);
+        return Math.Min(PlayerProgress.currentLevel, shipped);
     }
 
     protected override void Update()
@@ -56,6 +56,6 @@ internal sealed class StartMenu : Behaviour
     private void Play()
     {
         if (PopupManager.instance?.PopupOpened == true) return;
-        GameScene.Open(levelNumber);
+        SceneNavigator.ToLevel(levelNumber);
     }
 }
