@@ -1,12 +1,9 @@
-using System.Diagnostics;
-
 namespace Brindle.Engine.Data;
 
 /// <summary>
-/// Disk side. Each save writes a temporary file of its own, created new (never through a link planted
-/// at its name, never into a stale file), flushes it, renames it over the old file and flushes the
-/// folder, so a crash or a power cut leaves the last acknowledged file whole, and two processes saving
-/// at once never write into each other's file. A temporary file is never read: the old file wins.
+/// Disk side. Each save replaces the file through <see cref="AtomicFile"/> with a temporary file of this
+/// store's own, so a crash or a power cut leaves the last acknowledged file whole, and two processes
+/// saving at once never write into each other's file. A temporary file is never read: the old file wins.
 /// </summary>
 public sealed partial class PrefsStore
 {
@@ -17,8 +14,6 @@ public sealed partial class PrefsStore
     public const int KeptAsideFiles = 5;
 
     internal const string AsideInfix = ".corrupt-";
-    private const string TempSuffix = ".tmp";
-    private static int nextStoreNumber;
 
     /// <summary>Set when a bad file could not be moved aside: we then never write over it.</summary>
     private bool keepFileUntouched;
@@ -26,9 +21,6 @@ public sealed partial class PrefsStore
 
     /// <summary>This store's own temporary name: process and store, so no other writer shares it.</summary>
     internal string tempPath { get; }
-
-    private static string TempPathFor(string path) =>
-        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref nextStoreNumber)}{TempSuffix}";
 
     /// <exception cref="ProfileUnreadableException">The file is there but could not be read.</exception>
     private void Load()
@@ -103,71 +95,24 @@ public sealed partial class PrefsStore
             unsaved = path is not null;
             return;
         }
-        var created = false;
         try
         {
-            var content = PrefsFile.Write(values);
-            Directory.CreateDirectory(folder!);
-            RemoveStaleTemp();
-            // CreateNew fails on anything already at the name, a link included, rather than following it.
-            using (var temp = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                created = true;
-                temp.Write(content);
-                temp.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, path, overwrite: true);
-            created = false;
-            Posix.FlushFolder(folder!);
+            AtomicFile.Write(path, PrefsFile.Write(values), tempPath);
             unsaved = false;
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (created) TryDelete(tempPath);
             // Once per failing streak: a full disk would otherwise log every change.
             if (!writeFailing) Report(LogLevel.Error, $"Could not save preferences to \"{path}\": {OneLine(e.Message)}");
             writeFailing = true;
         }
     }
 
-    /// <summary>
-    /// A file already at our temporary name is left from a crashed run of ours (or planted): ours to
-    /// remove. What cannot be removed makes this save fail rather than be written through.
-    /// </summary>
-    private void RemoveStaleTemp()
-    {
-        try
-        {
-            File.Delete(tempPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"a stale temporary file \"{tempPath}\" is in the way and cannot be removed ({OneLine(e.Message)})", e);
-        }
-    }
-
-    /// <summary>
-    /// Removes temporary files crashed writers left. Only for the holder of the profile's lock: without
-    /// it another writer's file could be in flight.
-    /// </summary>
+    /// <summary>Clears what crashed writers left; for the holder of the profile's lock only.</summary>
     internal void RemoveLeftTemporaryFiles()
     {
-        if (folder is null || !Directory.Exists(folder)) return;
-        foreach (var file in Directory.EnumerateFiles(folder, FileName + ".*"))
-            if (file.EndsWith(TempSuffix, StringComparison.Ordinal)) TryDelete(file);
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.WriteLine($"left the temporary file {file}: {e.Message}");
-        }
+        if (path is not null) AtomicFile.RemoveLeftovers(path);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();

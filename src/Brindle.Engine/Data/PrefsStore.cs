@@ -33,7 +33,7 @@ public sealed partial class PrefsStore
     {
         this.folder = Path.GetFullPath(folder);
         path = Path.Combine(this.folder, FileName);
-        tempPath = TempPathFor(path);
+        tempPath = AtomicFile.TempPathFor(path);
         this.log = log;
         this.time = time;
     }
