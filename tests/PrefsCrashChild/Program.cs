@@ -7,10 +7,26 @@ using PrefsCrashChild;
 // exit code 1 and the fault on the error stream.
 // With "race BASE COUNT" it is one of several writers on the profile: it saves generations BASE+1 to
 // BASE+COUNT and exits 0; what it reads back between saves may be another writer's, but must be whole.
-if (args.Length is not (1 or 4) || args.Length == 4 && args[1] != "race")
+// With "open" it only opens the profile, as a game's start would, and prints what that did: for a
+// test that needs another user's rights.
+if (args.Length is not (1 or 2 or 4) || args.Length == 4 && args[1] != "race" || args.Length == 2 && args[1] != "open")
 {
-    Console.Error.WriteLine("usage: PrefsCrashChild PROFILE_FOLDER [race BASE COUNT]");
+    Console.Error.WriteLine("usage: PrefsCrashChild PROFILE_FOLDER [race BASE COUNT | open]");
     return 2;
+}
+if (args.Length == 2)
+{
+    try
+    {
+        PrefsStore.Open(args[0]);
+        Console.WriteLine("opened");
+        return 0;
+    }
+    catch (ProfileUnreadableException e)
+    {
+        Console.WriteLine(e.Message);
+        return 3;
+    }
 }
 var folder = args[0];
 var racing = args.Length == 4;

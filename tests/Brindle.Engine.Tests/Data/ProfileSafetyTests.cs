@@ -155,9 +155,14 @@ public sealed class ProfileSafetyTests : IDisposable
                 using (var make = Process.Start("mkfifo", file)) make.WaitForExit();
                 break;
             case "no rights":
-                if (Environment.UserName == "root") Assert.Skip("root reads every file whatever its rights");
                 File.WriteAllText(file, "{\"ints\": {\"num_coins\": 3}}");
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(file, UnixFileMode.None);
+                // Root reads every file whatever its rights: the start is then made as another user.
+                if (Environment.UserName == "root")
+                {
+                    OpenAsNobody();
+                    return;
+                }
                 break;
             case "folder":
                 Directory.CreateDirectory(file);
@@ -175,6 +180,26 @@ public sealed class ProfileSafetyTests : IDisposable
         Assert.Empty(profile.EnumerateFiles(PrefsStore.FileName + PrefsStore.AsideInfix + "*"));
         // The refused start let go of the profile at once.
         using var probe = ProfileLock.Acquire(profile.FullName);
+    }
+
+    private void OpenAsNobody()
+    {
+        if (!File.Exists("/usr/bin/setpriv")) Assert.Skip("root, and no setpriv to start as another user");
+        var child = Path.Combine(AppContext.BaseDirectory, "crash-child", "PrefsCrashChild.dll");
+        var start = new ProcessStartInfo("/usr/bin/setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", child, profile.FullName, "open" })
+            start.ArgumentList.Add(a);
+        start.Environment["HOME"] = Path.GetTempPath();
+        var before = File.ReadAllBytes(file);
+        using var process = Process.Start(start)!;
+        var said = process.StandardOutput.ReadToEnd();
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 3, $"exit {process.ExitCode}: {said} {errors}");
+        Assert.Contains(file, said);
+        Assert.Contains("denied", said);
+        Assert.Equal(before, File.ReadAllBytes(file));
+        Assert.Empty(profile.EnumerateFiles(PrefsStore.FileName + PrefsStore.AsideInfix + "*"));
     }
 
     [Fact]
