@@ -60,7 +60,7 @@ internal static class AutoplayCommand
         if (workers <= 0) return Usage($"--threads must be at least 1, got {workers}.");
         if (result.GetValue(soak) is <= 0) return Usage($"--soak must be at least 1 move, got {result.GetValue(soak)}.");
 
-        var resources = new FileResourceProvider(FileResourceProvider.DefaultRoot);
+        var resources = new InstalledResources();
         var numbers = every ? LevelFile.Numbers(resources) : [number!.Value];
         if (numbers.Count == 0) return Usage($"there are no level files in {Path.Combine(resources.root, "Levels")}.");
         var levels = new List<LevelFile>(numbers.Count);

@@ -80,7 +80,7 @@ internal static class GameLauncher
         }
         if (options.screenshot is { } shot && ScreenshotFault(shot) is { } fault) return Fail(error, fault);
         if (options.level is <= 0) return Fail(error, $"--level must be a level number from 1, got {options.level}.");
-        if (StartupChecks.Fault(new FileResourceProvider(FileResourceProvider.DefaultRoot), options.level) is { } broken) return Fail(error, broken);
+        if (StartupChecks.Fault(new InstalledResources(), options.level) is { } broken) return Fail(error, broken);
         return Launch(options, error);
     }
 

@@ -60,12 +60,14 @@ internal static class Posix
     }
 
     /// <summary>Makes the folder's entries (a file just renamed into it) durable.</summary>
-    /// <exception cref="IOException">The folder could not be opened or flushed.</exception>
+    /// <exception cref="IOException">The folder could not be flushed.</exception>
     public static void FlushFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
         var fd = Open(folder, ReadOnly | CloseOnExec);
-        if (fd < 0) throw new IOException($"could not open the folder \"{folder}\" to flush it: {Describe(Marshal.GetLastPInvokeError())}");
+        // A folder we may write but not list cannot be opened to flush; the rename stands all the same,
+        // and calling the save failed would be the worse lie.
+        if (fd < 0) return;
         try
         {
             if (FSync(fd) != 0) throw new IOException($"could not flush the folder \"{folder}\": {Describe(Marshal.GetLastPInvokeError())}");

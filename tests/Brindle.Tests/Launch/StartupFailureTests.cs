@@ -116,17 +116,17 @@ public sealed class StartupFailureTests : IDisposable
         File.WriteAllText(Path.Combine(root, "Levels", "1.json"),
             Brindle.Tests.Game.Scenes.SceneLevels.Text(configure: l => l.limit = 0));
 
-        var fault = StartupChecks.Fault(new FileResourceProvider(root), level: 1);
+        var fault = StartupChecks.Fault(new InstalledResources(new FileResourceProvider(root)), level: 1);
         Assert.NotNull(fault);
         Assert.Contains(names, fault);
         Assert.DoesNotContain('\n', fault);
-        Assert.Null(why == "level unplayable" ? StartupChecks.Fault(new FileResourceProvider(root), level: null) : null);
+        Assert.Null(why == "level unplayable" ? StartupChecks.Fault(new InstalledResources(new FileResourceProvider(root)), level: null) : null);
     }
 
     [Fact]
     public void The_shipped_install_starts()
     {
-        Assert.Null(StartupChecks.Fault(new FileResourceProvider(FileResourceProvider.DefaultRoot), level: 1));
-        Assert.Null(StartupChecks.Fault(new FileResourceProvider(FileResourceProvider.DefaultRoot), level: null));
+        Assert.Null(StartupChecks.Fault(new InstalledResources(), level: 1));
+        Assert.Null(StartupChecks.Fault(new InstalledResources(), level: null));
     }
 }
