@@ -92,10 +92,12 @@ internal static class GameLauncher
         {
             var full = Path.GetFullPath(path);
             if (Directory.Exists(full)) return $"--screenshot expects the path of a PNG file to write, got the folder \"{path}\".";
+            // Made now, so a folder that cannot be made is said before the frames are rendered, not after.
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
         {
-            return $"--screenshot expects the path of a PNG file to write, got \"{path}\": {e.Message}";
+            return $"--screenshot cannot write \"{path}\": {e.Message}";
         }
         return null;
     }

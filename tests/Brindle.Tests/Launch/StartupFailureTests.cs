@@ -38,7 +38,7 @@ public sealed class StartupFailureTests : IDisposable
     public static TheoryData<string> Cases =>
     [
         "profile in use", "profile unreadable", "replay profile in use",
-        "empty screenshot", "screenshot into a folder", "level zero", "missing level",
+        "empty screenshot", "screenshot into a folder", "screenshot under a file", "level zero", "missing level",
         "frame too small", "frame too large", "frame not a number",
         "level file too large", "level file a fifo", "level file a folder", "level file missing",
     ];
@@ -66,6 +66,9 @@ public sealed class StartupFailureTests : IDisposable
             }
             case "empty screenshot": return (["--screenshot", "", "--frames", "1"], "--screenshot", null);
             case "screenshot into a folder": return (["--screenshot", scratch.FullName, "--frames", "1"], "folder", null);
+            case "screenshot under a file":
+                File.WriteAllText(In("plain"), "");
+                return (["--screenshot", Path.Combine(In("plain"), "shot.png"), "--frames", "1"], "--screenshot cannot write", null);
             case "level zero": return (["--level", "0", "--screenshot", shot], "--level", null);
             case "missing level": return (["--level", "99999", "--screenshot", shot], "Levels/99999", null);
             case "frame too small": return (["autoplay", "--level", "1", "--frame", "1e-30"], "--frame", null);
