@@ -73,6 +73,6 @@ internal static class EditorCommand
             frames = result.GetValue(frames),
             scene = EditorScene.SceneName,
             editor = editor,
-        });
+        }, error);
     }
 }

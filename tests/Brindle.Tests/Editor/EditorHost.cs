@@ -1,18 +1,18 @@
-using Brindle.Art;
 using Brindle.Editor;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Scenes;
+using Brindle.Tests.Services;
 
 namespace Brindle.Tests.Editor;
 
 /// <summary>The editor scene in a headless host, with the level scene beside it for test plays and a levels folder of its own.</summary>
-public sealed class EditorHost : IDisposable
+internal sealed class EditorHost : IDisposable
 {
-    private static readonly Lazy<SpriteAtlas> atlas = new(() => GameAtlas.Build(withPixels: false));
-
     public readonly HeadlessHost host = new(seed: 5);
+    public readonly FakeAnalytics analytics = new();
+    public readonly FakeAds ads = new();
     public readonly string folder = Directory.CreateTempSubdirectory("sweetcascade-editor-").FullName;
     public readonly string profile = Directory.CreateTempSubdirectory("sweetcascade-editor-profile-").FullName;
 
@@ -21,10 +21,10 @@ public sealed class EditorHost : IDisposable
     {
         prepare?.Invoke(folder);
         host.UseProfile(profile);
+        TestHost.Register(host, ads, analytics);
         var options = new EditorOptions { levelsFolder = folder, labels = labels ?? EditorLabels.Russian, startFile = startFile, estimator = estimator };
-        host.scenes.Register(EditorScene.SceneName, () => EditorScene.Build(atlas.Value, options));
+        host.scenes.Register(EditorScene.SceneName, () => EditorScene.Build(TestHost.atlas, options));
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
-        host.world.SetService(atlas.Value);
         host.scenes.LoadScene(EditorScene.SceneName);
         host.Step();
         host.Step();

@@ -98,5 +98,7 @@ public sealed class EditorTestPlayTests : IDisposable
         host.Step();
         Assert.Equal(progress, File.ReadAllText(prefsFile));
         Assert.False(Prefs.HasKey(PlayerProgress.LevelStarsKey(3)) || Prefs.HasKey(PlayerProgress.LevelScoreKey(3)));
+        Assert.Empty(fixture.analytics.events);
+        Assert.Equal(0, fixture.ads.interstitials);
     }
 }
