@@ -5,7 +5,10 @@ namespace Brindle.Editor;
 // The keypad follows the number field that has the focus.
 public sealed partial class DesktopConfigManager
 {
-    public InputField[] numberFields => [inputFieldGoalCount, inputFieldLevelLimits, inputFieldLevelNumber, inputField1Star, inputField2Star, inputField3Star];
+    private InputField[]? numberFieldList;
+
+    /// <summary>The fields the keypad serves, in the order it looks for the focus.</summary>
+    public InputField[] numberFields => numberFieldList ??= [inputFieldGoalCount, inputFieldLevelLimits, inputFieldLevelNumber, inputField1Star, inputField2Star, inputField3Star];
 
     private void KeypadCheck()
     {
