@@ -30,7 +30,7 @@ public sealed partial class DesktopConfigManager
         }
         try
         {
-            folder.Save(path, currentLevel);
+            folder.SaveJsonFile(path, currentLevel);
         }
         catch (LevelLoadException e)
         {
@@ -66,7 +66,7 @@ public sealed partial class DesktopConfigManager
         Level level;
         try
         {
-            level = LevelFolder.Load(path);
+            level = LevelFolder.LoadJsonFile(path);
         }
         catch (FileNotFoundException)
         {

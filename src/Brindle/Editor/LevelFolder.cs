@@ -79,7 +79,7 @@ public sealed class LevelFolder
     /// so a save that fails half-way leaves the old file as it was. Throws on failure.
     /// </summary>
     /// <exception cref="LevelLoadException">The level is one the game could not read back (no cells, say); nothing is written.</exception>
-    public void Save(string path, Level level)
+    public void SaveJsonFile(string path, Level level)
     {
         var text = LevelJson.Serialize(level);
         // A file the strict reader refuses could not even be opened again here to be mended.
@@ -106,7 +106,7 @@ public sealed class LevelFolder
     public const long MaxFileBytes = 4 << 20;
 
     /// <summary>The level in the file, read strictly; <see cref="LevelLoadException"/> on any fault, an <see cref="IOException"/> when it cannot be read.</summary>
-    public static Level Load(string path)
+    public static Level LoadJsonFile(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException(null, path);
         return LevelJson.Deserialize<Level>(Engine.Data.CappedFile.ReadAllText(path, MaxFileBytes), Path.GetFileName(path));
