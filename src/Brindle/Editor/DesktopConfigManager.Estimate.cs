@@ -58,7 +58,9 @@ public sealed partial class DesktopConfigManager
     protected override void Update()
     {
         KeypadCheck();
+        UndoKeys();
         PaintStroke();
+        TrackChanges();
         if (estimateJob is not { } job) return;
         if (!job.isDone)
         {

@@ -109,6 +109,56 @@ public sealed class EditorBoardTests : IDisposable
         return new System.Numerics.Vector2(rect.x + rect.width / 2, rect.y + rect.height / 2);
     }
 
+    private void Press(System.Numerics.Vector2 at)
+    {
+        fixture.host.PointerDown(at);
+        fixture.host.Step();
+        fixture.host.PointerUp(at);
+        fixture.host.Step();
+    }
+
+    private void ClickCell(int index) => Press(Centre(index));
+
+    [Fact]
+    public void Undo_and_redo_step_over_strokes_goals_and_settings()
+    {
+        var host = fixture.host;
+        editor.currentBrushType = BrushType.Hole;
+        ClickCell(0);
+        editor.currentBrushType = BrushType.SpecialBlock;
+        ClickCell(1);
+        editor.currentLevel.goals.Add(new ReachScoreGoal { score = 10 });
+        editor.noneAwards.isOn = false;
+        Press(editor.wrapAwards.rectTransform.screenRect.center);
+        Assert.True(editor.currentLevel.awardSpecialCandies);
+
+        Assert.True(editor.Undo());
+        Assert.False(editor.currentLevel.awardSpecialCandies);
+        Assert.Single(editor.currentLevel.goals);
+        Assert.True(editor.Undo());
+        Assert.Empty(editor.currentLevel.goals);
+        Assert.Equal("Marshmallow", editor.tileLocalSprites[1].pictureName);
+        host.KeyDown(Engine.Input.KeyCode.LeftControl);
+        host.Step();
+        host.KeyDown(Engine.Input.KeyCode.Z);
+        host.Step();
+        host.KeyUp(Engine.Input.KeyCode.Z);
+        host.KeyUp(Engine.Input.KeyCode.LeftControl);
+        host.Step();
+        Assert.Equal("RandomCandy", TilePictures.NameOf(editor.currentLevel.tiles[1]));
+        Assert.Equal("Hole", TilePictures.NameOf(editor.currentLevel.tiles[0]));
+        Assert.True(editor.Undo());
+        Assert.Equal("RandomCandy", TilePictures.NameOf(editor.currentLevel.tiles[0]));
+        Assert.False(editor.Undo());
+
+        Assert.True(editor.Redo());
+        Assert.Equal("Hole", editor.tileLocalSprites[0].pictureName);
+        // A new change after a step back leaves nothing to redo.
+        editor.currentBrushType = BrushType.Empty;
+        ClickCell(5);
+        Assert.False(editor.Redo());
+    }
+
     [Fact]
     public void A_size_change_makes_a_fresh_board_of_the_new_size()
     {
