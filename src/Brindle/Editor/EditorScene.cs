@@ -131,8 +131,8 @@ public static partial class EditorScene
         Label(canvas, labels.brush, 512, 90, 90, 44);
         m.dropdownBrushType = Choice(atlas, canvas, "Brush Kind", 600, 90, 200, 44);
         m.dropdownSecondBrushType = Choice(atlas, canvas, "Brush Item", 812, 90, 196, 44);
-        Action(atlas, canvas, "Undo", "↶", SpriteNames.ButtonBlue, 1016, 88, 46, 48, () => m.Undo());
-        Action(atlas, canvas, "Redo", "↷", SpriteNames.ButtonBlue, 1064, 88, 46, 48, () => m.Redo());
+        Action(atlas, canvas, "Undo", "←", SpriteNames.ButtonBlue, 1016, 88, 46, 48, () => m.Undo());
+        Action(atlas, canvas, "Redo", "→", SpriteNames.ButtonBlue, 1064, 88, 46, 48, () => m.Redo());
         WithPicture(m.dropdownSecondBrushType);
         var frame = At("Board Frame", canvas, 508, 150, 604, 604);
         UIFactory.AddImage(frame, atlas.Get(SpriteNames.Panel), EditorStyle.GridBack, ImageType.Sliced);
