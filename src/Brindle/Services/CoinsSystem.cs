@@ -1,14 +1,13 @@
 using Brindle.Engine.Data;
 using Brindle.Engine;
 using Brindle.Engine.Objects;
+using Brindle.Services.Player;
 
 namespace Brindle.Services;
 
-/// <summary>The coins balance in "num_coins"; every change is announced with the new balance.</summary>
+/// <summary>The coins balance; every change is announced with the new balance.</summary>
 public sealed class CoinsSystem : Behaviour
 {
-    public const string CoinsKey = "num_coins";
-
     public event Action<int>? onCoinsUpdated;
 
     public void Subscribe(Action<int> callback) => onCoinsUpdated += callback;
@@ -29,14 +28,14 @@ public sealed class CoinsSystem : Behaviour
         }
         var held = balance;
         if (held < price) return false;
-        Prefs.SetInt(CoinsKey, held - price);
+        PlayerProgress.coins = held - price;
         deliver();
         onCoinsUpdated?.Invoke(held - price);
         return true;
     }
 
     /// <summary>The balance now; every reader reads it afresh from the preferences.</summary>
-    public static int balance => Prefs.GetInt(CoinsKey);
+    public static int balance => PlayerProgress.coins;
 
     /// <summary>
     /// Adds coins. A negative amount is refused with an error line and changes nothing; the balance stops at
@@ -50,7 +49,7 @@ public sealed class CoinsSystem : Behaviour
             return;
         }
         var updated = (int)Math.Min(int.MaxValue, (long)Math.Max(0, balance) + amount);
-        Prefs.SetInt(CoinsKey, updated);
+        PlayerProgress.coins = updated;
         onCoinsUpdated?.Invoke(updated);
     }
 
@@ -63,7 +62,7 @@ public sealed class CoinsSystem : Behaviour
             return;
         }
         var updated = Math.Max(0, balance - amount);
-        Prefs.SetInt(CoinsKey, updated);
+        PlayerProgress.coins = updated;
         onCoinsUpdated?.Invoke(updated);
     }
 }

@@ -3,6 +3,7 @@ using Brindle.Engine.Data;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Brindle.Services.Store;
 using Brindle.Tests.Core;
 using Loc = Brindle.Engine.Localization.Localization;
@@ -12,7 +13,7 @@ namespace Brindle.Tests.Services.Store;
 /// <summary>The coin shop with the desktop store behind it, in a headless host.</summary>
 public sealed class ShopTests : IDisposable
 {
-    private readonly MetaHost meta = new(() => Prefs.SetInt(CoinsSystem.CoinsKey, 500));
+    private readonly MetaHost meta = new(() => Prefs.SetInt(PlayerProgress.CoinsKey, 500));
 
     public ShopTests() => meta.WithManagers();
 
