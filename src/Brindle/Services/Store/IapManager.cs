@@ -6,6 +6,7 @@ using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Services.Store;
@@ -19,7 +20,7 @@ namespace Brindle.Services.Store;
 public sealed class IapManager : IStoreListener
 {
     /// <summary>Transactions credited lately, oldest first, so a delivery that comes again is recognised.</summary>
-    public const string CreditedKey = "iap_credited";
+    public const string CreditedKey = PlayerProgress.CreditedTransactionsKey;
 
     /// <summary>A transaction is delivered again only until the store records it complete; this many is ample.</summary>
     public const int RememberedTransactions = 64;
@@ -87,8 +88,7 @@ public sealed class IapManager : IStoreListener
             return PurchaseProcessingResult.Pending;
         }
 
-        var level = Prefs.GetInt("next_level");
-        AnalyticsEvents.SendAnalyticsBuyEvent(GameServices.analytics, transaction, product.localizedTitle, level == 0 ? 1 : level);
+        AnalyticsEvents.SendAnalyticsBuyEvent(GameServices.analytics, transaction, product.localizedTitle, PlayerProgress.currentLevel);
         ShowAlert("String_Purchase", "String_YouPurchasedCoins", "coins", Green(item.numCoins));
         return PurchaseProcessingResult.Complete;
     }

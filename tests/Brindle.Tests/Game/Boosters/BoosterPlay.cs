@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using System.Numerics;
 using Brindle.Engine.Data;
 using Brindle.Engine.UI;
@@ -16,8 +17,8 @@ internal sealed class BoosterPlay : IDisposable
     public BoosterPlay(string board, int stock = 3, int coins = 500)
     {
         play = new HeadlessPlay(SceneLevels.Text(board));
-        foreach (var kind in Enum.GetValues<BoosterType>()) Prefs.SetInt(BoosterBar.StockKey(kind), stock);
-        Prefs.SetInt(Brindle.Services.CoinsSystem.CoinsKey, coins);
+        foreach (var kind in Enum.GetValues<BoosterType>()) Prefs.SetInt(PlayerProgress.BoosterStockKey(kind), stock);
+        Prefs.SetInt(PlayerProgress.CoinsKey, coins);
         play.scene.boosterBar!.SetData(play.board.level);
         play.host.Step();
     }
@@ -64,7 +65,7 @@ internal sealed class BoosterPlay : IDisposable
         play.host.Step();
     }
 
-    public static int Stock(BoosterType type) => Prefs.GetInt(BoosterBar.StockKey(type));
+    public static int Stock(BoosterType type) => Prefs.GetInt(PlayerProgress.BoosterStockKey(type));
 
     public void Settle() => Assert.True(play.RunUntilSettled(), "The board did not settle.\n" + BoardCodes.Write(board));
 

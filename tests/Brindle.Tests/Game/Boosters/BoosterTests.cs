@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Engine.Input;
 using Brindle.Game.Common;

@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Game.Common;
 using Brindle.Game.Popups.Meta;

@@ -1,4 +1,4 @@
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Input;
 using Brindle.Game.UI;
 using Brindle.Engine.Tweening;
@@ -133,9 +133,9 @@ public partial class GameBoard
     public void ConsumeBooster(BuyBoosterButton button)
     {
         var n = Math.Max(0, Stock(button.boosterType) - 1);
-        Prefs.SetInt(BoosterBar.StockKey(button.boosterType), n);
+        PlayerProgress.SetBoosterStock(button.boosterType, n);
         button.UpdateAmount(n);
     }
 
-    public static int Stock(BoosterType type) => Math.Max(0, Prefs.GetInt(BoosterBar.StockKey(type)));
+    public static int Stock(BoosterType type) => Math.Max(0, PlayerProgress.GetBoosterStock(type));
 }

@@ -1,5 +1,5 @@
 using Brindle.Core;
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
@@ -80,7 +80,7 @@ public sealed class BuyBoostersPopup : Popup
         var bought = coins.TrySpendCoins(cost, () =>
         {
             var stock = (int)Math.Min(int.MaxValue, (long)GameBoard.Stock(type) + amount);
-            Prefs.SetInt(BoosterBar.StockKey(type), stock);
+            PlayerProgress.SetBoosterStock(type, stock);
             button.UpdateAmount(stock);
         });
         if (!bought) return;
