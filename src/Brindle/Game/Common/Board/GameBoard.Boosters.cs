@@ -14,6 +14,9 @@ public partial class GameBoard
     /// <summary>The switch's hop is running: one booster pays for one switch, so its input waits.</summary>
     public bool switchInFlight;
 
+    /// <summary>The ring over the piece an armed booster would take; made with the board when it starts.</summary>
+    public BoosterAim? boosterAim;
+
     /// <summary>A booster was armed: the hint goes, it would point at a swap the player is not making.</summary>
     public void OnBoosterModeEnabled()
     {

@@ -14,5 +14,6 @@ public partial class GameConfiguration : IJsonOnDeserialized
             ingameBoosterAmount.TryAdd(kind, DefaultBoosterAmount);
             ingameBoosterCost.TryAdd(kind, DefaultBoosterCost);
         }
+        CheckAmounts();
     }
 }
