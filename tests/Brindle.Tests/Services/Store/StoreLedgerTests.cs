@@ -83,6 +83,9 @@ public sealed class StoreLedgerTests : IDisposable
         Assert.Equal(100, CoinsSystem.balance);
         Assert.Single(Store.storeLedger!.pending);
         Assert.Contains(meta.host.log.errors, e => e.Contains("old.pack"));
+        var alert = (Brindle.Game.Popups.AlertPopup)meta.popups.Popups.First(p => p is Brindle.Game.Popups.AlertPopup);
+        Assert.True(alert.UIElementVisible);
+        Assert.Contains("old.pack", alert.bodyText!.text);
     }
 
     [Theory]
