@@ -17,9 +17,9 @@ try
 {
     using var host = new HeadlessHost(1);
     host.UseProfile(folder);
-    host.world.SetService(new DeviceLanguage(_ => null));
     var store = new LocalStore(folder, host.resources.Load);
-    host.world.SetService<IPurchaseService>(new PausingStore(store));
+    GameServices.Register(host.world, new LocalAds(() => 0), new JsonlAnalytics(folder, TimeProvider.System),
+        new PausingStore(store), new DeviceLanguage(_ => null), Brindle.Art.GameAtlas.Build(withPixels: false));
     ManagerTemplates.PlaceLoader();
     host.Step();
     Console.WriteLine($"ready {Prefs.GetInt(Brindle.Services.Player.PlayerProgress.CoinsKey)}");

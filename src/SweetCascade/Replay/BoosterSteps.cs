@@ -15,7 +15,7 @@ internal static class BoosterSteps
         foreach (var step in steps) PlayerProgress.SetBoosterStock(step.type, PlayerProgress.GetBoosterStock(step.type) + 1);
     }
 
-    public static void Play(HeadlessPlay play, BoosterArgument step)
+    public static bool Play(HeadlessPlay play, BoosterArgument step, float timeout)
     {
         var host = play.host;
         play.scene.boosterBar!.SetData(play.board.level);
@@ -32,9 +32,10 @@ internal static class BoosterSteps
         }
         host.PointerUp();
         host.Step();
-        play.RunUntilSettled();
+        if (!play.RunUntilSettled(timeout)) return false;
         // The bar's buttons rest a moment after a click; the next step waits as a player would.
         host.Advance(AnimatedButton.BlockTime);
+        return true;
     }
 
     private static BuyBoosterButton Button(BoosterBar bar, BoosterType type) => type switch

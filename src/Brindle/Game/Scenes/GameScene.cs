@@ -39,6 +39,8 @@ public sealed partial class GameScene : BaseScene
 
     protected override void Update()
     {
+        // A level that ends with a booster armed (the clock ran out) takes the booster's overlay away with it.
+        if (gameFinished && boosterMode) DisableBoosterMode();
         if (!gameStarted || gameFinished) return;
         if (PopupManager.instance is { PopupOpened: true }) return;
         if (HandleBoosterNumberKeys()) return;

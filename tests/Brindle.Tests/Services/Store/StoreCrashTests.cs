@@ -34,6 +34,7 @@ public sealed class StoreCrashTests : IDisposable
         {
             using var meta = new MetaHost();
             meta.host.UseProfile(profile.FullName);
+            meta.host.world.SetService<IPurchaseService>(new LocalStore(profile.FullName, meta.host.resources.Load));
             meta.WithManagers();
             Assert.Equal(before + PackCoins, PlayerProgress.coins);
             var store = Assert.IsType<LocalStore>(GameServices.purchases);

@@ -22,6 +22,8 @@ public sealed class StoreLedgerTests : IDisposable
     {
         var meta = new MetaHost();
         meta.host.UseProfile(profile.FullName);
+        // The store keeps its ledger in this profile, as the desktop's does in the player's.
+        meta.host.world.SetService<IPurchaseService>(new LocalStore(profile.FullName, meta.host.resources.Load));
         if (!Prefs.HasKey(PlayerProgress.CoinsKey)) Prefs.SetInt(PlayerProgress.CoinsKey, 100);
         before?.Invoke(meta);
         meta.WithManagers();
@@ -58,10 +60,12 @@ public sealed class StoreLedgerTests : IDisposable
             Assert.Single(store.storeLedger!.pending);
         }
         // The disk holds the coins and a pending transaction; the next start delivers it and credits nothing more.
-        using var second = Start();
-        Assert.Equal(1100, CoinsSystem.balance);
-        Assert.Empty(Store.storeLedger!.pending);
-        Assert.Single(Store.storeLedger.transactions);
+        using (Start())
+        {
+            Assert.Equal(1100, CoinsSystem.balance);
+            Assert.Empty(Store.storeLedger!.pending);
+            Assert.Single(Store.storeLedger.transactions);
+        }
         using var third = Start();
         Assert.Equal(1100, CoinsSystem.balance);
     }
