@@ -35,6 +35,9 @@ public sealed class BoosterOverlay : Behaviour
         UIFactory.AddImage(lower, null, shade);
         var text = UIFactory.Create("Instruction", upper, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 60), new Vector2(-60, 90));
         overlay.instructionText = HudStyle.Label(text, "", 40);
+        // Some languages say it at twice the length; it shrinks to fit the band rather than spill over the board.
+        overlay.instructionText.resizeTextForBestFit = true;
+        overlay.instructionText.minFontSize = 22;
         return overlay;
     }
 

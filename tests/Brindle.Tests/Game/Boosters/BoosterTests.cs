@@ -302,4 +302,56 @@ public sealed class BoosterTests
         Assert.Equal(2, BoosterPlay.Stock(BoosterType.Switch));
         Assert.NotSame(picked, b[px, py]);
     }
+    [Fact]
+    public void A_switch_without_a_match_leaves_the_moves_found_again_and_the_hint_running()
+    {
+        using var b = new BoosterPlay(Board);
+        b.Press(BoosterType.Switch);
+        b.Drag(0, 0, 4, 4);
+        b.Settle();
+        Assert.Equal(0, b.board.matchCount);
+        var fresh = b.board.DetectPossibleSwaps();
+        Assert.Equal(fresh.Count, b.board.possibleSwaps.Count);
+        foreach (var s in b.board.possibleSwaps)
+        {
+            Assert.True(b.board.IndexOfTile(s.tileA) >= 0 && b.board.IndexOfTile(s.tileB) >= 0);
+            Assert.Contains(fresh, f => f.tileA == s.tileA && f.tileB == s.tileB);
+        }
+        Assert.NotNull(b.board.suggestedMatchRoutine);
+    }
+
+    [Fact]
+    public void After_the_colour_bomb_booster_the_hint_comes_back()
+    {
+        using var b = new BoosterPlay(Board);
+        b.Press(BoosterType.ColorBomb);
+        Assert.Null(b.board.suggestedMatchRoutine);
+        b.Touch(1, 1);
+        Assert.NotNull(b.board.suggestedMatchRoutine);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("ja")]
+    public void The_overlay_tells_what_to_do_in_the_players_language(string language)
+    {
+        using var b = new BoosterPlay(Board);
+        Brindle.Engine.Localization.Localization.currentLanguage = language;
+        try
+        {
+            b.Press(BoosterType.Switch);
+            var text = b.play.scene.boosterOverlay!.instructionText!.text;
+            Assert.Equal(Brindle.Engine.Localization.Localization.Get("String_SelectSwitch"), text);
+            if (language == "en") Assert.Equal("Swap two tiles:", text);
+            else Assert.NotEqual("Swap two tiles:", text);
+            b.play.host.Advance(Brindle.Game.UI.BoosterOverlay.FadeDuration + 0.1f);
+            Assert.Equal(1f, b.play.scene.boosterOverlay.panel!.alpha);
+            Assert.True(b.play.scene.boosterOverlay.panel.blocksRaycasts);
+        }
+        finally
+        {
+            Brindle.Engine.Localization.Localization.currentLanguage = "en";
+        }
+    }
 }
