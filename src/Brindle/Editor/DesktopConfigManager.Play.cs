@@ -47,6 +47,7 @@ public sealed partial class DesktopConfigManager
         holder.labels = labels;
         holder.fileName = inputFieldFileName?.text;
         holder.savedText = savedText;
+        holder.history = history;
         calculator.Close();
         CancelEstimate();
         var popups = PopupManager.instance;

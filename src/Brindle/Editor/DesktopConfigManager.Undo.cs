@@ -8,7 +8,8 @@ namespace Brindle.Editor;
 // Undo and redo of everything the designer changes, found by comparing the level after each click or key.
 public sealed partial class DesktopConfigManager
 {
-    public readonly EditHistory history = new();
+    /// <summary>Handed over with the level for a test play, so undo reaches back past it.</summary>
+    public EditHistory history = new();
     private string? lastText;
 
     /// <summary>Steps back over the last change; false when there is none.</summary>

@@ -89,6 +89,7 @@ public sealed partial class DesktopConfigManager : Behaviour
             currentLevel = tested;
             inputFieldFileName?.SetTextWithoutNotify(holder.fileName ?? "");
             savedText = holder.savedText;
+            history = holder.history ?? history;
             InitAll();
             LoadBoard();
         }

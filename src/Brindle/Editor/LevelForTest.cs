@@ -26,6 +26,9 @@ public sealed class LevelForTest : Behaviour
     /// <summary>The level's text as last saved, so the editor still knows what is unsaved when it comes back.</summary>
     public string savedText = "";
 
+    /// <summary>The editor's undo steps, kept while the editor is away.</summary>
+    public EditHistory? history;
+
     /// <summary>The editor's words, for the level scene's way back.</summary>
     public EditorLabels labels = EditorLabels.Russian;
 

@@ -50,9 +50,17 @@ public sealed class EditorTestPlayTests : IDisposable
         var editor = fixture.editor;
         MakePlayable(editor);
         var edited = editor.currentLevel;
-        var text = LevelJson.Serialize(edited);
         var host = fixture.host;
         host.Step();
+        // One change by hand, for the undo history to carry across the play.
+        editor.currentBrushType = BrushType.Collectable;
+        var cell = editor.tileLocalSprites[20].button.rectTransform.screenRect.center;
+        host.PointerDown(cell);
+        host.Step();
+        host.PointerUp(cell);
+        host.Step();
+        Assert.True(editor.history.canUndo);
+        var text = LevelJson.Serialize(edited);
         var lives = Prefs.GetInt(PlayerProgress.LivesKey, -1);
         var prefsFile = System.IO.Path.Combine(fixture.profile, PrefsStore.FileName);
         var progress = File.ReadAllText(prefsFile);
@@ -91,6 +99,8 @@ public sealed class EditorTestPlayTests : IDisposable
         Assert.Equal(text, LevelJson.Serialize(back.currentLevel));
         Assert.Equal("Unbreakable", back.tileLocalSprites[0].pictureName);
         Assert.Equal("3", back.inputFieldLevelNumber.text);
+        // Undo still reaches the changes made before the play.
+        Assert.True(back.history.canUndo);
         Assert.False(LevelForTest.isTestPlaying);
         Assert.Equal(EditorScreen.Height, Engine.Rendering.Screen.height);
 
