@@ -147,7 +147,7 @@ public sealed partial class DesktopConfigManager : Behaviour
         InitAwardsAndRandomCollect();
     }
 
-    /// <summary>Bound to a control in the original layout; dragging a field needs nothing here.</summary>
+    /// <summary>A field being dragged needs nothing: typing and the keypad both go through the field itself.</summary>
     public void ActivateOnDrafInputFields()
     {
     }
