@@ -15,6 +15,8 @@ public sealed partial class DesktopConfigManager
     public int estimateSeed = 1;
     public IEstimateJob? estimateJob;
     public LevelEstimate? lastEstimate;
+    /// <summary>What the "left" figures count: moves or seconds, as the level was when the run began.</summary>
+    private LimitType estimateLimit;
 
     public Text? estimateText;
     public RectTransform? estimateBar;
@@ -44,6 +46,7 @@ public sealed partial class DesktopConfigManager
             return false;
         }
         lastEstimate = null;
+        estimateLimit = currentLevel.limitType;
         estimateJob = estimator.Start(LevelJson.Serialize(currentLevel), configuration, EstimatePlays, estimateSeed);
         ShowProgress();
         return true;
@@ -97,7 +100,7 @@ public sealed partial class DesktopConfigManager
         {
             string.Format(CultureInfo.InvariantCulture, labels.estimateWins, result.wins, result.plays, result.winRate.ToString("P0", CultureInfo.InvariantCulture)),
             result.movesLeftMin is { } min
-                ? string.Format(CultureInfo.InvariantCulture, labels.estimateMovesLeft, min, result.movesLeftMedian!.Value.ToString("0.#", CultureInfo.InvariantCulture), result.movesLeftMax)
+                ? string.Format(CultureInfo.InvariantCulture, estimateLimit == LimitType.Time ? labels.estimateTimeLeft : labels.estimateMovesLeft, min, result.movesLeftMedian!.Value.ToString("0.#", CultureInfo.InvariantCulture), result.movesLeftMax)
                 : labels.estimateNoWins,
             string.Format(CultureInfo.InvariantCulture, labels.estimateStars, result.stars[0], result.stars[1], result.stars[2], result.stars[3]),
             result.findings.Count == 0 ? labels.estimateNoFindings : labels.estimateFindings,

@@ -59,6 +59,8 @@ public sealed record EditorLabels
     /// <summary>{0} min, {1} median, {2} max.</summary>
     public required string estimateMovesLeft { get; init; }
     public required string estimateNoWins { get; init; }
+    /// <summary>As <see cref="estimateMovesLeft"/>, for a level limited by time.</summary>
+    public required string estimateTimeLeft { get; init; }
     /// <summary>{0}…{3}: plays with no star, one, two and three.</summary>
     public required string estimateStars { get; init; }
     public required string estimateFindings { get; init; }
@@ -161,7 +163,8 @@ public sealed record EditorLabels
         estimateNone = "Бот сыграет уровень 100 раз и покажет, насколько он труден.",
         estimateWins = "Побед: {0} из {1} ({2})",
         estimateMovesLeft = "Осталось ходов: мин. {0}, медиана {1}, макс. {2}",
-        estimateNoWins = "Осталось ходов: побед нет",
+        estimateNoWins = "Побед нет",
+        estimateTimeLeft = "Осталось секунд: мин. {0}, медиана {1}, макс. {2}",
         estimateStars = "Звёзды: 0★ {0}, 1★ {1}, 2★ {2}, 3★ {3}",
         estimateFindings = "Находки:",
         estimateNoFindings = "Находок нет.",
@@ -236,7 +239,8 @@ public sealed record EditorLabels
         estimateNone = "The bot plays the level 100 times and shows how hard it is.",
         estimateWins = "Wins: {0} of {1} ({2})",
         estimateMovesLeft = "Moves left: min {0}, median {1}, max {2}",
-        estimateNoWins = "Moves left: no wins",
+        estimateNoWins = "No wins",
+        estimateTimeLeft = "Seconds left: min {0}, median {1}, max {2}",
         estimateStars = "Stars: 0★ {0}, 1★ {1}, 2★ {2}, 3★ {3}",
         estimateFindings = "Findings:",
         estimateNoFindings = "No findings.",
