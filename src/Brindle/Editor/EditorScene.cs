@@ -230,6 +230,8 @@ public static partial class EditorScene
     {
         var layer = UIFactory.CreateCanvas("Keypad Canvas", 50);
         layer.transform.SetParent(root.transform, false);
+        // Over the whole editor, so the keypad's place beside a field is measured from the same corner.
+        layer.GetComponent<RectTransform>()!.Stretch(0, 0, 0, 0);
         var canvas = layer.GetComponent<Canvas>()!;
         canvas.referenceResolution = new Vector2(EditorScreen.Width, EditorScreen.Height);
         var panel = UIFactory.Create("Keypad", layer.GetComponent<RectTransform>()!, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(212, 284), Vector2.Zero);

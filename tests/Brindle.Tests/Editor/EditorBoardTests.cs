@@ -251,6 +251,11 @@ public sealed class EditorBoardTests : IDisposable
         Assert.True(keypad.isOpen);
         Assert.Same(field, keypad.inputFieldSelected);
         Assert.Equal("0", field.text);
+        // It opens beside the field, on the screen.
+        var pad = keypad.calcMainRectTransform!.screenRect;
+        var box = field.rectTransform.screenRect;
+        Assert.InRange(pad.x, box.xMax, box.xMax + 40);
+        Assert.InRange(pad.y, 0, Engine.Rendering.Screen.height - pad.height);
         keypad.EnterNumber("7");
         Assert.Equal("7", field.text);
         keypad.EnterNumber("5");
