@@ -36,6 +36,19 @@ public static class GameServices
         }
     }
 
+    public static IInvitations invitations
+    {
+        get
+        {
+            var world = World.Current;
+            var invitations = world.TryGetService<IInvitations>();
+            if (invitations is not null) return invitations;
+            invitations = new LocalInvitations();
+            world.SetService(invitations);
+            return invitations;
+        }
+    }
+
     /// <summary>Calendar time: the host's, never the machine's clock read directly.</summary>
     public static TimeProvider time => World.Current.TryGetService<TimeProvider>() ?? TimeProvider.System;
 

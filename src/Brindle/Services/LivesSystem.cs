@@ -106,10 +106,20 @@ public sealed partial class LivesSystem : Behaviour
         if (n < maxLives && !runningCountdown) StartCountdown(step);
     }
 
-    public void RefillLives()
+    /// <summary>
+    /// Fills the lives up for <see cref="GameConfiguration.livesRefillCost"/> coins, only when some are
+    /// missing and the coins cover it; true when the lives were refilled.
+    /// </summary>
+    public bool RefillLives()
     {
-        Prefs.SetInt(LivesKey, maxLives);
-        manager.coinsSystem?.SpendCoins(manager.gameConfig.livesRefillCost);
-        StopCountdown();
+        if (lives >= maxLives || manager.coinsSystem is not { } coins) return false;
+        return coins.TrySpendCoins(manager.gameConfig.livesRefillCost, () =>
+        {
+            Prefs.SetInt(LivesKey, maxLives);
+            StopCountdown();
+        });
     }
+
+    /// <summary>The cap of the lives.</summary>
+    public int MaxLives => maxLives;
 }

@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Engine.Input;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.UI;
@@ -7,7 +8,8 @@ namespace Brindle.Game.Scenes;
 
 /// <summary>
 /// The level scene's controller: it has the board load the level, starts play, hands the pointer to the
-/// board every frame, and shows the compliments. Deciding the end of the level is the level flow's part.
+/// board every frame, and shows the compliments. The level's course from the goals to the result is the
+/// level flow's part.
 /// </summary>
 public sealed partial class GameScene : BaseScene
 {
@@ -27,18 +29,12 @@ public sealed partial class GameScene : BaseScene
     {
         if (!LoadLevel()) return;
         FitCamera();
-        // Until the goals popup opens before play, play starts as soon as the board is laid out.
-        StartGame();
-    }
-
-    public void StartGame()
-    {
-        gameStarted = true;
-        gameBoard.StartGame();
+        OpenGoalsSoon();
     }
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(KeyCode.Escape) && EscPauses()) OnPauseButtonPressed();
         if (!gameStarted || gameFinished) return;
         if (PopupManager.instance is { PopupOpened: true }) return;
         // A press that began on the HUD or the booster bar is the interface's; a drag that began on the
@@ -52,8 +48,4 @@ public sealed partial class GameScene : BaseScene
         gameBoard.HandleInput();
     }
 
-    /// <summary>Asked after every settle of the board; the level goes on until the level flow decides its end.</summary>
-    public void CheckEndGame()
-    {
-    }
 }

@@ -124,6 +124,7 @@ public partial class GameBoard : Behaviour
 
     public void UpdateScore(int score)
     {
+        if (awardClosed) return;
         gameState.score += score;
         gameUi?.SetScore(gameState.score);
         gameUi?.SetProgressBar(gameState.score);
