@@ -3,7 +3,7 @@ using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Timing;
-using Brindle.Game.Bot;
+
 using Brindle.Game.Common;
 using Brindle.Game.Popups.Level;
 using Brindle.Game.Popups.Meta;
@@ -27,7 +27,7 @@ public sealed partial class GameScene
     /// <summary>The win popup is up (or on its way): the award stops and nothing opens it twice.</summary>
     public bool winPopupOpened;
 
-    /// <summary>The frame in which a pause popup took the Esc key, so the same press does not pause again.</summary>
+    /// <summary>The frame in which a pause popup took a key (Esc, F2, Enter), so the same press does not open one again.</summary>
     public int escTakenOnFrame = -1;
 
     private Coroutine? endPopupRoutine;
@@ -248,8 +248,21 @@ public sealed partial class GameScene
     /// <summary>The in-game settings, over the level in play.</summary>
     public void OpenSettings()
     {
+        // The key that just closed a pause popup is not a new request.
+        if (escTakenOnFrame == Time.frameCount) return;
         if (!gameStarted || gameFinished || PopupManager.instance is not { PopupOpened: false } manager) return;
         manager.OpenPopup<InGameSettingsPopup>(this);
+    }
+
+    /// <summary>The settings button opens the settings, and, lifted above them, closes them again.</summary>
+    public void OnSettingsButtonPressed()
+    {
+        if (PopupManager.instance?.CurrentPopup is InGameSettingsPopup settings)
+        {
+            settings.OnCloseButtonPressed();
+            return;
+        }
+        OpenSettings();
     }
 
     private bool EscPauses()

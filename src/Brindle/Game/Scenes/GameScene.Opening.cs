@@ -27,6 +27,7 @@ public sealed partial class GameScene
             ReportFault(number, fault);
             return false;
         }
+        if (!HasLife()) return false;
         var origin = SceneManager.GetActiveScene().name;
         if (!string.IsNullOrEmpty(origin) && origin != SceneName) World.Current.SetService(new LevelOrigin(origin));
         if (PuzzleMatchManager.instance is { } manager) manager.lastSelectedLevel = number;

@@ -23,7 +23,7 @@ namespace Brindle.Game.Popups.Level;
 /// </summary>
 public sealed class InGameSettingsPopup : Popup, IPausesLevel
 {
-    public const string SettingsButtonName = "SettingsButton";
+    public const string SettingsButtonName = LevelButtonsTemplate.SettingsButtonName;
 
     public AnimatedButton? soundButton;
     public AnimatedButton? musicButton;

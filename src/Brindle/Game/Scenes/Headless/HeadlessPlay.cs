@@ -13,8 +13,11 @@ namespace Brindle.Game.Scenes.Headless;
 /// </summary>
 public sealed class HeadlessPlay : IDisposable
 {
-    /// <summary>The number the level is served under; the file's own id is left as it is.</summary>
+    /// <summary>The number a level whose file names no id of its own is served under.</summary>
     public const int LevelNumber = 1;
+
+    /// <summary>The number the level is served under: its own id, so the progress the level writes is its own.</summary>
+    public readonly int levelNumber;
 
     public const float DefaultSettleTimeout = 60f;
 
@@ -25,9 +28,13 @@ public sealed class HeadlessPlay : IDisposable
     /// <param name="levelText">The level file's text; it is checked by the caller.</param>
     /// <param name="configurationText">A configuration in place of the game's own, or null.</param>
     /// <param name="profile">A profile folder to play with, or null for a fresh temporary one.</param>
-    public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null)
+    /// <param name="beforeLoad">Runs on the host before the managers are placed (services, preferences).</param>
+    public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null,
+        Action<HeadlessHost>? beforeLoad = null)
     {
         host = new HeadlessHost(seed);
+        levelNumber = IdOf(levelText);
+        this.beforeLoad = beforeLoad;
         if (profile is null) temporaryProfile = Directory.CreateTempSubdirectory("sweetcascade-").FullName;
         try
         {
@@ -40,20 +47,38 @@ public sealed class HeadlessPlay : IDisposable
         }
     }
 
+    private readonly Action<HeadlessHost>? beforeLoad;
+
+    private static int IdOf(string levelText)
+    {
+        try
+        {
+            var id = LevelJson.Deserialize<Level>(levelText, "level").id;
+            return id >= 1 ? id : LevelNumber;
+        }
+        catch (LevelLoadException)
+        {
+            // The scene reports a file it cannot read; it is served under the default number.
+            return LevelNumber;
+        }
+    }
+
     private GameScene Start(string levelText, string? configurationText, string profile, GameSceneAssets? assets)
     {
         host.UseProfile(profile);
-        var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(LevelNumber), levelText);
+        beforeLoad?.Invoke(host);
+        var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(levelNumber), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
-        PuzzleMatchManager.instance!.lastSelectedLevel = LevelNumber;
+        PuzzleMatchManager.instance!.lastSelectedLevel = levelNumber;
         GameSceneBuilder.Register(host.scenes, assets ?? GameSceneAssets.Silent());
         host.scenes.LoadScene(GameScene.SceneName);
         GameScene? found = null;
-        host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 5f);
+        // Play starts when the goals popup has been shown.
+        host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 10f);
         return found ?? throw new InvalidOperationException("The level scene did not start:\n" + string.Join("\n", host.log.errors));
     }
 
