@@ -8,6 +8,7 @@ using Brindle.Game.Common;
 using Brindle.Game.Popups.Level;
 using Brindle.Game.Popups.Meta;
 using Brindle.Services;
+using Brindle.Services.Player;
 
 namespace Brindle.Game.Scenes;
 
@@ -16,11 +17,6 @@ namespace Brindle.Game.Scenes;
 public sealed partial class GameScene
 {
     public const float GoalsPopupDelay = 0.55f;
-    public const string NextLevelKey = "next_level";
-    public const string LevelStarsKey = "level_stars_";
-    public const string LevelScoreKey = "level_score_";
-    public const string InviteByKey = "deepLinkInviteBy";
-    public const string InviteReported = "sended";
     /// <summary>The level an invited player must reach for the friend who invited them to be rewarded.</summary>
     public const int InvitationLevel = 5;
 
@@ -102,12 +98,12 @@ public sealed partial class GameScene
         var level = this.level!;
         LevelAnalytics.LevelUp(GameServices.analytics, level.id, LevelEnd.Stars(level, score), score, board.currentLimit);
 
-        var next = Math.Max(1, Prefs.GetInt(NextLevelKey));
+        var next = PlayerProgress.currentLevel;
         if (next == InvitationLevel) ReportInvitation();
         var manager = PuzzleMatchManager.instance;
         if (level.id == next)
         {
-            Prefs.SetInt(NextLevelKey, next + 1);
+            PlayerProgress.nextLevel = next + 1;
             if (manager is not null) manager.unlockedNextLevel = true;
             manager?.IncreaseRateStep();
         }
@@ -124,11 +120,10 @@ public sealed partial class GameScene
 
     private static void ReportInvitation()
     {
-        var inviter = Prefs.GetString(InviteByKey, "");
-        if (!Prefs.HasKey(InviteByKey) || inviter == InviteReported) return;
+        if (PlayerProgress.deepLinkInviteBy is not { } inviter || inviter == PlayerProgress.InviteReported) return;
         GameServices.invitations.SendCompleteEvent(inviter, reported =>
         {
-            if (reported) Prefs.SetString(InviteByKey, InviteReported);
+            if (reported) PlayerProgress.deepLinkInviteBy = PlayerProgress.InviteReported;
         });
     }
 
@@ -136,9 +131,8 @@ public sealed partial class GameScene
     private void RecordResult(int score)
     {
         if (level is null) return;
-        var stars = LevelEnd.Stars(level, score);
-        if (stars > Prefs.GetInt(LevelStarsKey + level.id)) Prefs.SetInt(LevelStarsKey + level.id, stars);
-        if (score > Prefs.GetInt(LevelScoreKey + level.id)) Prefs.SetInt(LevelScoreKey + level.id, score);
+        PlayerProgress.RaiseLevelStars(level.id, LevelEnd.Stars(level, score));
+        PlayerProgress.RaiseLevelScore(level.id, score);
     }
 
     private IEnumerator OpenAfterDelay(Action open)
@@ -292,7 +286,7 @@ public sealed partial class GameScene
     /// <summary>With no life left a level does not start: the lives popup opens instead.</summary>
     public static bool HasLife()
     {
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1) return true;
+        if (PlayerProgress.lives >= 1) return true;
         PopupManager.instance?.OpenPopup<BuyLivesPopup>(null);
         return false;
     }

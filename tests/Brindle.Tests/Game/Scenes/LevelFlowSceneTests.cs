@@ -8,6 +8,7 @@ using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Brindle.Tests.Services;
 
 namespace Brindle.Tests.Game.Scenes;
@@ -30,7 +31,7 @@ public sealed class LevelFlowSceneTests
 
     private static Popup? Current => PopupManager.instance!.CurrentPopup;
 
-    private static int Lives => Prefs.GetInt(LivesSystem.LivesKey);
+    private static int Lives => PlayerProgress.lives;
 
     private static int MaxLives => PuzzleMatchManager.instance!.gameConfig.maxLives;
 
@@ -74,9 +75,9 @@ public sealed class LevelFlowSceneTests
         var win = Assert.IsType<WinPopup>(Current);
         Assert.Equal(1, win.shownStars);
         var score = play.board.gameState.score;
-        Assert.Equal(1, Prefs.GetInt("level_stars_1"));
-        Assert.Equal(score, Prefs.GetInt("level_score_1"));
-        Assert.Equal(2, Prefs.GetInt("next_level"));
+        Assert.Equal(1, PlayerProgress.GetLevelStars(1));
+        Assert.Equal(score, PlayerProgress.GetLevelScore(1));
+        Assert.Equal(2, PlayerProgress.nextLevel);
         Assert.True(PuzzleMatchManager.instance!.unlockedNextLevel);
         Assert.Equal(MaxLives, Lives);
         Assert.Equal(score.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), win.scoreText!.text);
@@ -89,15 +90,15 @@ public sealed class LevelFlowSceneTests
     public void Stars_and_best_score_are_never_lowered_and_next_level_rises_only_from_the_current_level()
     {
         using var play = Play();
-        Prefs.SetInt("level_stars_1", 3);
-        Prefs.SetInt("level_score_1", 999999);
-        Prefs.SetInt("next_level", 5);
+        PlayerProgress.RaiseLevelStars(1, 3);
+        PlayerProgress.RaiseLevelScore(1, 999999);
+        PlayerProgress.nextLevel = 5;
         Assert.True(play.Swap(X1, Y1, X2, Y2));
         play.host.Advance(1f);
         Assert.IsType<WinPopup>(Current);
-        Assert.Equal(3, Prefs.GetInt("level_stars_1"));
-        Assert.Equal(999999, Prefs.GetInt("level_score_1"));
-        Assert.Equal(5, Prefs.GetInt("next_level"));
+        Assert.Equal(3, PlayerProgress.GetLevelStars(1));
+        Assert.Equal(999999, PlayerProgress.GetLevelScore(1));
+        Assert.Equal(5, PlayerProgress.nextLevel);
         Assert.False(PuzzleMatchManager.instance!.unlockedNextLevel);
     }
 
@@ -143,14 +144,14 @@ public sealed class LevelFlowSceneTests
     public void Continuing_for_coins_sets_the_moves_to_the_extra_moves_and_play_goes_on(int coins, int left)
     {
         using var play = Play(l => { l.limit = 1; l.goals = [new ReachScoreGoal { score = 100000 }]; });
-        Prefs.SetInt(CoinsSystem.CoinsKey, coins);
+        PlayerProgress.coins = coins;
         Assert.True(play.Swap(X1, Y1, X2, Y2));
         play.host.Advance(1f);
         var offer = Assert.IsType<NoMovesOrTimePopup>(Current);
         offer.OnPlayButtonPressed();
         // A second click during the closing animation buys nothing more.
         offer.OnPlayButtonPressed();
-        Assert.Equal(left, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(left, PlayerProgress.coins);
         Assert.False(play.scene.gameFinished);
         Assert.Equal(5, play.board.currentLimit);
         Assert.False(PopupManager.instance!.PopupOpened);
@@ -158,17 +159,27 @@ public sealed class LevelFlowSceneTests
     }
 
     [Fact]
-    public void Too_few_coins_to_continue_buy_nothing()
+    public void Too_few_coins_to_continue_buy_nothing_and_go_by_the_shop_back_to_the_offer()
     {
         using var play = Play(l => { l.limit = 1; l.goals = [new ReachScoreGoal { score = 100000 }]; });
-        Prefs.SetInt(CoinsSystem.CoinsKey, 449);
+        PlayerProgress.coins = 449;
         Assert.True(play.Swap(X1, Y1, X2, Y2));
         play.host.Advance(1f);
         Assert.IsType<NoMovesOrTimePopup>(Current).OnPlayButtonPressed();
-        Assert.Equal(449, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(449, PlayerProgress.coins);
         Assert.True(play.scene.gameFinished);
         Assert.Equal(0, play.board.currentLimit);
         Assert.Contains(NoMovesOrTimePopup.ShortSound, play.host.audio.played);
+
+        var shop = Assert.IsType<BuyCoinsPopup>(Current);
+        Assert.True(shop.UIElementVisible);
+        play.host.Advance(0.5f);
+        shop.OnCloseButtonPressed();
+        var offer = Assert.IsType<NoMovesOrTimePopup>(Current);
+        Assert.True(offer.UIElementVisible);
+        Assert.Same(play.scene, offer.gameScene);
+        Assert.Equal("Out of moves!", offer.title1Text!.text);
+        Assert.True(PopupManager.instance!.Black!.isVisible);
     }
 
     [Fact]
@@ -257,7 +268,7 @@ public sealed class LevelFlowSceneTests
         Assert.Equal(0, play.board.currentLimit);
         Assert.DoesNotContain(play.board.tiles, GameBoard.IsSpecialCandy);
         Assert.True(play.board.gameState.score > before);
-        Assert.Equal(play.board.gameState.score, Prefs.GetInt("level_score_1"));
+        Assert.Equal(play.board.gameState.score, PlayerProgress.GetLevelScore(1));
         Assert.Empty(play.host.log.errors);
     }
 
@@ -292,14 +303,14 @@ public sealed class LevelFlowSceneTests
         play.host.Advance(1f);
         Assert.IsType<NoMovesOrTimePopup>(Current).OnExitButtonPressed();
         var lose = Assert.IsType<LosePopup>(Current);
-        Prefs.SetInt(LivesSystem.LivesKey, 0);
+        PlayerProgress.lives = 0;
         lose.OnReplayButtonPressed();
         Assert.True(Showing<BuyLivesPopup>());
         Assert.True(lose.UIElementVisible);
         Assert.True(play.scene.gameFinished);
 
         // Lives bought, replay works from the end popup.
-        Prefs.SetInt(LivesSystem.LivesKey, 3);
+        PlayerProgress.lives = 3;
         Assert.IsType<BuyLivesPopup>(Current).OnCloseButtonPressed();
         play.host.Advance(0.3f);
         lose.OnReplayButtonPressed();
@@ -311,7 +322,7 @@ public sealed class LevelFlowSceneTests
     public void A_level_does_not_start_without_lives()
     {
         using var play = Play();
-        Prefs.SetInt(LivesSystem.LivesKey, 0);
+        PlayerProgress.lives = 0;
         PopupManager.instance!.CloseCurrentPopup(true);
         Assert.False(GameScene.Open(1));
         Assert.True(Showing<BuyLivesPopup>());

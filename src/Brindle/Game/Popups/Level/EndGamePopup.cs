@@ -8,6 +8,7 @@ using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes;
 using Brindle.Game.UI;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups.Level;
@@ -77,7 +78,7 @@ public abstract class EndGamePopup : Popup
     public void OnReplayButtonPressed()
     {
         if (!UIElementVisible || parentScene is not GameScene scene) return;
-        if (Prefs.GetInt(LivesSystem.LivesKey) >= 1)
+        if (PlayerProgress.lives >= 1)
         {
             var id = scene.level?.id ?? 0;
             scene.RestartGame();

@@ -12,6 +12,7 @@ using Brindle.Game.Accessibility;
 using Brindle.Game.Scenes;
 using Brindle.Game.UI;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Services.Player;
 
 namespace Brindle.Game.Popups.Level;
 
@@ -65,8 +66,8 @@ public sealed class InGameSettingsPopup : Popup, IPausesLevel
 
     public void UpdateButtons()
     {
-        SetPicture(soundButton, Prefs.GetInt("sound_enabled") == 1);
-        SetPicture(musicButton, Prefs.GetInt("music_enabled") == 1);
+        SetPicture(soundButton, PlayerProgress.soundEnabled);
+        SetPicture(musicButton, PlayerProgress.musicEnabled);
     }
 
     private void SetPicture(AnimatedButton? button, bool on)

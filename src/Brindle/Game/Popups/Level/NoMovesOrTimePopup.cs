@@ -12,6 +12,7 @@ using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes;
 using Brindle.Game.UI;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups.Level;
@@ -59,7 +60,7 @@ public sealed class NoMovesOrTimePopup : Popup
     public override void Open()
     {
         base.Open();
-        ShowCoins(Prefs.GetInt(CoinsSystem.CoinsKey));
+        ShowCoins(PlayerProgress.coins);
     }
 
     private void ShowCoins(int coins)
@@ -78,7 +79,7 @@ public sealed class NoMovesOrTimePopup : Popup
         var coins = PuzzleMatchManager.instance?.coinsSystem;
         if (coins is not null && coins.TrySpendCoins(cost, () => { }))
         {
-            ShowCoins(Prefs.GetInt(CoinsSystem.CoinsKey));
+            ShowCoins(PlayerProgress.coins);
             if (coinParticles is not null)
             {
                 coinParticles.gameObject.SetActive(false);

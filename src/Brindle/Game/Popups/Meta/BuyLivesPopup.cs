@@ -8,6 +8,7 @@ using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
 using Brindle.Game.UI;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups.Meta;
@@ -32,7 +33,7 @@ public sealed class BuyLivesPopup : Popup
     private LivesSystem? subscribed;
 
     private static PuzzleMatchManager? game => PuzzleMatchManager.instance;
-    private static int lives => Prefs.GetInt(LivesSystem.LivesKey);
+    private static int lives => PlayerProgress.lives;
     private static int maxLives => game?.gameConfig.maxLives ?? ShownLives;
 
     public override void Open()
@@ -107,14 +108,14 @@ public sealed class BuyLivesPopup : Popup
     {
         if (!UIElementVisible || game?.livesSystem is not { } system || lives >= maxLives) return;
         var cost = game.gameConfig.livesRefillCost;
-        if (Prefs.GetInt(CoinsSystem.CoinsKey) < cost)
+        if (PlayerProgress.coins < cost)
         {
             SoundManager.instance?.PlaySound("Button");
             CoinsDetour.Take(this, _ => { });
             return;
         }
         if (!system.RefillLives()) return;
-        SpendAnalytics.SpendVirtualCurrency(GameServices.analytics, "lives", Math.Max(1, Prefs.GetInt(GameScene.NextLevelKey)));
+        SpendAnalytics.SpendVirtualCurrency(GameServices.analytics, "lives", PlayerProgress.currentLevel);
         if (lifeParticles is not null)
         {
             lifeParticles.gameObject.SetActive(false);

@@ -6,7 +6,7 @@ namespace Brindle.Game.Popups.Meta;
 /// Not enough coins: the asking popup steps aside (the dark background stays), the coin shop opens, and
 /// when the shop closes the asking popup comes back for the same scene with its content restored.
 /// </summary>
-public static partial class CoinsDetour
+public static class CoinsDetour
 {
     public static void Take<T>(T asking, Action<T> restore) where T : Popup
     {
@@ -18,6 +18,17 @@ public static partial class CoinsDetour
             manager.OpenPopup<T>(scene, restore));
     }
 
-    /// <summary>The shop, with <paramref name="back"/> run once when it closes.</summary>
-    static partial void OpenShop(PopupManager manager, BaseScene? scene, Action back);
+    /// <summary>The shop, with <paramref name="back"/> run once when it closes, however it closes.</summary>
+    private static void OpenShop(PopupManager manager, BaseScene? scene, Action back)
+    {
+        manager.OpenPopup<BuyCoinsPopup>(scene, shop =>
+        {
+            void Return()
+            {
+                shop.onClose.RemoveListener(Return);
+                back();
+            }
+            shop.onClose.AddListener(Return);
+        });
+    }
 }
