@@ -45,6 +45,11 @@ internal static class GameLauncher
         [ShopPreviews.StoreDialogSceneName] = (atlas, _) => ShopPreviews.BuildStoreDialog(atlas),
     };
 
+    static GameLauncher()
+    {
+        foreach (var name in LevelPopupPreviews.SceneNames) scenes[name] = (_, _) => LevelPopupPreviews.Build(name);
+    }
+
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>

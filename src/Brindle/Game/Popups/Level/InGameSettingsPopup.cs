@@ -188,7 +188,8 @@ public sealed class InGameSettingsPopup : Popup, IPausesLevel
     public static Popup Build(Transform canvas)
     {
         var popup = PopupFrame.Create<InGameSettingsPopup>(canvas, "InGameSettingsPopup", out var element);
-        var panel = PopupFrame.Panel(element, new Vector2(620, 760));
+        // Short enough that the lifted settings button stays clear of the close button.
+        var panel = PopupFrame.Panel(element, new Vector2(620, 680));
         popup.titleText = LevelPopupLayout.Ribbon(panel);
         popup.onSprite = GameSprites.Get(SpriteNames.ToggleOn);
         popup.offSprite = GameSprites.Get(SpriteNames.ToggleOff);

@@ -89,7 +89,7 @@ public sealed class WinPopup : EndGamePopup
     public static Popup Build(Transform canvas)
     {
         var popup = PopupFrame.Create<WinPopup>(canvas, "WinPopup", out var element);
-        var panel = Layout(popup, element, 860);
+        var panel = Layout(popup, element, 800);
         popup.enabledStarSprite = GameSprites.Get(SpriteNames.StarFull);
         popup.disabledStarSprite = GameSprites.Get(SpriteNames.StarEmpty);
         (popup.star1, popup.star1Particles, popup.star1WhiteParticles) = StarSlot(panel, "Star1", new(-150, -262), 120);

@@ -82,7 +82,10 @@ public sealed class BuyLivesPopup : Popup
     {
         var n = Math.Min(lives, ShownLives);
         for (var i = 0; i < lifeImages.Count; i++) lifeImages[i].sprite = i < n ? lifeSprite : lifeSpriteGray;
-        if (refillButton is not null) refillButton.interactable = lives < maxLives;
+        if (refillButton is null) return;
+        refillButton.interactable = lives < maxLives;
+        // Full lives: the refill rests, greyed.
+        if (refillButton.GetComponent<Image>() is { } image) image.color = refillButton.interactable ? Color.white : new Color(0.7f, 0.7f, 0.75f, 1f);
     }
 
     private void ShowTime(TimeSpan left)
@@ -94,7 +97,8 @@ public sealed class BuyLivesPopup : Popup
     private void ShowFull()
     {
         if (nextLifeLabelText is not null) nextLifeLabelText.text = Loc.Get("String_LivesFull");
-        if (timeToNextLifeText is not null) timeToNextLifeText.text = Clock(TimeSpan.Zero);
+        // Nothing to wait for: no clock.
+        if (timeToNextLifeText is not null) timeToNextLifeText.text = "";
     }
 
     /// <summary>Minutes and seconds; a wait of an hour or more keeps counting its minutes.</summary>
