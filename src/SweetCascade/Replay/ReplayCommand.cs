@@ -51,6 +51,8 @@ internal static class ReplayCommand
         }
         using var _ = play;
         foreach (var swap in request.swaps) play.Swap(swap.x1, swap.y1, swap.x2, swap.y2);
+        // The last step's consequences: the settle, and at the level's end the award and the end popup.
+        play.RunUntilDecided();
         output.WriteLine(ReplayDump.Write(play));
         return 0;
     }

@@ -116,6 +116,29 @@ public sealed class HeadlessPlay : IDisposable
     /// </summary>
     public bool RunUntilSettled(float timeout = DefaultSettleTimeout) => host.RunUntil(() => quiet, timeout);
 
+    /// <summary>
+    /// Runs until the board has settled and, when the level ended, until the award has run and the end
+    /// popup is open. False when that took longer than <paramref name="timeout"/> seconds.
+    /// </summary>
+    public bool RunUntilDecided(float timeout = DefaultSettleTimeout)
+    {
+        if (!RunUntilSettled(timeout)) return false;
+        return !scene.gameFinished || host.RunUntil(() => result != LevelResult.Playing, timeout);
+    }
+
+    /// <summary>How the level stands: won once the win popup opened, lost once the offer to continue is up.</summary>
+    public LevelResult result
+    {
+        get
+        {
+            if (scene.winPopupOpened) return LevelResult.Won;
+            if (!scene.gameFinished || PopupManager.instance is not { } popups) return LevelResult.Playing;
+            foreach (var popup in popups.popups)
+                if (popup is Popups.Level.NoMovesOrTimePopup or Popups.Level.LosePopup && popup.UIElementVisible) return LevelResult.Lost;
+            return LevelResult.Playing;
+        }
+    }
+
     private static GameScene? FindScene()
     {
         var go = Engine.Objects.GameObject.Find("GameScene");
