@@ -275,15 +275,17 @@ public sealed partial class GameScene
         gameBoard.Halt();
     }
 
-    /// <summary>Leaves the level for the screen it was opened from; nothing is stored and no life comes back.</summary>
+    /// <summary>
+    /// Leaves the level for the screen it was opened from (the start screen, the map, the editor);
+    /// nothing more is stored and no life comes back.
+    /// </summary>
     public void Leave()
     {
         Halt();
-        var target = World.Current.TryGetService<LevelOrigin>()?.scene ?? FallbackScene;
-        PopupManager.instance?.OpenPopup<Popups.PinkPopup>(null, popup => popup.LoadLevel(target, false), false);
+        SceneNavigator.Back();
     }
 
-    /// <summary>With no life left a level does not start: the lives popup opens instead.</summary>
+    /// <summary>With no life left a level does not start: the lives popup opens instead; false then.</summary>
     public static bool HasLife()
     {
         if (PlayerProgress.lives >= 1) return true;

@@ -324,7 +324,7 @@ public sealed class LevelFlowSceneTests
         using var play = Play();
         PlayerProgress.lives = 0;
         PopupManager.instance!.CloseCurrentPopup(true);
-        Assert.False(GameScene.Open(1));
+        Assert.False(SceneNavigator.ToLevel(1));
         Assert.True(Showing<BuyLivesPopup>());
         Assert.Equal(0, Lives);
     }

@@ -43,7 +43,8 @@ public sealed class LevelGoalsPopup : Popup
         yield return new WaitForSeconds(ShowTime);
         autoClose = null;
         Close(true);
-        if (parentScene is GameScene scene) scene.StartGame();
+        // A level left while its goals were showing has nothing to start.
+        if (parentScene is GameScene scene && IsAlive(scene) && scene.gameObject.activeInHierarchy) scene.StartGame();
     }
 
     public void SetGoals(List<Goal> goals)

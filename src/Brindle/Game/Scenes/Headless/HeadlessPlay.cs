@@ -73,9 +73,8 @@ public sealed class HeadlessPlay : IDisposable
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
-        PuzzleMatchManager.instance!.lastSelectedLevel = levelNumber;
-        GameSceneBuilder.Register(host.scenes, assets ?? GameSceneAssets.Silent());
-        host.scenes.LoadScene(GameScene.SceneName);
+        SceneCatalogue.Register(host.scenes, assets ?? GameSceneAssets.Silent());
+        SceneNavigator.ToLevelNow(levelNumber);
         GameScene? found = null;
         // Play starts when the goals popup has been shown.
         host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 10f);
