@@ -23,6 +23,9 @@ public sealed partial class GameScene
     /// <summary>The win popup is up (or on its way): the award stops and nothing opens it twice.</summary>
     public bool winPopupOpened;
 
+    /// <summary>The level was won at its last end test; the award may still be running.</summary>
+    public bool levelWon;
+
     /// <summary>The frame in which a pause popup took a key (Esc, F2, Enter), so the same press does not open one again.</summary>
     public int escTakenOnFrame = -1;
 
@@ -84,14 +87,19 @@ public sealed partial class GameScene
         else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenNoMovesOrTimePopup));
     }
 
+    /// <summary>The moves or seconds left when the level ended, before an award spends them.</summary>
+    public int limitAtEnd;
+
     public void EndGame()
     {
         gameFinished = true;
+        limitAtEnd = gameBoard.currentLimit;
         gameBoard.EndGame();
     }
 
     private void Win()
     {
+        levelWon = true;
         var board = gameBoard;
         var score = board.gameState.score;
         // Sent on a win on the last move too: a player's progress report should not miss any win.
@@ -220,6 +228,7 @@ public sealed partial class GameScene
         gameStarted = false;
         gameFinished = false;
         winPopupOpened = false;
+        levelWon = false;
         gameBoard.ResetLevelData();
         level = gameBoard.level;
         FitCamera();

@@ -25,9 +25,13 @@ public sealed partial class GameScene : BaseScene
     public BuyBoosterButton? currentBoosterButton;
     public bool liveReturned;
 
+    /// <summary>The board was laid out before the scene started (a bot's table): the scene plays it as it is.</summary>
+    public bool boardReady;
+
     protected override void Start()
     {
-        if (!LoadLevel()) return;
+        if (boardReady) level = gameBoard.level;
+        else if (!LoadLevel()) return;
         FitCamera();
         OpenGoalsSoon();
     }
