@@ -52,8 +52,14 @@ public partial class GameBoard
             BoardSound.Play("BoosterAward");
             currentLimit--;
             UpdateLimitText();
-            // The beat between awarded candies is the animation's; the waits before follow the award popup's own clock.
-            yield return new WaitForAnimation(GameplayConstants.TimeBetweenRewardedCandiesCreation);
+            // The beat between awarded candies is the animation's (counted here, so the beat allocates
+            // nothing); the waits before follow the award popup's own clock.
+            var beat = GameplayConstants.TimeBetweenRewardedCandiesCreation;
+            while (beat > 1e-5f)
+            {
+                yield return null;
+                beat -= Time.deltaTime * Time.animationSpeed;
+            }
         }
     }
 
