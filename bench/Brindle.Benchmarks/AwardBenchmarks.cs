@@ -33,19 +33,28 @@ public class AwardBenchmarks
         level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red];
         // Reached before the first move: the win comes at the first end test.
         level.goals.Add(new ReachScoreGoal { score = 0 });
+        foreach (var kind in Enum.GetValues<BoosterType>()) level.availableBoosters[kind] = true;
         level.awardSpecialCandies = true;
         level.awardedSpecialCandyType = AwardedSpecialCandyType.Striped;
         return LevelJson.Serialize(level);
     }
 
-    [IterationSetup]
+    [IterationSetup(Target = nameof(AwardToWinPopup))]
     public void Setup()
     {
         play = new HeadlessPlay(Level, seed: 5);
         play.scene.CheckEndGame();
     }
 
-    [IterationCleanup]
+    [IterationSetup(Target = nameof(AwardBeatFrames))]
+    public void SetupBeat()
+    {
+        Setup();
+        // Into the placing of the awarded candies: 1 s, the banner's 1.5 s, and a few beats.
+        for (var i = 0; i < 170; i++) play.host.Step();
+    }
+
+    [IterationCleanup(Target = nameof(AwardToWinPopup))]
     public void Cleanup()
     {
         Console.WriteLine($"// award frames: {frames}, score {play.board.gameState.score}");
@@ -63,5 +72,17 @@ public class AwardBenchmarks
             frames++;
         }
         return frames;
+    }
+
+    [IterationCleanup(Target = nameof(AwardBeatFrames))]
+    public void CleanupBeat() => play.Dispose();
+
+    /// <summary>Ten frames while the awarded candies are placed, between the placings: no allocation expected.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public int AwardBeatFrames()
+    {
+        for (var i = 0; i < 10; i++) play.host.Step();
+        return play.board.currentLimit;
     }
 }
