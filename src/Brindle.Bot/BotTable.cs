@@ -5,6 +5,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
+using Brindle.Services;
 
 namespace Brindle.Game.Bot;
 
@@ -27,6 +28,9 @@ public sealed class BotTable : IDisposable
     public BotTable(Level level, GameConfiguration configuration, int seed)
     {
         host = new HeadlessHost(seed);
+        // The level's end reports to these; a bot's plays go nowhere.
+        host.world.SetService<IAnalytics>(new BotAnalytics());
+        host.world.SetService<IInvitations>(new LocalInvitations());
         // The board plays its clips by name; nobody listens at this table.
         BoardSound.player = Silence;
 
@@ -38,6 +42,8 @@ public sealed class BotTable : IDisposable
         // recording and sorting a draw list every frame would be the bot's biggest cost.
         camera.cullingMask = 0;
         var atlas = SharedAtlas.Value;
+        // The table plays only the board: its one service is the atlas the pieces look their sprites up in.
+        host.world.SetService(atlas);
 
         board = new GameObject("Board").AddComponent<GameBoard>();
         board.tilePool = PieceTemplates.BuildTilePool(atlas);

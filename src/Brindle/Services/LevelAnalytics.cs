@@ -11,7 +11,7 @@ public static class LevelAnalytics
     public const string ParameterStars = "Stars";
     public const string ParameterLimit = "Limit";
 
-    public static void LevelUp(IAnalytics analytics, int levelNumber, int stars, int scores, int limit) =>
+    public static void LevelUp(IAnalytics analytics, int levelNumber, int stars, long scores, int limit) =>
         analytics.LogEvent(EventLevelUp,
             AnalyticsParameter.Number(ParameterStars, stars),
             AnalyticsParameter.Number(ParameterScore, scores),
@@ -22,7 +22,7 @@ public static class LevelAnalytics
         analytics.LogEvent(EventLevelStart, AnalyticsParameter.Number(ParameterLevel, levelNumber));
 
     /// <summary>The level was given up: its score and, per goal shown, whether it was reached ("True" or "False").</summary>
-    public static void LevelFailed(IAnalytics analytics, int levelNumber, int scores, IReadOnlyList<(string name, bool reached)> goals)
+    public static void LevelFailed(IAnalytics analytics, int levelNumber, long scores, IReadOnlyList<(string name, bool reached)> goals)
     {
         var parameters = new AnalyticsParameter[2 + goals.Count];
         parameters[0] = AnalyticsParameter.Number(ParameterLevel, levelNumber);

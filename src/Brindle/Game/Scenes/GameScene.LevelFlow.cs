@@ -136,11 +136,12 @@ public sealed partial class GameScene
     }
 
     /// <summary>The best stars and score of the level, never lowered.</summary>
-    private void RecordResult(int score)
+    private void RecordResult(long score)
     {
         if (level is null) return;
         PlayerProgress.RaiseLevelStars(level.id, LevelEnd.Stars(level, score));
-        PlayerProgress.RaiseLevelScore(level.id, score);
+        // The best score is kept as an integer preference.
+        PlayerProgress.RaiseLevelScore(level.id, (int)Math.Min(score, int.MaxValue));
     }
 
     private IEnumerator OpenAfterDelay(Action open)

@@ -47,7 +47,7 @@ public abstract class EndGamePopup : Popup
         if (levelText is not null) levelText.text = Loc.Get("Text_Level", localizationParamsManager);
     }
 
-    public void SetScore(int score)
+    public void SetScore(long score)
     {
         if (scoreText is not null) scoreText.text = Loc.FormatNumber(score);
     }

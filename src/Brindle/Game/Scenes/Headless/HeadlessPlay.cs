@@ -1,8 +1,10 @@
 using System.Numerics;
+using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
+using Brindle.Services;
 
 namespace Brindle.Game.Scenes.Headless;
 
@@ -28,7 +30,7 @@ public sealed class HeadlessPlay : IDisposable
     /// <param name="levelText">The level file's text; it is checked by the caller.</param>
     /// <param name="configurationText">A configuration in place of the game's own, or null.</param>
     /// <param name="profile">A profile folder to play with, or null for a fresh temporary one.</param>
-    /// <param name="beforeLoad">Runs on the host before the managers are placed (services, preferences).</param>
+    /// <param name="beforeLoad">Runs on the host before the managers are placed: a service in place of the local one, preferences.</param>
     public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null,
         Action<HeadlessHost>? beforeLoad = null)
     {
@@ -66,10 +68,11 @@ public sealed class HeadlessPlay : IDisposable
     private GameScene Start(string levelText, string? configurationText, string profile, GameSceneAssets? assets)
     {
         host.UseProfile(profile);
-        beforeLoad?.Invoke(host);
         var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(levelNumber), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
+        GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
+        beforeLoad?.Invoke(host);
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
