@@ -40,9 +40,9 @@ public sealed class LevelFlowSceneTests
     [Fact]
     public void The_goals_popup_shows_before_play_and_play_starts_when_it_closes()
     {
-        using var host = new HeadlessHost(1);
+        using var host = TestHost.Create(1);
         host.UseResources(new OverriddenResources(host.resources).Set("Levels/1", SceneLevels.Text()));
-        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
+        SceneCatalogue.Register(host.scenes, GameSceneAssets.Silent());
         ManagerTemplates.PlaceLoader();
         PuzzleMatchManager.instance!.lastSelectedLevel = 1;
         host.scenes.LoadScene(GameScene.SceneName);
