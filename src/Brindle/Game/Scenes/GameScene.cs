@@ -40,6 +40,8 @@ public sealed partial class GameScene : BaseScene
     {
         if (Input.GetKeyDown(KeyCode.Escape) && EscPauses()) OnPauseButtonPressed();
         if (!gameStarted || gameFinished) return;
+        // A clock that ran out during a swap that was refused (or a reshuffle) has no settle step to ask again.
+        if (gameBoard.currentLimit <= 0 && gameBoard.countdownRoutine is null && level?.limitType == LimitType.Time) CheckEndGame();
         if (PopupManager.instance is { PopupOpened: true }) return;
         // A press that began on the HUD or the booster bar is the interface's; a drag that began on the
         // board stays the board's even when it strays over the HUD.

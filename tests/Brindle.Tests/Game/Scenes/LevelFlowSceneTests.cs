@@ -225,6 +225,27 @@ public sealed class LevelFlowSceneTests
     }
 
     [Fact]
+    public void A_clock_that_runs_out_during_a_refused_swap_ends_the_level_when_the_hop_is_back()
+    {
+        using var play = Play(l => { l.limitType = LimitType.Time; l.limit = 60; l.goals = [new ReachScoreGoal { score = 100000 }]; });
+        // (0,0) onto (1,0) lines nothing up: both candies hop there and back.
+        play.host.PointerDown(play.ScreenOf(0, 0));
+        play.host.Step();
+        play.host.PointerMove(play.ScreenOf(1, 0));
+        play.host.Step();
+        play.host.PointerUp();
+        play.host.Step();
+        Assert.True(play.board.currentlySwapping);
+        // The clock's last second goes now: it stops at 0 and asks, while the hop is in the air.
+        play.board.EndGame();
+        play.board.currentLimit = 0;
+        play.scene.CheckEndGame();
+        Assert.False(play.scene.gameFinished);
+        Assert.True(play.host.RunUntil(() => play.scene.gameFinished, 3f));
+        Assert.False(play.board.currentlySwapping);
+    }
+
+    [Fact]
     public void The_clock_waits_while_the_level_is_paused()
     {
         using var play = Play(l => { l.limitType = LimitType.Time; l.limit = 60; });

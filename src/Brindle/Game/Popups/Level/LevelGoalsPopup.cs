@@ -83,13 +83,13 @@ public sealed class LevelGoalsPopup : Popup
     public static Popup Build(Transform canvas)
     {
         var popup = PopupFrame.Create<LevelGoalsPopup>(canvas, "LevelGoalsPopup", out var element);
-        var panel = PopupFrame.Panel(element, new Vector2(600, 500));
+        var panel = PopupFrame.Panel(element, new Vector2(600, 450));
         popup.titleText = LevelPopupLayout.Ribbon(panel);
         popup.subtitleText = LevelPopupLayout.Body(panel, "Subtitle", new(0, -130), new(520, 50), 34);
         popup.goalGroup = LevelPopupLayout.GoalRow(panel, new(0, -240));
         popup.goalTemplate = GoalUiTemplate.Create();
 
-        var scoreGroup = UIFactory.Create("ScoreGoalGroup", panel, new(0.5f, 0), new(0.5f, 0), new(0, 90), new(520, 60));
+        var scoreGroup = UIFactory.Create("ScoreGoalGroup", panel, new(0.5f, 0), new(0.5f, 0), new(0, 72), new(520, 60));
         var label = UIFactory.Create("Label", scoreGroup, new(0, 0), new(0.5f, 1), new(-6, 0), Vector2.Zero, new(1f, 0.5f));
         UIFactory.AddText(label, Loc.Get("String_Target"), 34, PopupFrame.BodyColor, TextAnchor.MiddleRight).raycastTarget = false;
         var amount = UIFactory.Create("Amount", scoreGroup, new(0.5f, 0), new(1, 1), new(6, 0), Vector2.Zero, new(0f, 0.5f));
@@ -97,7 +97,7 @@ public sealed class LevelGoalsPopup : Popup
         popup.scoreGoalAmountText.bold = true;
         popup.scoreGoalGroup = scoreGroup.gameObject;
 
-        var only = UIFactory.Create("ScoreGoalOnlyItem", panel, new(0.5f, 1), new(0.5f, 1), new(0, -260), new(360, 150));
+        var only = UIFactory.Create("ScoreGoalOnlyItem", panel, new(0.5f, 1), new(0.5f, 1), new(0, -265), new(360, 150));
         UIFactory.AddImage(only, GameSprites.Get(Art.SpriteNames.GoalFrame), Engine.Rendering.Color.white).raycastTarget = false;
         var onlyLabel = UIFactory.Create("Label", only, new(0, 1), new(1, 1), new(0, -38), new(0, 44));
         UIFactory.AddText(onlyLabel, Loc.Get("String_Target"), 30, PopupFrame.BodyColor).raycastTarget = false;
