@@ -50,6 +50,10 @@ internal static class ReplayDump
             json.WriteNumber("nextLevel", PlayerProgress.nextLevel);
             json.WriteNumber("bestStars", PlayerProgress.GetLevelStars(level.id));
             json.WriteNumber("bestScore", PlayerProgress.GetLevelScore(level.id));
+            json.WriteStartObject("boosters");
+            foreach (var kind in Enum.GetValues<BoosterType>()) json.WriteNumber(kind.ToString(), Brindle.Services.Player.PlayerProgress.GetBoosterStock(kind));
+            json.WriteEndObject();
+            json.WriteNumber("coins", Brindle.Services.Player.PlayerProgress.coins);
             json.WriteStartArray("sounds");
             foreach (var name in play.host.audio.played) json.WriteStringValue(name);
             json.WriteEndArray();

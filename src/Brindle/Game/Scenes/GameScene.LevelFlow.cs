@@ -272,8 +272,8 @@ public sealed partial class GameScene
     private bool EscPauses()
     {
         if (escTakenOnFrame == Time.frameCount) return false;
-        // A candy picked with the keys is let go by Esc first.
-        return gameBoard.keyboardCursor?.picked is null;
+        // A candy picked with the keys, or an armed booster, is let go by Esc first.
+        return !boosterMode && gameBoard.keyboardCursor?.picked is null;
     }
 
     /// <summary>Everything the board had running stops, so nothing of this attempt reaches the next.</summary>

@@ -28,6 +28,9 @@ public static class PlayerProgress
     public const string RateOpenedKey = "rate_opened";
     public const string AnimationSpeedKey = "animation_speed";
     public const string ReducedMotionKey = "reduced_motion";
+    /// <summary>Coin-pack transactions already credited, so one the store delivers again is not credited twice.</summary>
+    public const string CreditedTransactionsKey = "iap_credited";
+
     public const string DeepLinkInviteByKey = "deepLinkInviteBy";
 
     /// <summary>What the inviter key holds once this player's progress has been reported to them.</summary>
