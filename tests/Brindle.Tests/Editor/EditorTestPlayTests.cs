@@ -31,6 +31,91 @@ public sealed class EditorTestPlayTests : IDisposable
         editor.PressTile(12);
     }
 
+    /// <summary>Starts a test play of a small playable level and waits until the player may move.</summary>
+    private GameScene StartTestPlay()
+    {
+        var editor = fixture.editor;
+        MakePlayable(editor);
+        Assert.True(editor.PlayButton());
+        var host = fixture.host;
+        Assert.True(host.RunUntil(() => EditorHost.Find<GameScene>() is { gameStarted: true } && Brindle.Core.PopupManager.instance is { PopupOpened: false }, 15f));
+        return EditorHost.Find<GameScene>()!;
+    }
+
+    private string ProgressFile() => File.ReadAllText(System.IO.Path.Combine(fixture.profile, PrefsStore.FileName));
+
+    private void AssertBackInTheEditorWithNothingKept(string progress)
+    {
+        var host = fixture.host;
+        Assert.True(host.RunUntil(() => EditorHost.Find<DesktopConfigManager>() is not null && EditorHost.Find<GameScene>() is null, 15f));
+        host.Step();
+        Assert.False(LevelForTest.isTestPlaying);
+        Assert.Equal(progress, ProgressFile());
+        Assert.Empty(fixture.analytics.events);
+        Assert.Equal(0, fixture.ads.interstitials);
+    }
+
+    [Fact]
+    public void A_won_test_play_keeps_nothing_and_its_win_popup_returns_to_the_editor()
+    {
+        var host = fixture.host;
+        host.Step();
+        var progress = ProgressFile();
+        var scene = StartTestPlay();
+        scene.gameBoard.gameState.score = 6000;
+        scene.CheckEndGame();
+        Assert.True(scene.levelWon);
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.WinPopup { UIElementVisible: true }, 10f));
+        var win = (Brindle.Game.Popups.Level.WinPopup)Brindle.Core.PopupManager.instance!.CurrentPopup!;
+        host.Advance(1f);
+        win.OnNextButtonPressed();
+        AssertBackInTheEditorWithNothingKept(progress);
+    }
+
+    [Fact]
+    public void A_lost_test_play_restarts_without_a_life_and_its_lose_popup_returns_to_the_editor()
+    {
+        var host = fixture.host;
+        host.Step();
+        var progress = ProgressFile();
+        var scene = StartTestPlay();
+        scene.gameBoard.currentLimit = 0;
+        scene.CheckEndGame();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.NoMovesOrTimePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        ((Brindle.Game.Popups.Level.NoMovesOrTimePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.LosePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        var lose = (Brindle.Game.Popups.Level.LosePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!;
+        lose.OnReplayButtonPressed();
+        Assert.True(host.RunUntil(() => scene.gameStarted && !scene.gameFinished && Brindle.Core.PopupManager.instance is { PopupOpened: false }, 15f));
+        Assert.Equal(15, scene.gameBoard.currentLimit);
+
+        scene.gameBoard.currentLimit = 0;
+        scene.CheckEndGame();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.NoMovesOrTimePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        ((Brindle.Game.Popups.Level.NoMovesOrTimePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.LosePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        ((Brindle.Game.Popups.Level.LosePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnCloseButtonPressed();
+        AssertBackInTheEditorWithNothingKept(progress);
+    }
+
+    [Fact]
+    public void The_exit_popup_of_a_test_play_returns_to_the_editor()
+    {
+        var host = fixture.host;
+        host.Step();
+        var progress = ProgressFile();
+        var scene = StartTestPlay();
+        scene.OnPauseButtonPressed();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.ExitGamePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        ((Brindle.Game.Popups.Level.ExitGamePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
+        AssertBackInTheEditorWithNothingKept(progress);
+    }
+
     [Fact]
     public void A_level_of_the_map_has_no_way_to_the_editor()
     {
