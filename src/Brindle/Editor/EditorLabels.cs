@@ -67,7 +67,8 @@ public sealed record EditorLabels
     public required string estimateNoFindings { get; init; }
     public required string estimateNeedsCheck { get; init; }
     public required string backToEditor { get; init; }
-    public required string testPlayBanner { get; init; }
+    /// <summary>The level scene's exit question during a test play.</summary>
+    public required string leaveTestPlay { get; init; }
 
     public required string alertTitle { get; init; }
     public required string saved { get; init; }
@@ -170,7 +171,7 @@ public sealed record EditorLabels
         estimateNoFindings = "Находок нет.",
         estimateNeedsCheck = "Сначала исправьте уровень:",
         backToEditor = "В редактор",
-        testPlayBanner = "Проверка уровня: Esc — назад в редактор",
+        leaveTestPlay = "Закончить проверку и вернуться в редактор?",
         alertTitle = "Редактор",
         saved = "Сохранено: {0}",
         loaded = "Загружено: {0}",
@@ -246,7 +247,7 @@ public sealed record EditorLabels
         estimateNoFindings = "No findings.",
         estimateNeedsCheck = "Fix the level first:",
         backToEditor = "To the editor",
-        testPlayBanner = "Test play: Esc returns to the editor",
+        leaveTestPlay = "End the test play and go back to the editor?",
         alertTitle = "Editor",
         saved = "Saved: {0}",
         loaded = "Loaded: {0}",

@@ -13,7 +13,7 @@ public static class TestPlayExit
     {
         if (!LevelForTest.isTestPlaying) return false;
         var labels = LevelForTest.instance!.labels;
-        var rt = UIFactory.Create("Back To Editor", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(20, -258), new Vector2(240, 52), new Vector2(0, 1));
+        var rt = UIFactory.Create("Back To Editor", canvas, new Vector2(0, 1), new Vector2(0, 1), new Vector2(120, -270), new Vector2(230, 46), new Vector2(0, 1));
         var image = UIFactory.AddImage(rt, atlas.Get(SpriteNames.ButtonRed), Color.white, ImageType.Sliced);
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = image;

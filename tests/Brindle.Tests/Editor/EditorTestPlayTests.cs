@@ -112,7 +112,9 @@ public sealed class EditorTestPlayTests : IDisposable
         scene.OnPauseButtonPressed();
         Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.ExitGamePopup { UIElementVisible: true }, 10f));
         host.Advance(1f);
-        ((Brindle.Game.Popups.Level.ExitGamePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
+        var exit = (Brindle.Game.Popups.Level.ExitGamePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!;
+        Assert.Equal(EditorLabels.Russian.leaveTestPlay, exit.bodyText!.text);
+        exit.OnExitButtonPressed();
         AssertBackInTheEditorWithNothingKept(progress);
     }
 

@@ -25,7 +25,9 @@ public sealed class ExitGamePopup : Popup, IPausesLevel
         base.Open();
         openedOnFrame = Time.frameCount;
         if (titleText is not null) titleText.text = Loc.Get("String_Paused");
-        if (bodyText is not null) bodyText.text = Loc.Get("String_LeaveLevelQuestion");
+        // A test play took no life: the designer is asked in the editor's own words.
+        if (bodyText is not null)
+            bodyText.text = Editor.LevelForTest.isTestPlaying ? Editor.LevelForTest.instance!.labels.leaveTestPlay : Loc.Get("String_LeaveLevelQuestion");
         if (resumeText is not null) resumeText.text = Loc.Get("String_Resume");
         if (exitText is not null) exitText.text = Loc.Get("String_Quit");
     }
