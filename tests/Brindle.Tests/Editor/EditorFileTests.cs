@@ -80,6 +80,19 @@ public sealed class EditorFileTests : IDisposable
         Assert.True(Engine.Hosting.Application.quitRequested);
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(27)]
+    [InlineData(40)]
+    public void A_designed_level_loaded_and_saved_again_is_the_level_designers_file_byte_for_byte(int number)
+    {
+        var shipped = System.IO.Path.Combine(FileResourceProvider.DefaultRoot, "Levels", number + ".json");
+        File.Copy(shipped, PathOf("designed.json"));
+        Assert.True(editor.LoadLevel("designed.json"));
+        Assert.True(editor.SaveLevel("again.json"));
+        Assert.Equal(File.ReadAllBytes(shipped), File.ReadAllBytes(PathOf("again.json")));
+    }
+
     [Fact]
     public void A_save_that_fails_half_way_keeps_the_old_file()
     {
