@@ -54,7 +54,7 @@ public static class EditorWidgets
         dropdown.captionText = caption;
         dropdown.targetGraphic = back;
         dropdown.listSprite = atlas.Get(SpriteNames.Panel);
-        dropdown.listPadding = 14;
+        dropdown.listPadding = 20;
         dropdown.itemHeight = 40;
         dropdown.maxVisibleItems = 12;
         return dropdown;
