@@ -61,7 +61,7 @@ public sealed partial class DesktopConfigManager
     protected override void Update()
     {
         KeypadCheck();
-        UndoKeys();
+        ShortcutKeys();
         PaintStroke();
         TrackChanges();
         if (estimateJob is not { } job) return;

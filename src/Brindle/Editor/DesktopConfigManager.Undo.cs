@@ -5,7 +5,8 @@ using InputState = Brindle.Engine.Input.Input;
 
 namespace Brindle.Editor;
 
-// Undo and redo of everything the designer changes, found by comparing the level after each click or key.
+// Undo and redo of everything the designer changes, found by comparing the level after each click or
+// key; Ctrl+Z, Ctrl+Y (or Ctrl+Shift+Z) and Ctrl+S.
 public sealed partial class DesktopConfigManager
 {
     /// <summary>Handed over with the level for a test play, so undo reaches back past it.</summary>
@@ -39,12 +40,13 @@ public sealed partial class DesktopConfigManager
         lastText = now;
     }
 
-    private void UndoKeys()
+    private void ShortcutKeys()
     {
         if (UISystem.Get().eventSystem.focused is not null) return;
         if (!InputState.GetKey(KeyCode.LeftControl) && !InputState.GetKey(KeyCode.RightControl)) return;
         var shift = InputState.GetKey(KeyCode.LeftShift) || InputState.GetKey(KeyCode.RightShift);
         if (InputState.GetKeyDown(KeyCode.Z)) _ = shift ? Redo() : Undo();
         else if (InputState.GetKeyDown(KeyCode.Y)) Redo();
+        else if (InputState.GetKeyDown(KeyCode.S)) SaveLevel();
     }
 }

@@ -178,6 +178,7 @@ public static partial class EditorScene
         m.dropdownGoalSelect = Choice(atlas, panel, "Goal Item", 24, 104, 230);
         WithPicture(m.dropdownGoalSelect);
         m.inputFieldGoalCount = Field(atlas, panel, "Goal Amount", 264, 104, 172);
+        m.inputFieldGoalCount.onSubmit.AddListener(_ => m.AddGoal());
         Action(atlas, panel, "Add Goal", labels.addGoal, SpriteNames.ButtonGreen, 24, 152, 412, 48, m.AddGoal);
 
         var view = At("Goal List", panel, 24, 212, 412, 248);

@@ -56,6 +56,22 @@ public sealed class EditorFileTests : IDisposable
     }
 
     [Fact]
+    public void Ctrl_S_saves_under_the_chosen_name()
+    {
+        Paint();
+        var host = fixture.host;
+        host.KeyDown(Engine.Input.KeyCode.LeftControl);
+        host.Step();
+        host.KeyDown(Engine.Input.KeyCode.S);
+        host.Step();
+        host.KeyUp(Engine.Input.KeyCode.S);
+        host.KeyUp(Engine.Input.KeyCode.LeftControl);
+        host.Step();
+        Assert.True(File.Exists(PathOf("41.json")));
+        Assert.False(editor.hasUnsavedChanges);
+    }
+
+    [Fact]
     public void Exit_with_unsaved_changes_asks_for_a_second_press()
     {
         editor.ExitGame();

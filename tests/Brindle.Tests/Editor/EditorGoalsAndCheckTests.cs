@@ -48,6 +48,19 @@ public sealed class EditorGoalsAndCheckTests : IDisposable
     }
 
     [Fact]
+    public void Enter_in_the_amount_adds_the_goal()
+    {
+        editor.dropdownGoalType.value = 0;
+        editor.inputFieldGoalCount.ActivateInputField();
+        fixture.host.Step();
+        fixture.host.Type("750");
+        fixture.host.Step();
+        fixture.host.PressKey(Engine.Input.KeyCode.Return);
+        fixture.host.Step();
+        Assert.Equal(750, Assert.IsType<ReachScoreGoal>(Assert.Single(editor.currentLevel.goals)).score);
+    }
+
+    [Fact]
     public void The_goal_kind_prepares_its_item_list_and_amount()
     {
         editor.dropdownGoalType.value = 1;
