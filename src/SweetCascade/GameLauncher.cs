@@ -54,19 +54,18 @@ internal static class GameLauncher
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
-        root.SetAction(Play);
+        root.SetAction(parsed => Play(parsed, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            // One line per mistake and the usage exit code, not a wall of help.
-            foreach (var e in result.Errors) error.WriteLine($"error: {e.Message}");
-            error.WriteLine("Try --help.");
+            // One line and the usage exit code, not a wall of help: the first mistake is the one to mend.
+            error.WriteLine(UsageLine.Of(result.Errors[0]));
             return UsageError;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(ParseResult result)
+    private static int Play(ParseResult result, TextWriter error)
     {
         var options = new LaunchOptions
         {
@@ -82,17 +81,17 @@ internal static class GameLauncher
         {
             if (LaunchOptions.ParseWindow(text) is not { } size)
             {
-                Console.Error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
+                error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
                 return UsageError;
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
         if (options.frames < 0)
         {
-            Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
+            error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
             return UsageError;
         }
-        return Launch(options);
+        return Launch(options, error);
     }
 
     public const string StartSceneName = "Start";
@@ -104,12 +103,18 @@ internal static class GameLauncher
         SoundObjects.Place(assets.clips, assets.music);
     }
 
-    private static int Launch(LaunchOptions options)
+    private static int Launch(LaunchOptions options, TextWriter error)
     {
         var name = options.scene ?? StartSceneName;
         if (!scenes.ContainsKey(name))
         {
-            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
+            error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
+            return UsageError;
+        }
+        // Before anything is loaded, so a machine without a desktop hears one line and nothing else.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            error.WriteLine("error: " + noDisplay);
             return UsageError;
         }
         using var host = new RaylibHost(new RaylibHostOptions
@@ -139,7 +144,16 @@ internal static class GameLauncher
         foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
         // The sound is placed already; the level scene's own placing finds it there.
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
-        host.Open(atlas);
+        try
+        {
+            host.Open(atlas);
+        }
+        catch (WindowUnavailableException e)
+        {
+            fonts.Dispose();
+            error.WriteLine("error: " + e.Message);
+            return UsageError;
+        }
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);
         host.scenes.LoadScene(name);
