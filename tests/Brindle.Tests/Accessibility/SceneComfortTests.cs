@@ -78,6 +78,29 @@ public sealed class SceneComfortTests
         Assert.True(cursor.frame.enabled);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.KeypadEnter)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.F2)]
+    public void The_key_that_closes_the_comfort_settings_does_not_also_reach_the_board(KeyCode key)
+    {
+        using var play = new HeadlessPlay(SceneLevels.Text());
+        Keys(play, KeyCode.F2);
+        Assert.NotNull(OpenComfort());
+
+        play.host.PressKey(key);
+        play.host.Step();
+        play.host.Step();
+
+        Assert.False(PopupManager.instance!.PopupOpened);
+        // Enter does not pick the candy under the cursor; Esc and F2 do not open the dialog again.
+        Assert.Null(play.board.selectedTile);
+        Assert.Null(play.board.keyboardCursor!.picked);
+        Keys(play, KeyCode.UpArrow);
+        Assert.Equal(20, play.board.currentLimit);
+    }
+
     [Fact]
     public void The_slider_stores_the_speed_in_steps_of_a_quarter()
     {

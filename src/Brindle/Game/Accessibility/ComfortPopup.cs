@@ -25,30 +25,17 @@ public sealed class ComfortPopup : Popup
     public Text? titleText;
     public Text? reducedMotionText;
 
-    private int openedOnFrame = -1;
-    private int closedOnFrame = -1;
-
     /// <summary>Opens the settings over the level, unless a dialog is already up.</summary>
     public static void Open(GameBoard board)
     {
         var manager = PopupManager.instance;
-        if (manager is null || manager.PopupOpened || Find(manager) is not { } popup) return;
-        // The Esc or F2 that just closed it reaches the board in the same frame; it is not a new request.
-        if (popup.closedOnFrame == Time.frameCount) return;
+        if (manager is null || manager.PopupOpened) return;
         manager.OpenPopup<ComfortPopup>(board.gameScene);
-    }
-
-    private static ComfortPopup? Find(PopupManager manager)
-    {
-        foreach (var p in manager.Popups)
-            if (p is ComfortPopup c) return c;
-        return null;
     }
 
     public override void Open()
     {
         base.Open();
-        openedOnFrame = Time.frameCount;
         Refresh();
     }
 
@@ -71,13 +58,7 @@ public sealed class ComfortPopup : Popup
 
     public void OnReducedMotionChanged(bool on) => ComfortSettings.SetReducedMotion(on);
 
-    public void OnCloseButtonPressed() => Shut();
-
-    private void Shut()
-    {
-        closedOnFrame = Time.frameCount;
-        Close(true);
-    }
+    public void OnCloseButtonPressed() => Close(true);
 
     private void ShowSpeed(int percent)
     {
@@ -89,12 +70,11 @@ public sealed class ComfortPopup : Popup
 
     protected override void Update()
     {
-        var manager = PopupManager.instance;
-        // The key that opened the dialog this frame is not also the one that closes it.
-        if (manager?.CurrentPopup != this || Time.frameCount == openedOnFrame) return;
+        // The key that opened the dialog is spent by the opening, so it cannot also close it here.
+        if (PopupManager.instance?.CurrentPopup != this) return;
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.F2) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
-            Shut();
+            Close(true);
             return;
         }
         if (Input.GetKeyDown(KeyCode.LeftArrow)) Step(-1);
