@@ -13,7 +13,7 @@ namespace Brindle.Game.Scenes.Headless;
 /// </summary>
 public sealed class HeadlessPlay : IDisposable
 {
-    /// <summary>The number the level is served under; the file's own id is left as it is.</summary>
+    /// <summary>The number the level is served under unless another is asked for; the file's own id is left as it is.</summary>
     public const int LevelNumber = 1;
 
     public const float DefaultSettleTimeout = 60f;
@@ -25,13 +25,14 @@ public sealed class HeadlessPlay : IDisposable
     /// <param name="levelText">The level file's text; it is checked by the caller.</param>
     /// <param name="configurationText">A configuration in place of the game's own, or null.</param>
     /// <param name="profile">A profile folder to play with, or null for a fresh temporary one.</param>
-    public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null)
+    /// <param name="number">The level number it is played as (the HUD shows it).</param>
+    public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null, int number = LevelNumber)
     {
         host = new HeadlessHost(seed);
         if (profile is null) temporaryProfile = Directory.CreateTempSubdirectory("sweetcascade-").FullName;
         try
         {
-            scene = Start(levelText, configurationText, profile ?? temporaryProfile!, assets);
+            scene = Start(levelText, configurationText, profile ?? temporaryProfile!, assets, number);
         }
         catch
         {
@@ -40,16 +41,16 @@ public sealed class HeadlessPlay : IDisposable
         }
     }
 
-    private GameScene Start(string levelText, string? configurationText, string profile, GameSceneAssets? assets)
+    private GameScene Start(string levelText, string? configurationText, string profile, GameSceneAssets? assets, int number)
     {
         host.UseProfile(profile);
-        var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(LevelNumber), levelText);
+        var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(number), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
-        PuzzleMatchManager.instance!.lastSelectedLevel = LevelNumber;
+        PuzzleMatchManager.instance!.lastSelectedLevel = number;
         GameSceneBuilder.Register(host.scenes, assets ?? GameSceneAssets.Silent());
         host.scenes.LoadScene(GameScene.SceneName);
         GameScene? found = null;
