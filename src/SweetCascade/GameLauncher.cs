@@ -5,12 +5,12 @@ using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
+using Brindle.Engine.Scenes;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
 using Brindle.Render;
 using SweetCascade.Replay;
-using SweetCascade.StartScene;
 
 namespace SweetCascade;
 
@@ -30,20 +30,6 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
-
-    /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
-    private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
-    {
-        [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
-        [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
-        [UiGalleryScene.AlertSceneName] = (atlas, _) => UiGalleryScene.BuildWithAlert(atlas),
-        [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
-        [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
-        [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
-        [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
-        [ShopPreviews.ShopSceneName] = (atlas, _) => ShopPreviews.BuildShop(atlas),
-        [ShopPreviews.StoreDialogSceneName] = (atlas, _) => ShopPreviews.BuildStoreDialog(atlas),
-    };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -96,8 +82,6 @@ internal static class GameLauncher
         return Launch(options, error);
     }
 
-    public const string StartSceneName = "Start";
-
     /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
     private static void PlaceSound()
     {
@@ -105,20 +89,14 @@ internal static class GameLauncher
         SoundObjects.Place(assets.clips, assets.music);
     }
 
+    /// <summary>A level is entered with --level, which checks it and sets it up; every other scene opens by name.</summary>
+    private static bool Startable(SceneSystem scenes, string name) => scenes.IsRegistered(name) && name != SceneCatalogue.LevelSceneName;
+
+    private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
+
     private static int Launch(LaunchOptions options, TextWriter error)
     {
-        var name = options.scene ?? StartSceneName;
-        if (!scenes.ContainsKey(name))
-        {
-            error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
-            return UsageError;
-        }
-        // Before anything is loaded, so a machine without a desktop hears one line and nothing else.
-        if (DisplayProbe.Problem() is { } noDisplay)
-        {
-            error.WriteLine("error: " + noDisplay);
-            return UsageError;
-        }
+        var name = options.scene ?? SceneCatalogue.StartSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -127,6 +105,20 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
+        // The sound is placed before the first scene; the level scene's own placing finds it there.
+        SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
+        PreviewCatalogue.Register(host.scenes);
+        if (!Startable(host.scenes, name))
+        {
+            error.WriteLine($"error: --scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
+            return UsageError;
+        }
+        // Before anything is loaded, so a machine without a desktop hears one line and nothing else.
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            error.WriteLine("error: " + noDisplay);
+            return UsageError;
+        }
         host.UseProfile(ProfileFolder.Resolve(options.profile));
         TrueTypeFonts fonts;
         try
@@ -143,9 +135,6 @@ internal static class GameLauncher
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         host.world.SetService(atlas);
         PlaceSound();
-        foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
-        // The sound is placed already; the level scene's own placing finds it there.
-        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
         try
         {
             host.Open(atlas);

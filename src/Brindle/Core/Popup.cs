@@ -45,12 +45,7 @@ public class Popup : Behaviour
         // Enter on "OK" closes the dialog; it is not also a pick on the board once the dialog is gone.
         ConsumeInput();
         onClose.Invoke();
-        var manager = PopupManager.instance;
-        if (manager is not null && manager.CurrentPopup == this)
-        {
-            manager.CurrentPopup = null;
-            if (withBlack) manager.HideBlack();
-        }
+        PopupManager.instance?.Closed(this, withBlack);
         uIElement?.Hide(false);
     }
 
