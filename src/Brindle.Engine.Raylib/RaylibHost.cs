@@ -102,7 +102,8 @@ public sealed class RaylibHost : GameHost
         var updated = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), Raylib_cs.Raylib.GetRenderHeight());
+        var window = new RectInt(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), window.height, window);
         var executed = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
         lastFrame = new WindowFrameTimes(updated - start, executed - updated, Stopwatch.GetTimestamp() - executed);

@@ -52,7 +52,7 @@ public sealed class CommandLineTests
     public void Without_a_display_the_game_says_so_and_how_to_run_it(string? x11, string? wayland, bool answers, string? problem)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var said = DisplayProbe.Problem(name => name switch { "DISPLAY" => x11, "WAYLAND_DISPLAY" => wayland, _ => null }, _ => answers);
+        var said = DisplayProbe.Problem(name => name switch { "DISPLAY" => x11, "WAYLAND_DISPLAY" => wayland, "XDG_RUNTIME_DIR" => "/run/user/1000", _ => null }, _ => answers);
         if (problem is null)
         {
             Assert.Null(said);
@@ -62,5 +62,29 @@ public sealed class CommandLineTests
         Assert.StartsWith(problem, said);
         Assert.Contains("xvfb-run", said);
         Assert.DoesNotContain("\n", said);
+    }
+
+    public static TheoryData<string, string?, string?, int> X11Names => new()
+    {
+        { ":0", "/tmp/.X11-unix/X0", null, 0 },
+        { ":99.0", "/tmp/.X11-unix/X99", null, 0 },
+        { "unix:3", "/tmp/.X11-unix/X3", null, 0 },
+        { "localhost:10.0", null, "localhost", 6010 },
+        { "/private/tmp/launch-x/org.xquartz:0", "/private/tmp/launch-x/org.xquartz", null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(X11Names))]
+    public void An_x_display_name_leads_to_where_its_server_listens(string name, string? path, string? host, int port)
+    {
+        Assert.Equal(new DisplayServer(path, host, port), DisplayProbe.X11(name));
+    }
+
+    [Fact]
+    public void A_display_name_that_is_not_one_is_no_display()
+    {
+        Assert.Null(DisplayProbe.X11("nothing"));
+        Assert.Null(DisplayProbe.X11(":x"));
+        Assert.Equal(new DisplayServer("/run/user/5/wayland-0", null, 0), DisplayProbe.Wayland("wayland-0", "/run/user/5"));
     }
 }
