@@ -101,6 +101,26 @@ public sealed class SceneComfortTests
         Assert.Equal(20, play.board.currentLimit);
     }
 
+    [Theory]
+    [InlineData("de", "Animationstempo: 1,25×", "0,5×", "OK")]
+    [InlineData("en", "Animation speed: 1.25×", "0.5×", "OK")]
+    [InlineData("ru", "Скорость анимации: 1,25×", "0,5×", "ОК")]
+    public void The_comfort_settings_speak_the_players_language_decimals_included(string language, string speed, string slowest, string ok)
+    {
+        var profile = Directory.CreateTempSubdirectory("comfort-language-").FullName;
+        var prefs = Brindle.Engine.Data.PrefsStore.Open(profile);
+        prefs.SetString(Brindle.Services.Player.PlayerProgress.LanguageKey, language);
+        prefs.Save();
+        using var play = new HeadlessPlay(SceneLevels.Text(), profile: profile);
+        Keys(play, KeyCode.F2, KeyCode.RightArrow);
+        var popup = OpenComfort()!;
+
+        Assert.Equal(speed, popup.speedText!.text);
+        var texts = popup.gameObject.GetComponentsInChildren<Text>(true).Select(t => RichText.Strip(t.text)).ToList();
+        Assert.Contains(slowest, texts);
+        Assert.Contains(ok, texts);
+    }
+
     [Fact]
     public void The_slider_stores_the_speed_in_steps_of_a_quarter()
     {

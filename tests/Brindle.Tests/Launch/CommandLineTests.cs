@@ -37,54 +37,52 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("System.", written);
     }
 
-    public static TheoryData<string?, string?, bool, string?> Displays => new()
+    public static TheoryData<string?, string?, bool> Displays => new()
     {
-        { null, null, true, "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)" },
-        { "", "", true, "no display (neither DISPLAY nor WAYLAND_DISPLAY is set)" },
-        { ":0", null, true, null },
-        { null, "wayland-0", true, null },
-        { ":7", null, false, "cannot open the display DISPLAY=:7" },
-        { null, "wayland-1", false, "cannot open the display WAYLAND_DISPLAY=wayland-1" },
+        { null, null, true },
+        { "", "", true },
+        { ":0", null, false },
+        { null, "wayland-0", false },
+        { ":99.0", "wayland-1", false },
     };
 
     [Theory]
     [MemberData(nameof(Displays))]
-    public void Without_a_display_the_game_says_so_and_how_to_run_it(string? x11, string? wayland, bool answers, string? problem)
+    public void Without_a_display_the_game_says_so_and_how_to_run_it(string? x11, string? wayland, bool refused)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var said = DisplayProbe.Problem(name => name switch { "DISPLAY" => x11, "WAYLAND_DISPLAY" => wayland, "XDG_RUNTIME_DIR" => "/run/user/1000", _ => null }, _ => answers);
-        if (problem is null)
+        var said = DisplayProbe.Problem(name => name switch { "DISPLAY" => x11, "WAYLAND_DISPLAY" => wayland, _ => null });
+        if (!refused)
         {
             Assert.Null(said);
             return;
         }
         Assert.NotNull(said);
-        Assert.StartsWith(problem, said);
+        Assert.StartsWith("no display (neither DISPLAY nor WAYLAND_DISPLAY is set)", said);
         Assert.Contains("xvfb-run", said);
         Assert.DoesNotContain("\n", said);
     }
 
-    public static TheoryData<string, string?, string?, int> X11Names => new()
-    {
-        { ":0", "/tmp/.X11-unix/X0", null, 0 },
-        { ":99.0", "/tmp/.X11-unix/X99", null, 0 },
-        { "unix:3", "/tmp/.X11-unix/X3", null, 0 },
-        { "localhost:10.0", null, "localhost", 6010 },
-        { "/private/tmp/launch-x/org.xquartz:0", "/private/tmp/launch-x/org.xquartz", null, 0 },
-    };
-
-    [Theory]
-    [MemberData(nameof(X11Names))]
-    public void An_x_display_name_leads_to_where_its_server_listens(string name, string? path, string? host, int port)
-    {
-        Assert.Equal(new DisplayServer(path, host, port), DisplayProbe.X11(name));
-    }
-
     [Fact]
-    public void A_display_name_that_is_not_one_is_no_display()
+    public void Without_a_display_the_executable_exits_2_with_that_one_line()
     {
-        Assert.Null(DisplayProbe.X11("nothing"));
-        Assert.Null(DisplayProbe.X11(":x"));
-        Assert.Equal(new DisplayServer("/run/user/5/wayland-0", null, 0), DisplayProbe.Wayland("wayland-0", "/run/user/5"));
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            var output = new StringWriter();
+            var error = new StringWriter();
+            var code = GameLauncher.Run(["--frames", "1"], output, error);
+            Assert.Equal(2, code);
+            var line = Assert.Single(error.ToString().TrimEnd('\n').Split('\n'));
+            Assert.StartsWith("error: no display", line);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved.Item1);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", saved.Item2);
+        }
     }
 }

@@ -60,12 +60,14 @@ public sealed class ComfortPopup : Popup
 
     public void OnCloseButtonPressed() => Close(true);
 
+    /// <summary>The speed as a factor written the player's way: "1.25" in English, "1,25" in German.</summary>
+    private static LocalizationParams Factor(int percent) =>
+        new LocalizationParams().Set("number", (percent / 100f).ToString("0.##", Localization.tables.culture));
+
     private void ShowSpeed(int percent)
     {
         if (speedText is null) return;
-        var p = new LocalizationParams();
-        p.Set("number", (percent / 100f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
-        speedText.text = Localization.Get("String_AnimationSpeed", p);
+        speedText.text = Localization.Get("String_AnimationSpeed", Factor(percent));
     }
 
     protected override void Update()
@@ -106,7 +108,7 @@ public sealed class ComfortPopup : Popup
 
         var close = PopupFrame.Button(panel, "CloseButton", SpriteNames.ButtonClose, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(88, 88));
         close.onClick.AddListener(popup.OnCloseButtonPressed);
-        var ok = PopupFrame.Button(panel, "OkButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(240, 96), "OK");
+        var ok = PopupFrame.Button(panel, "OkButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(240, 96), Localization.Get("String_OK"));
         ok.onClick.AddListener(popup.OnCloseButtonPressed);
         return popup;
     }
@@ -121,8 +123,9 @@ public sealed class ComfortPopup : Popup
         var handle = UIFactory.Create("Handle", fillArea, new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 24));
         UIFactory.AddImage(handle, GameSprites.Get(SpriteNames.SliderKnob), Color.white).raycastTarget = false;
         // The two ends of the scale under the track.
-        foreach (var (text, anchor) in (ReadOnlySpan<(string, float)>)[("0.5×", 0f), ("2×", 1f)])
+        foreach (var (percent, anchor) in (ReadOnlySpan<(int, float)>)[(ComfortSettings.MinSpeedPercent, 0f), (ComfortSettings.MaxSpeedPercent, 1f)])
         {
+            var text = Localization.Get("Text_SpeedFactor", Factor(percent));
             var end = UIFactory.Create("End", track, new Vector2(anchor, 0), new Vector2(anchor, 0), new Vector2(0, -22), new Vector2(90, 32));
             UIFactory.AddText(end, text, 24, PopupFrame.BodyColor).raycastTarget = false;
         }
