@@ -10,6 +10,7 @@ using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
 using Brindle.Render;
+using Brindle.Services;
 using SweetCascade.Replay;
 
 namespace SweetCascade;
@@ -42,7 +43,7 @@ internal static class GameLauncher
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
-        root.SetAction(parsed => Play(parsed, error));
+        root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -69,17 +70,46 @@ internal static class GameLauncher
         {
             if (LaunchOptions.ParseWindow(text) is not { } size)
             {
-                error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
-                return UsageError;
+                return Fail(error, $"--window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
         if (options.frames < 0)
         {
-            error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
-            return UsageError;
+            return Fail(error, $"--frames must be zero or more, got {options.frames}.");
         }
+        if (options.screenshot is { } shot && ScreenshotFault(shot) is { } fault) return Fail(error, fault);
+        if (options.level is <= 0) return Fail(error, $"--level must be a level number from 1, got {options.level}.");
+        if (StartupChecks.Fault(new InstalledResources(), options.level) is { } broken) return Fail(error, broken);
         return Launch(options, error);
+    }
+
+    /// <summary>Why a screenshot could not be saved at <paramref name="path"/>, found before the window opens; null when it can.</summary>
+    internal static string? ScreenshotFault(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "--screenshot expects the path of a PNG file to write, got an empty one.";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"--screenshot expects the path of a PNG file to write, got the folder \"{path}\".";
+            // Made now, so a folder that cannot be made is said before the frames are rendered, not after.
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot write \"{path}\": {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The one way a start fails: a single line the player can act on and the usage exit code, never a
+    /// stack trace.
+    /// </summary>
+    internal static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine("error: " + message.ReplaceLineEndings(" ").Trim());
+        return UsageError;
     }
 
     /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
@@ -109,31 +139,24 @@ internal static class GameLauncher
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
         PreviewCatalogue.Register(host.scenes);
         if (!Startable(host.scenes, name))
-        {
-            error.WriteLine($"error: --scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
-            return UsageError;
-        }
+            return Fail(error, $"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
         // Before anything is loaded, so a machine without a desktop hears one line and nothing else.
-        if (DisplayProbe.Problem() is { } noDisplay)
-        {
-            error.WriteLine("error: " + noDisplay);
-            return UsageError;
-        }
-        host.UseProfile(ProfileFolder.Resolve(options.profile));
+        if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
         TrueTypeFonts fonts;
         try
         {
+            // The profile is locked before the window opens, so a second game on it never shows one.
+            host.UseProfile(ProfileFolder.Resolve(options.profile));
             fonts = TrueTypeFonts.FromSystem();
         }
-        catch (FontNotFoundException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            return Fail(error, e.Message);
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
         // Every sprite the game looks up by name comes from the painted atlas of this window.
-        host.world.SetService(atlas);
+        GameServices.RegisterLocal(host, atlas);
         PlaceSound();
         try
         {
@@ -142,8 +165,7 @@ internal static class GameLauncher
         catch (WindowUnavailableException e)
         {
             fonts.Dispose();
-            error.WriteLine("error: " + e.Message);
-            return UsageError;
+            return Fail(error, e.Message);
         }
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
+using Brindle.Services;
 
 namespace Brindle.Game.Scenes.Headless;
 
@@ -47,6 +49,7 @@ public sealed class HeadlessPlay : IDisposable
         var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(number), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
+        GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
@@ -60,7 +63,7 @@ public sealed class HeadlessPlay : IDisposable
     public GameBoard board => scene.gameBoard;
 
     /// <summary>Nothing moves and the player may act: the settle step ran and released the board.</summary>
-    public bool quiet => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity;
+    public bool quiet => !board.inputLocked && !board.currentlySwapping && !board.switchInFlight && board.matchCount == 0 && !board.isGravity;
 
     /// <summary>The screen point of a cell's centre.</summary>
     public Vector2 ScreenOf(int x, int y)
