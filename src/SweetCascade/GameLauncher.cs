@@ -140,13 +140,13 @@ internal static class GameLauncher
         PreviewCatalogue.Register(host.scenes);
         if (!Startable(host.scenes, name))
             return Fail(error, $"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
-        // Before anything is loaded, so a machine without a desktop hears one line and nothing else.
-        if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
         TrueTypeFonts fonts;
         try
         {
             // The profile is locked before the window opens, so a second game on it never shows one.
             host.UseProfile(ProfileFolder.Resolve(options.profile));
+            // Before the fonts and the atlas, so a machine without a desktop hears one line and nothing else.
+            if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
             fonts = TrueTypeFonts.FromSystem();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)

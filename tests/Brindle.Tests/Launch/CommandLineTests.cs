@@ -74,7 +74,8 @@ public sealed class CommandLineTests
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
             var output = new StringWriter();
             var error = new StringWriter();
-            var code = GameLauncher.Run(["--frames", "1"], output, error);
+            var profile = Directory.CreateTempSubdirectory("no-display-").FullName;
+            var code = GameLauncher.Run(["--frames", "1", "--profile", profile], output, error);
             Assert.Equal(2, code);
             var line = Assert.Single(error.ToString().TrimEnd('\n').Split('\n'));
             Assert.StartsWith("error: no display", line);

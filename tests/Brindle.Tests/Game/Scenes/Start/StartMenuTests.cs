@@ -56,7 +56,7 @@ public sealed class StartMenuTests
     [MemberData(nameof(Desktops))]
     public void A_new_player_sees_the_first_screen_in_the_desktops_language(string locale, string language, string play, string level)
     {
-        using var host = new HeadlessHost(5);
+        using var host = TestHost.Create(5);
         host.world.SetService(new DeviceLanguage(name => name == "LANG" ? locale : null));
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Silent());
         host.scenes.LoadScene(SceneCatalogue.StartSceneName);
@@ -71,7 +71,7 @@ public sealed class StartMenuTests
     [Fact]
     public void A_stored_language_wins_over_the_desktops()
     {
-        using var host = new HeadlessHost(5);
+        using var host = TestHost.Create(5);
         host.world.SetService(new DeviceLanguage(name => name == "LANG" ? "en_US.UTF-8" : null));
         PlayerProgress.language = "fr";
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Silent());
