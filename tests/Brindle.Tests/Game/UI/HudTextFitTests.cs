@@ -66,7 +66,7 @@ public sealed class HudTextFitTests
         var prefs = PrefsStore.Open(profile);
         prefs.SetString(PlayerProgress.LanguageKey, language);
         prefs.Save();
-        var play = new HeadlessPlay(ShippedLevels.Text(number), seed: number, profile: profile, number: number);
+        var play = new HeadlessPlay(ShippedLevels.Text(number), seed: number, profile: profile);
         UISystem.Get().fontMetrics = metrics;
         return play;
     }
