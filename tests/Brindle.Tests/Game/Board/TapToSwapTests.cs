@@ -150,4 +150,27 @@ public sealed class TapToSwapTests
         g.PointerUp();
         Assert.Null(g.board.selectedTile);
     }
+
+    [Fact]
+    public void In_the_level_a_click_on_the_hud_lets_go_of_the_tapped_candy()
+    {
+        using var play = new Brindle.Game.Scenes.Headless.HeadlessPlay(Brindle.Tests.Game.Scenes.SceneLevels.Text());
+        var cell = play.ScreenOf(2, 1);
+        play.host.PointerDown(cell);
+        play.host.Step();
+        play.host.PointerUp(cell);
+        play.host.Step();
+        var picked = play.board.selectedTile;
+        Assert.NotNull(picked);
+
+        // The score in the middle of the HUD panel, well above the board.
+        play.host.PointerDown(new System.Numerics.Vector2(360, 120));
+        play.host.Step();
+        play.host.PointerUp(new System.Numerics.Vector2(360, 120));
+        play.host.Step();
+
+        Assert.Null(play.board.selectedTile);
+        Assert.Equal("Unpressed", Trigger(picked));
+        Assert.Equal(20, play.board.currentLimit);
+    }
 }
