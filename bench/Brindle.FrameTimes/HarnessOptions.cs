@@ -2,14 +2,17 @@ using System.Globalization;
 
 namespace Brindle.FrameTimes;
 
-/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>, <c>--shots DIR</c>.</summary>
+/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>, <c>--shots DIR</c>, <c>--msaa</c>.</summary>
 internal sealed record HarnessOptions
 {
     public string output { get; init; } = "frame-times.json";
     /// <summary>Measured plays of each scenario, after one unmeasured play that warms the JIT and the pools.</summary>
     public int runs { get; init; } = 5;
-    public int windowWidth { get; init; } = 540;
-    public int windowHeight { get; init; } = 960;
+    /// <summary>The design size by default: the picture drawn one to one.</summary>
+    public int windowWidth { get; init; } = 720;
+    public int windowHeight { get; init; } = 1280;
+    /// <summary>Both the game and the bare loop multisample (they share the window).</summary>
+    public bool msaa { get; init; }
     public string? only { get; init; }
     /// <summary>Prints the GL draw calls and blend changes of this measured frame of each scenario (−1: none).</summary>
     public int traceFrame { get; init; } = -1;
@@ -46,6 +49,9 @@ internal sealed record HarnessOptions
                     o = o with { shots = value };
                     i++;
                     break;
+                case "--msaa":
+                    o = o with { msaa = true };
+                    break;
                 case "--allocations":
                     o = o with { allocations = true };
                     break;
@@ -54,7 +60,7 @@ internal sealed record HarnessOptions
                     i++;
                     break;
                 default:
-                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR.");
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR, --msaa.");
                     return null;
             }
         }

@@ -39,7 +39,7 @@ public sealed class RaylibHost : GameHost
         if (windowOpen) return;
         // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(WindowFlags(options));
         Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (back/close popup), not to quitting.
@@ -53,6 +53,10 @@ public sealed class RaylibHost : GameHost
         world.SetService<IAudioBackend>(audio);
     }
 
+    /// <summary>The flags the window opens with; a harness opens its comparison window with the same ones.</summary>
+    public static ConfigFlags WindowFlags(RaylibHostOptions options) =>
+        ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | (options.msaa ? ConfigFlags.Msaa4xHint : 0);
+
     /// <summary>Runs frames until the window closes (or the screenshot is taken); returns the exit code.</summary>
     public int Run()
     {
@@ -61,6 +65,8 @@ public sealed class RaylibHost : GameHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var status = 0;
+        // A screenshot run renders its frames as fast as it can; a played window keeps to the display's rate.
+        var pacer = options.screenshotPath is null ? new FramePacer(Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())) : null;
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -70,6 +76,7 @@ public sealed class RaylibHost : GameHost
 
             Frame(delta);
             frame++;
+            if (pacer is not null) Pace(pacer, clock, now);
 
             if (options.screenshotPath is { } path && frame >= Math.Max(1, options.frames))
             {
@@ -79,6 +86,19 @@ public sealed class RaylibHost : GameHost
             if (options.screenshotPath is null && options.frames > 0 && frame >= options.frames) break;
         }
         return status;
+    }
+
+    /// <summary>Waits out what is left of the display period: sleeping most of it, spinning the last millisecond so the frame lands on time.</summary>
+    private static void Pace(FramePacer pacer, Stopwatch clock, double frameStart)
+    {
+        var wasCapping = pacer.capping;
+        var wait = pacer.WaitAfter(clock.Elapsed.TotalSeconds - frameStart);
+        if (pacer.capping && !wasCapping) Log.Info($"Frames are not held by vertical sync here; keeping to {1 / pacer.periodSeconds:0} a second.");
+        if (wait <= 0) return;
+        var until = clock.Elapsed.TotalSeconds + wait;
+        var sleep = wait - 0.001;
+        if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
+        while (clock.Elapsed.TotalSeconds < until) Thread.SpinWait(64);
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ internal static class GameLauncher
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames frames, save the frame as PNG here, and exit.", HelpName = "PATH" };
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
+    private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
 
     /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
@@ -50,7 +51,7 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
@@ -77,6 +78,7 @@ internal static class GameLauncher
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
+            msaa = result.GetValue(msaa),
         };
         if (result.GetValue(window) is { } text)
         {
@@ -119,6 +121,7 @@ internal static class GameLauncher
             fullscreen = options.fullscreen,
             screenshotPath = options.screenshot,
             frames = options.frames,
+            msaa = options.msaa,
         }, options.seed);
         host.UseProfile(ProfileFolder.Resolve(options.profile));
         TrueTypeFonts fonts;
