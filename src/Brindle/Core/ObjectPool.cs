@@ -34,6 +34,10 @@ public class ObjectPool : Component
         while (instances.Count < idle)
         {
             var instance = CreateInstance();
+            // A copy made ahead gets its particles' storage now, not at its first burst in play.
+            instance.GetComponentsInChildren(particleScratch, includeInactive: true);
+            foreach (var ps in particleScratch) ps.Reserve();
+            particleScratch.Clear();
             instance.SetActive(false);
             instances.Push(instance);
         }
@@ -51,10 +55,6 @@ public class ObjectPool : Component
         var instance = Instantiate(template);
         instance.AddComponent<PooledObject>().pool = this;
         instance.transform.SetParent(transform, false);
-        // An effect's particles get their storage with the copy, not at its first burst in play.
-        instance.GetComponentsInChildren(particleScratch, includeInactive: true);
-        foreach (var ps in particleScratch) ps.Reserve();
-        particleScratch.Clear();
         return instance;
     }
 
