@@ -22,6 +22,8 @@ internal static class FrameTimesHarness
         var options = HarnessOptions.Parse(args, Console.Error);
         if (options is null) return 2;
         traceFrame = options.traceFrame;
+        if (options.bareWindow) return StartupTimes.BareWindow();
+        if (options.startupGame is { } launched) return StartupTimes.Run(launched, options.startupRuns, options.startupArgs);
 
         if (options.allocations) return SampleAllocations(options);
         Console.WriteLine("Checking the layouts headless…");

@@ -18,6 +18,12 @@ internal sealed record HarnessOptions
     public int traceFrame { get; init; } = -1;
     /// <summary>Instead of the window: plays the moments headless and tallies the types their frames allocate.</summary>
     public bool allocations { get; init; }
+    /// <summary>Times start-up instead: this game DLL launched with --frames 1 beside a bare window, this many times each.</summary>
+    public string? startupGame { get; init; }
+    public int startupRuns { get; init; } = 7;
+    /// <summary>More options for the game in a start-up run (e.g. "--level 1").</summary>
+    public string startupArgs { get; init; } = "";
+    public bool bareWindow { get; init; }
     /// <summary>Saves PNGs of the unmeasured play's frames into this folder, every tenth frame of the moment.</summary>
     public string? shots { get; init; }
 
@@ -49,6 +55,21 @@ internal sealed record HarnessOptions
                     o = o with { shots = value };
                     i++;
                     break;
+                case "--startup" when value is not null:
+                    o = o with { startupGame = value };
+                    i++;
+                    break;
+                case "--startup-runs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    o = o with { startupRuns = n };
+                    i++;
+                    break;
+                case "--startup-args" when value is not null:
+                    o = o with { startupArgs = value };
+                    i++;
+                    break;
+                case "--bare-window":
+                    o = o with { bareWindow = true };
+                    break;
                 case "--msaa":
                     o = o with { msaa = true };
                     break;
@@ -60,7 +81,7 @@ internal sealed record HarnessOptions
                     i++;
                     break;
                 default:
-                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR, --msaa.");
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR, --msaa, --startup GAME.dll [--startup-runs N] [--startup-args OPTIONS].");
                     return null;
             }
         }

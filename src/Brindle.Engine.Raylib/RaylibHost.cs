@@ -36,6 +36,18 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window and the audio device; call before building the scene, so the scene can use the audio backend.</summary>
     public void Open(SpriteAtlas atlas)
     {
+        if (atlasTexture is not null) return;
+        OpenWindow();
+        atlasTexture = new AtlasTexture(atlas);
+        executor = new DrawListExecutor(atlasTexture, fonts);
+        input.source = new RaylibInput(() => letterbox);
+        audio = new RaylibAudio();
+        world.SetService<IAudioBackend>(audio);
+    }
+
+    /// <summary>Opens only the window, so fonts can be baked while the atlas is still being painted; <see cref="Open"/> finishes.</summary>
+    public void OpenWindow()
+    {
         if (windowOpen) return;
         // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -46,11 +58,6 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen) ToggleFullscreen();
         windowOpen = true;
-        atlasTexture = new AtlasTexture(atlas);
-        executor = new DrawListExecutor(atlasTexture, fonts);
-        input.source = new RaylibInput(() => letterbox);
-        audio = new RaylibAudio();
-        world.SetService<IAudioBackend>(audio);
     }
 
     /// <summary>The flags the window opens with; a harness opens its comparison window with the same ones.</summary>

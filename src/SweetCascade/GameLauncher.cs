@@ -101,13 +101,6 @@ internal static class GameLauncher
 
     public const string StartSceneName = "Start";
 
-    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
-    private static void PlaceSound()
-    {
-        var assets = GameSceneAssets.Synthesised();
-        SoundObjects.Place(assets.clips, assets.music);
-    }
-
     private static int Launch(LaunchOptions options)
     {
         var name = options.scene ?? StartSceneName;
@@ -116,6 +109,8 @@ internal static class GameLauncher
             Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
             return UsageError;
         }
+        // Painting, synthesising and the font lookup run on other threads from here on.
+        var start = new StartUp();
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -126,10 +121,13 @@ internal static class GameLauncher
             msaa = options.msaa,
         }, options.seed);
         host.UseProfile(ProfileFolder.Resolve(options.profile));
+        // The window opens while the fonts are looked up and the atlas is painted.
+        host.OpenWindow();
         TrueTypeFonts fonts;
         try
         {
-            fonts = TrueTypeFonts.FromSystem();
+            fonts = start.Fonts();
+            Brindle.Engine.Log.Info($"Fonts: {fonts.files.regular}, {fonts.files.bold}" + (fonts.files.cjk is null ? "" : $", Japanese {fonts.files.cjk}"));
         }
         catch (FontNotFoundException e)
         {
@@ -137,10 +135,13 @@ internal static class GameLauncher
             return 1;
         }
         host.fonts = fonts;
-        var atlas = GameAtlas.Build(withPixels: true);
+        fonts.Preload();
+        var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         host.world.SetService(atlas);
-        PlaceSound();
+        // The sound manager now; the music joins when it is ready, while the first screen already plays.
+        SoundObjects.Place(start.Effects(), null);
+        MusicWhenReady.Place(start.music);
         foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
         // The sound is placed already; the level scene's own placing finds it there.
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
