@@ -41,6 +41,17 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, Raylib_cs.Raylib.GetShaderLocation(shader, "atlasRows"), atlas.atlasHeight / (float)atlas.height, ShaderUniformDataType.Float);
     }
 
+    /// <summary>
+    /// Whether the list's first pass paints the whole target opaquely (the design area fills the window and
+    /// its camera clears to a solid colour): then the frame needs no clear of its own before it.
+    /// </summary>
+    public static bool CoversTarget(DrawList list, RectInt designRect, int targetWidth, int targetHeight)
+    {
+        var passes = list.allPasses;
+        return passes.Length > 0 && passes[0].clear && passes[0].clearColor.a >= 1f
+            && designRect.x <= 0 && designRect.y <= 0 && designRect.xMax >= targetWidth && designRect.yMax >= targetHeight;
+    }
+
     /// <summary>Draws every pass. <paramref name="designToTarget"/> maps design pixels to target pixels; <paramref name="designRect"/> is the design area in target pixels.</summary>
     public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight)
     {

@@ -125,8 +125,11 @@ public sealed class RaylibHost : GameHost
         RunFrame(delta);
         var updated = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), Raylib_cs.Raylib.GetRenderHeight());
+        var designRect = letterbox.windowRect(Screen.size);
+        // The screen is cleared once: by the first camera's own clear when it covers the window, else here.
+        if (!DrawListExecutor.CoversTarget(rendering.drawList, designRect, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()))
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        executor.Execute(rendering.drawList, letterbox.designToWindow, designRect, Raylib_cs.Raylib.GetRenderHeight());
         var executed = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
         lastFrame = new WindowFrameTimes(updated - start, executed - updated, Stopwatch.GetTimestamp() - executed);

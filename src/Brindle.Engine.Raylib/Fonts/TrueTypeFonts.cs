@@ -103,8 +103,9 @@ public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposa
     private void EnsureLoaded()
     {
         if (loaded) return;
-        loaded = true;
+        // Fonts nobody asked to rasterise early are rasterised now (on other threads, waited for at once).
         RasteriseInBackground();
+        loaded = true;
         regular = Upload(files.regular, regularImage!.GetAwaiter().GetResult());
         bold = files.bold == files.regular ? regular : Upload(files.bold, boldImage!.GetAwaiter().GetResult());
         regularImage = boldImage = null;
