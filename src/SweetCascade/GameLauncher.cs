@@ -5,12 +5,13 @@ using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
+using Brindle.Engine.Scenes;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
 using Brindle.Render;
+using Brindle.Services;
 using SweetCascade.Replay;
-using SweetCascade.StartScene;
 
 namespace SweetCascade;
 
@@ -32,20 +33,6 @@ internal static class GameLauncher
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
 
-    /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
-    private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
-    {
-        [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
-        [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
-        [UiGalleryScene.AlertSceneName] = (atlas, _) => UiGalleryScene.BuildWithAlert(atlas),
-        [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
-        [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
-        [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
-        [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
-        [ShopPreviews.ShopSceneName] = (atlas, _) => ShopPreviews.BuildShop(atlas),
-        [ShopPreviews.StoreDialogSceneName] = (atlas, _) => ShopPreviews.BuildStoreDialog(atlas),
-    };
-
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>
@@ -57,7 +44,7 @@ internal static class GameLauncher
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
-        root.SetAction(Play);
+        root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -69,7 +56,7 @@ internal static class GameLauncher
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(ParseResult result)
+    private static int Play(ParseResult result, TextWriter error)
     {
         var options = new LaunchOptions
         {
@@ -86,31 +73,56 @@ internal static class GameLauncher
         {
             if (LaunchOptions.ParseWindow(text) is not { } size)
             {
-                Console.Error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
-                return UsageError;
+                return Fail(error, $"--window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
         if (options.frames < 0)
         {
-            Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
-            return UsageError;
+            return Fail(error, $"--frames must be zero or more, got {options.frames}.");
         }
-        return Launch(options);
+        if (options.screenshot is { } shot && ScreenshotFault(shot) is { } fault) return Fail(error, fault);
+        if (options.level is <= 0) return Fail(error, $"--level must be a level number from 1, got {options.level}.");
+        if (StartupChecks.Fault(new InstalledResources(), options.level) is { } broken) return Fail(error, broken);
+        return Launch(options, error);
     }
 
-    public const string StartSceneName = "Start";
-
-    private static int Launch(LaunchOptions options)
+    /// <summary>Why a screenshot could not be saved at <paramref name="path"/>, found before the window opens; null when it can.</summary>
+    internal static string? ScreenshotFault(string path)
     {
-        var name = options.scene ?? StartSceneName;
-        if (!scenes.ContainsKey(name))
+        if (string.IsNullOrWhiteSpace(path)) return "--screenshot expects the path of a PNG file to write, got an empty one.";
+        try
         {
-            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
-            return UsageError;
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"--screenshot expects the path of a PNG file to write, got the folder \"{path}\".";
+            // Made now, so a folder that cannot be made is said before the frames are rendered, not after.
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         }
-        // Painting, synthesising and the font lookup run on other threads from here on.
-        var start = new StartUp();
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot write \"{path}\": {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The one way a start fails: a single line the player can act on and the usage exit code, never a
+    /// stack trace.
+    /// </summary>
+    internal static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine("error: " + message.ReplaceLineEndings(" ").Trim());
+        return UsageError;
+    }
+
+    /// <summary>A level is entered with --level, which checks it and sets it up; every other scene opens by name.</summary>
+    private static bool Startable(SceneSystem scenes, string name) => scenes.IsRegistered(name) && name != SceneCatalogue.LevelSceneName;
+
+    private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
+
+    private static int Launch(LaunchOptions options, TextWriter error)
+    {
+        var name = options.scene ?? SceneCatalogue.StartSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -120,31 +132,35 @@ internal static class GameLauncher
             frames = options.frames,
             msaa = options.msaa,
         }, options.seed);
-        host.UseProfile(ProfileFolder.Resolve(options.profile));
-        // The window opens while the fonts are looked up and the atlas is painted.
-        host.OpenWindow();
+        // The sound is placed before the first scene; the level scene's own placing finds it there.
+        SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
+        PreviewCatalogue.Register(host.scenes);
+        if (!Startable(host.scenes, name))
+            return Fail(error, $"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
+        // Painting, synthesising and the font lookup run on other threads from here on.
+        var start = new StartUp();
         TrueTypeFonts fonts;
         try
         {
+            // The profile is locked before the window opens, so a second game on it never shows one.
+            host.UseProfile(ProfileFolder.Resolve(options.profile));
+            // The window opens while the fonts are looked up and the atlas is painted.
+            host.OpenWindow();
             fonts = start.Fonts();
             Brindle.Engine.Log.Info($"Fonts: {fonts.files.regular}, {fonts.files.bold}" + (fonts.files.cjk is null ? "" : $", Japanese {fonts.files.cjk}"));
         }
-        catch (FontNotFoundException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            return Fail(error, e.Message);
         }
         host.fonts = fonts;
         fonts.Preload();
         var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.
-        host.world.SetService(atlas);
+        GameServices.RegisterLocal(host, atlas);
         // The sound manager now; the music joins when it is ready, while the first screen already plays.
         SoundObjects.Place(start.Effects(), null);
         MusicWhenReady.Place(start.music);
-        foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
-        // The sound is placed already; the level scene's own placing finds it there.
-        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);

@@ -12,11 +12,11 @@ public sealed class LevelLaunchTests
 {
     private static HeadlessHost Launch(int level)
     {
-        var host = new HeadlessHost(2);
+        var host = TestHost.Create(2);
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
-        host.scenes.Register(GameLauncher.StartSceneName, () => new GameObject("StartScreen"));
+        host.scenes.Register(SceneCatalogue.StartSceneName, () => new GameObject("StartScreen"));
         LevelLaunch.Place(level);
-        host.scenes.LoadScene(GameLauncher.StartSceneName);
+        host.scenes.LoadScene(SceneCatalogue.StartSceneName);
         return host;
     }
 

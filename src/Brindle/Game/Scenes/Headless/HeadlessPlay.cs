@@ -1,8 +1,10 @@
 using System.Numerics;
+using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
+using Brindle.Services;
 
 namespace Brindle.Game.Scenes.Headless;
 
@@ -46,12 +48,12 @@ public sealed class HeadlessPlay : IDisposable
         var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(LevelNumber), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
+        GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
-        PuzzleMatchManager.instance!.lastSelectedLevel = LevelNumber;
-        GameSceneBuilder.Register(host.scenes, assets ?? GameSceneAssets.Silent());
-        host.scenes.LoadScene(GameScene.SceneName);
+        SceneCatalogue.Register(host.scenes, assets ?? GameSceneAssets.Silent());
+        SceneNavigator.ToLevelNow(LevelNumber);
         GameScene? found = null;
         host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 5f);
         return found ?? throw new InvalidOperationException("The level scene did not start:\n" + string.Join("\n", host.log.errors));
@@ -60,7 +62,7 @@ public sealed class HeadlessPlay : IDisposable
     public GameBoard board => scene.gameBoard;
 
     /// <summary>Nothing moves and the player may act: the settle step ran and released the board.</summary>
-    public bool quiet => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity;
+    public bool quiet => !board.inputLocked && !board.currentlySwapping && !board.switchInFlight && board.matchCount == 0 && !board.isGravity;
 
     /// <summary>The screen point of a cell's centre.</summary>
     public Vector2 ScreenOf(int x, int y)
