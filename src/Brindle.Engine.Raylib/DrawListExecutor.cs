@@ -42,18 +42,22 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     }
 
     /// <summary>
-    /// Whether the list's first pass paints the whole target opaquely (the design area fills the window and
-    /// its camera clears to a solid colour): then the frame needs no clear of its own before it.
+    /// Whether the list's first pass paints the whole window opaquely (its camera clears to a solid colour
+    /// over an area that covers the window): then the frame needs no clear of its own before it.
     /// </summary>
-    public static bool CoversTarget(DrawList list, RectInt designRect, int targetWidth, int targetHeight)
+    public static bool CoversTarget(DrawList list, RectInt designRect, RectInt window)
     {
         var passes = list.allPasses;
-        return passes.Length > 0 && passes[0].clear && passes[0].clearColor.a >= 1f
-            && designRect.x <= 0 && designRect.y <= 0 && designRect.xMax >= targetWidth && designRect.yMax >= targetHeight;
+        if (passes.Length == 0 || !passes[0].clear || passes[0].clearColor.a < 1f) return false;
+        var area = passes[0].camera is { fillsLetterbox: true } ? window : designRect;
+        return area.x <= window.x && area.y <= window.y && area.xMax >= window.xMax && area.yMax >= window.yMax;
     }
 
-    /// <summary>Draws every pass. <paramref name="designToTarget"/> maps design pixels to target pixels; <paramref name="designRect"/> is the design area in target pixels.</summary>
-    public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight)
+    /// <summary>
+    /// Draws every pass. <paramref name="designToTarget"/> maps design pixels to target pixels; <paramref name="designRect"/> is the design area in target pixels.
+    /// A camera that fills the letterbox draws over <paramref name="letterboxArea"/> (the whole window) instead, so its world runs on into the bars.
+    /// </summary>
+    public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight, RectInt? letterboxArea = null)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -61,20 +65,21 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         foreach (ref readonly var pass in list.allPasses)
         {
             var toTarget = pass.view * designToTarget;
+            var area = pass.camera is { fillsLetterbox: true } && letterboxArea is { } whole ? whole : designRect;
             if (pass.clear && pass.clearColor.a >= 1f)
             {
-                ClearRect(designRect, pass.clearColor, targetHeight);
-                scissor = designRect;
+                ClearRect(area, pass.clearColor, targetHeight);
+                scissor = area;
             }
             else if (pass.clear)
             {
-                FillRect(designRect, pass.clearColor);
+                FillRect(area, pass.clearColor);
             }
             var commands = list.CommandsOf(pass);
             for (var i = 0; i < commands.Length; i++)
             {
                 ref readonly var c = ref commands[i];
-                var clip = ClipToTarget(c.clip, designToTarget, designRect);
+                var clip = ClipToTarget(c.clip, designToTarget, area);
                 if (clip != scissor)
                 {
                     // Held text was recorded under the old clip: it goes out before the clip moves.

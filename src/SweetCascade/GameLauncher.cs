@@ -48,9 +48,8 @@ internal static class GameLauncher
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            // One line per mistake and the usage exit code, not a wall of help.
-            foreach (var e in result.Errors) error.WriteLine($"error: {e.Message}");
-            error.WriteLine("Try --help.");
+            // One line and the usage exit code, not a wall of help: the first mistake is the one to mend.
+            error.WriteLine(UsageLine.Of(result.Errors[0]));
             return UsageError;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
@@ -144,12 +143,14 @@ internal static class GameLauncher
         {
             // The profile is locked before the window opens, so a second game on it never shows one.
             host.UseProfile(ProfileFolder.Resolve(options.profile));
+            // Before the fonts and the atlas, so a machine without a desktop hears one line and nothing else.
+            if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
             // The window opens while the fonts are looked up and the atlas is painted.
             host.OpenWindow();
             fonts = start.Fonts();
             Brindle.Engine.Log.Info($"Fonts: {fonts.files.regular}, {fonts.files.bold}" + (fonts.files.cjk is null ? "" : $", Japanese {fonts.files.cjk}"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException or WindowUnavailableException)
         {
             return Fail(error, e.Message);
         }
