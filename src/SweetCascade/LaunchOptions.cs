@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int frames { get; init; }
     public int? level { get; init; }
     public string? scene { get; init; }
+    public bool msaa { get; init; }
     public bool debug { get; init; }
     /// <summary>What the editor scene opens with; null for its defaults.</summary>
     public Brindle.Editor.EditorOptions? editor { get; init; }
