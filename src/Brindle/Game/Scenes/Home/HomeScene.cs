@@ -1,0 +1,90 @@
+using Brindle.Core;
+using Brindle.Engine.Data;
+using Brindle.Engine.Input;
+using Brindle.Game.Accessibility;
+using Loc = Brindle.Engine.Localization.Localization;
+
+namespace Brindle.Game.Scenes.Home;
+
+/// <summary>
+/// The home screen: the way onto the map, the sound, music and notification switches, the six
+/// languages and the settings.
+/// </summary>
+public sealed class HomeScene : BaseScene
+{
+    public const string SceneName = "Home";
+
+    public TwoStateButton? soundButton;
+    public TwoStateButton? musicButton;
+    public TwoStateButton? notificationButton;
+    public TwoStateButton? enButton;
+    public TwoStateButton? ruButton;
+    public TwoStateButton? esButton;
+    public TwoStateButton? frButton;
+    public TwoStateButton? deButton;
+    public TwoStateButton? jaButton;
+
+    /// <summary>Where Play leads (the map); the scene catalogue sets it.</summary>
+    public Action? play;
+
+    /// <summary>Called after the language changed, so the screen's own labels follow.</summary>
+    public event Action? onLanguageChanged;
+
+    protected override void Start() => UpdateButtons();
+
+    protected override void Update()
+    {
+        if (PopupManager.instance is { PopupOpened: true }) return;
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space)) OnPlayButtonPressed();
+    }
+
+    public void UpdateButtons()
+    {
+        soundButton?.SetEnabled(Prefs.GetInt("sound_enabled") == 1);
+        musicButton?.SetEnabled(Prefs.GetInt("music_enabled") == 1);
+        notificationButton?.SetEnabled(Prefs.GetInt(PuzzleMatchManager.NotificationEnabledKey) == 1);
+        var code = Prefs.HasKey("Language") ? Prefs.GetString("Language") : Loc.currentLanguage;
+        enButton?.SetEnabled(code == "en");
+        ruButton?.SetEnabled(code == "ru");
+        esButton?.SetEnabled(code == "es");
+        frButton?.SetEnabled(code == "fr");
+        deButton?.SetEnabled(code == "de");
+        jaButton?.SetEnabled(code == "ja");
+    }
+
+    public void OnPlayButtonPressed() => play?.Invoke();
+
+    public void OnSoundButtonPressed()
+    {
+        SoundManager.instance?.ToggleSound();
+        UpdateButtons();
+    }
+
+    public void OnMusicButtonPressed()
+    {
+        SoundManager.instance?.ToggleMusic();
+        UpdateButtons();
+    }
+
+    /// <summary>Flips the switch, then schedules or cancels by what it is now (on schedules, off cancels).</summary>
+    public void OnNotificationButtonPressed()
+    {
+        var now = 1 - Prefs.GetInt(PuzzleMatchManager.NotificationEnabledKey);
+        Prefs.SetInt(PuzzleMatchManager.NotificationEnabledKey, now);
+        var manager = PuzzleMatchManager.instance;
+        if (now != 0) manager?.ReInitBonusNotifications();
+        else manager?.CancelAllNotificatios();
+        UpdateButtons();
+    }
+
+    public void OnLanguageChange(string code)
+    {
+        Loc.currentLanguage = code;
+        Prefs.SetString("Language", code);
+        UpdateButtons();
+        onLanguageChanged?.Invoke();
+    }
+
+    /// <summary>The comfort settings stand in for the settings dialog until it exists.</summary>
+    public void OnSettingsButtonPressed() => PopupManager.instance?.OpenPopup<ComfortPopup>(this);
+}

@@ -1,0 +1,44 @@
+using Brindle.Core;
+using Brindle.Engine.Input;
+using Brindle.Engine.Objects;
+using Brindle.Game.Popups;
+using Brindle.Game.UI.Map;
+using Loc = Brindle.Engine.Localization.Localization;
+
+namespace Brindle.Game.Scenes.Map;
+
+/// <summary>
+/// The level map's controller: the scene the level buttons, the lives bar and the coin bar call back
+/// into. Esc with no dialog open goes back to the home screen.
+/// </summary>
+public sealed class LevelScene : BaseScene
+{
+    public const string SceneName = "Map";
+    public const string ObjectName = "LevelScene";
+
+    /// <summary>Shown again by the wheel and the free-video offer, which keep their places on the map.</summary>
+    public GameObject? rewardedAdButton;
+    public GameObject? spinButton;
+
+    public LevelMapDisplayer? displayer;
+
+    /// <summary>Where Esc and the home button lead; the scene catalogue sets it.</summary>
+    public Action? back;
+
+    protected override void Update()
+    {
+        if (PopupManager.instance is { PopupOpened: true }) return;
+        if (Input.GetKeyDown(KeyCode.Escape)) back?.Invoke();
+    }
+
+    public void OpenBuyLives() =>
+        PopupManager.instance?.OpenPopup<AlertPopup>(this, alert =>
+        {
+            alert.SetTitle(Loc.Get("String_Info"));
+            alert.SetText(Loc.Get("String_NoLives"));
+        });
+
+    public void OpenShop()
+    {
+    }
+}

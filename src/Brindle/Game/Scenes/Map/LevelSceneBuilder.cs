@@ -1,0 +1,117 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Art.Map;
+using Brindle.Core;
+using Brindle.Engine.Data;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.Scenes;
+using Brindle.Engine.UI;
+using Brindle.Game.Popups;
+using Brindle.Game.UI;
+using Brindle.Game.UI.Map;
+using Brindle.Render;
+using Loc = Brindle.Engine.Localization.Localization;
+
+namespace Brindle.Game.Scenes.Map;
+
+/// <summary>
+/// The level map's objects: the map data and its locations, the map view with the avatar and the road,
+/// the controller, and the bars over it (home, lives, coins; the left edge stays free for the wheel and
+/// the free-video buttons).
+/// </summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>The map artwork's width in pixels: ten world units across the screen.</summary>
+    public const float MapSize = 1000f;
+    public const float RoadThickness = 0.62f;
+    public const float RoadEdge = 0.86f;
+    public static readonly Color RoadColor = new(1f, 0.95f, 0.82f);
+    public static readonly Color RoadEdgeColor = new(0.75f, 0.45f, 0.38f, 0.85f);
+
+    public static void Register(SceneSystem scenes, GameSceneAssets assets, Action back) =>
+        scenes.Register(LevelScene.SceneName, () => Build(assets, back));
+
+    public static LevelScene Build(GameSceneAssets assets, Action? back = null, Func<string, string?>? resources = null)
+    {
+        ManagerTemplates.PlaceLoader();
+        SoundObjects.Place(assets.clips, assets.music);
+
+        var assistant = new GameObject("LevelMapAssistant").AddComponent<LevelMapAssistant>();
+        assistant.resources = resources ?? Resources.Load;
+        assistant.mapSize = MapSize;
+        var buttons = MapButtonTemplates.Create(Loc.Get("String_MapSoon"));
+        assistant.locationTemplates.AddRange(MapLocationArt.Templates(LevelMapAssistant.CountLevels(assistant.resources), buttons));
+        assistant.Build();
+
+        var scene = new GameObject(LevelScene.ObjectName).AddComponent<LevelScene>();
+        scene.back = back;
+        var view = new GameObject("LevelMapDisplayer");
+        var displayer = view.AddComponent<LevelMapDisplayer>();
+        displayer.levelAvatar = buttons.avatar;
+        displayer.underlines.Add(Road("RoadEdge", RoadEdge, RoadEdgeColor, -52));
+        displayer.line = Road("Road", RoadThickness, RoadColor, -50);
+        scene.displayer = displayer;
+
+        var canvas = UIFactory.CreateCanvas("Map Canvas");
+        TopBar(canvas.GetComponent<RectTransform>()!, scene);
+        return scene;
+    }
+
+    private static Line Road(string name, float thickness, Color color, int order)
+    {
+        var go = new GameObject(name) { layer = LevelMapDisplayer.MapLayer };
+        var line = go.AddComponent<Line>();
+        line.type = Line.ConnectionType.Thread;
+        line.smooth = 8;
+        line.smoothPower = 0.35f;
+        line.thickness = thickness;
+        go.AddComponent<MeshFilter>();
+        var r = go.AddComponent<MeshRenderer>();
+        r.material = new Material(name) { color = color };
+        r.sortingOrder = order;
+        return line;
+    }
+
+    private static void TopBar(RectTransform canvas, LevelScene scene)
+    {
+        var bar = UIFactory.Create("TopBar", canvas, new(0, 1), new(1, 1), new(0, -60), new(0, 120));
+        var home = PopupFrame.Button(bar, "HomeButton", SpriteNames.ButtonBlue, new(0, 0.5f), new(62, 0), new(96, 88), "◀");
+        home.onClick.AddListener(() => scene.back?.Invoke());
+
+        // Lives: a heart with the count in it, the time to the next one, and the refill button.
+        var lives = Pill(bar, "LivesBar", new(0, 0.5f), new(268, 0), new(270, 74));
+        var livesBar = lives.gameObject.AddComponent<BuyLivesBar>();
+        livesBar.levelScene = scene;
+        livesBar.enabledLifeSprite = GameSprites.Get(SpriteNames.Heart);
+        livesBar.disabledLifeSprite = GameSprites.Get(SpriteNames.Heart);
+        var heart = UIFactory.Create("Heart", lives, new(0, 0.5f), new(0, 0.5f), new(10, 0), new(96, 96));
+        livesBar.lifeImage = HudStyle.Picture(heart, livesBar.enabledLifeSprite);
+        livesBar.numLivesText = HudStyle.Label(UIFactory.Stretched("Count", heart, 0, 6, 0, 0), "", 34);
+        var time = UIFactory.Create("Time", lives, new(0.5f, 0.5f), new(0.5f, 0.5f), new(10, 0), new(130, 60));
+        livesBar.timeToNextLifeText = HudStyle.Dark(time, "", 30);
+        var refill = PopupFrame.Button(lives, "RefillButton", SpriteNames.ButtonGreen, new(1, 0.5f), new(-8, 0), new(64, 64), "+");
+        refill.onClick.AddListener(livesBar.OnButtonPressed);
+        livesBar.buttonImage = refill.GetComponent<Image>();
+        livesBar.enabledButtonSprite = GameSprites.Get(SpriteNames.ButtonGreen);
+        livesBar.disabledButtonSprite = GameSprites.Get(SpriteNames.ButtonBlue);
+
+        // Coins: the balance and the way into the shop.
+        var coins = Pill(bar, "CoinsBar", new(1, 0.5f), new(-150, 0), new(250, 74));
+        var coinsBar = coins.gameObject.AddComponent<CoinsBar>();
+        coinsBar.levelScene = scene;
+        var coin = UIFactory.Create("Coin", coins, new(0, 0.5f), new(0, 0.5f), new(8, 0), new(80, 80));
+        HudStyle.Picture(coin, GameSprites.Get(SpriteNames.Coin));
+        var balance = UIFactory.Create("Balance", coins, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 0), new(120, 60));
+        coinsBar.numCoinsText = HudStyle.Dark(balance, "", 32);
+        var shop = PopupFrame.Button(coins, "ShopButton", SpriteNames.ButtonGreen, new(1, 0.5f), new(-8, 0), new(64, 64), "+");
+        shop.onClick.AddListener(coinsBar.OnButtonPressed);
+    }
+
+    private static RectTransform Pill(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
+    {
+        var rt = UIFactory.Create(name, parent, anchor, anchor, at, size);
+        UIFactory.AddImage(rt, GameSprites.Get(SpriteNames.ProgressBackground), new Color(1f, 0.97f, 0.92f, 0.95f), ImageType.Sliced);
+        return rt;
+    }
+}
