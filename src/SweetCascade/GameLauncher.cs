@@ -41,6 +41,8 @@ internal static class GameLauncher
         [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
         [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
         [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
+        [ShopPreviews.ShopSceneName] = (atlas, _) => ShopPreviews.BuildShop(atlas),
+        [ShopPreviews.StoreDialogSceneName] = (atlas, _) => ShopPreviews.BuildStoreDialog(atlas),
     };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);

@@ -1,6 +1,7 @@
 using Brindle.Engine.Audio;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
+using Brindle.Services.Player;
 
 namespace Brindle.Core;
 
@@ -20,7 +21,7 @@ public sealed class BackgroundMusic : Behaviour
     protected override void Start()
     {
         if (instance != this || audioSource is null) return;
-        audioSource.mute = Prefs.GetInt("music_enabled") == 0;
+        audioSource.mute = !PlayerProgress.musicEnabled;
         audioSource.Play();
     }
 }

@@ -1,22 +1,20 @@
 using Brindle.Engine.Data;
 using Brindle.Engine.Localization;
 using Brindle.Services;
+using Brindle.Services.Player;
 
 namespace Brindle.Core;
 
 public sealed partial class PuzzleMatchManager
 {
-    public const string LanguageKey = "Language";
-
     /// <summary>The stored language wins; a new player gets the device's, remembered from then on.</summary>
     private static void ChooseLanguage()
     {
-        string language;
-        if (Prefs.HasKey(LanguageKey)) language = Prefs.GetString(LanguageKey);
-        else
+        var language = PlayerProgress.language;
+        if (language is null)
         {
             language = DeviceLanguage.current.Detect();
-            Prefs.SetString(LanguageKey, language);
+            PlayerProgress.language = language;
         }
         if (Localization.tables.languages.Count == 0) Localization.LoadTables(Resources.Load);
         Localization.currentLanguage = language;

@@ -1,4 +1,5 @@
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
+
 
 namespace Brindle.Core;
 
@@ -8,9 +9,6 @@ namespace Brindle.Core;
 /// </summary>
 public sealed partial class PuzzleMatchManager
 {
-    public const string NotificationEnabledKey = "notification_enabled";
-    public const string NoNotification = "null";
-
     public void InitNotifications() => ReInitBonusNotifications();
 
     public void ReInitBonusNotifications() => _ = notificationsEnabled;
@@ -24,9 +22,9 @@ public sealed partial class PuzzleMatchManager
 
     public void CancelHeartRefillNotification()
     {
-        if (Prefs.GetString(GameplayConstants.AndroidNotificationLives, NoNotification) != NoNotification)
-            Prefs.SetString(GameplayConstants.AndroidNotificationLives, NoNotification);
+        if (PlayerProgress.heartRefillNotification != PlayerProgress.NoNotification)
+            PlayerProgress.heartRefillNotification = PlayerProgress.NoNotification;
     }
 
-    private static bool notificationsEnabled => Prefs.GetInt(NotificationEnabledKey) != 0;
+    private static bool notificationsEnabled => PlayerProgress.notificationsEnabled;
 }

@@ -3,6 +3,7 @@ using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 using Brindle.Services;
+using Brindle.Services.Player;
 
 namespace Brindle.Core;
 
@@ -38,6 +39,7 @@ public sealed partial class PuzzleMatchManager : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
+        StartStore();
         if (notificationsEnabled) ReInitBonusNotifications();
     }
 
@@ -64,11 +66,7 @@ public sealed partial class PuzzleMatchManager : Behaviour
 
     private void SetNewPlayerPreferences()
     {
-        if (!Prefs.HasKey(LivesSystem.LivesKey)) Prefs.SetInt(LivesSystem.LivesKey, gameConfig.maxLives);
-        if (!Prefs.HasKey(CoinsSystem.CoinsKey)) Prefs.SetInt(CoinsSystem.CoinsKey, gameConfig.initialCoins);
-        if (!Prefs.HasKey("sound_enabled")) Prefs.SetInt("sound_enabled", 1);
-        if (!Prefs.HasKey("music_enabled")) Prefs.SetInt("music_enabled", 1);
-        if (!Prefs.HasKey(NotificationEnabledKey)) Prefs.SetInt(NotificationEnabledKey, 1);
+        PlayerProgress.WriteNewPlayerDefaults(gameConfig.maxLives, gameConfig.initialCoins);
     }
 
     /// <summary>Asks the advertisement service for an interstitial.</summary>

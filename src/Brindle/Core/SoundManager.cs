@@ -1,7 +1,7 @@
 using Brindle.Engine;
 using Brindle.Engine.Audio;
-using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
+using Brindle.Services.Player;
 
 namespace Brindle.Core;
 
@@ -54,7 +54,7 @@ public sealed class SoundManager : Behaviour
 
     public void PlaySound(AudioClip? clip, bool loop = false)
     {
-        if (Prefs.GetInt("sound_enabled") != 1) return;
+        if (!PlayerProgress.soundEnabled) return;
         if (clip is null || soundPool is null) return;
         var player = soundPool.GetObject().GetComponent<SoundFx>()
                      ?? throw new InvalidOperationException("The sound pool's template has no SoundFx.");
@@ -77,21 +77,20 @@ public sealed class SoundManager : Behaviour
         players.Clear();
     }
 
-    public void SetSoundEnabled(bool enabled) => Prefs.SetInt("sound_enabled", enabled ? 1 : 0);
+    public void SetSoundEnabled(bool enabled) => PlayerProgress.soundEnabled = enabled;
 
     public void SetMusicEnabled(bool enabled)
     {
-        Prefs.SetInt("music_enabled", enabled ? 1 : 0);
+        PlayerProgress.musicEnabled = enabled;
         MuteMusic(!enabled);
     }
 
-    public void ToggleSound() => Prefs.SetInt("sound_enabled", 1 - Prefs.GetInt("sound_enabled"));
+    public void ToggleSound() => PlayerProgress.soundEnabled = !PlayerProgress.soundEnabled;
 
     public void ToggleMusic()
     {
-        var value = 1 - Prefs.GetInt("music_enabled");
-        Prefs.SetInt("music_enabled", value);
-        MuteMusic(value == 0);
+        PlayerProgress.musicEnabled = !PlayerProgress.musicEnabled;
+        MuteMusic(!PlayerProgress.musicEnabled);
     }
 
     private void MuteMusic(bool mute)

@@ -1,6 +1,7 @@
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
+using Brindle.Services.Store;
 
 namespace Brindle.Services;
 
@@ -33,6 +34,19 @@ public static class GameServices
             analytics = new JsonlAnalytics(world.TryGetService<PrefsStore>()?.folder, time);
             world.SetService(analytics);
             return analytics;
+        }
+    }
+
+    public static IPurchaseService purchases
+    {
+        get
+        {
+            var world = World.Current;
+            var purchases = world.TryGetService<IPurchaseService>();
+            if (purchases is not null) return purchases;
+            purchases = new LocalStore(world.TryGetService<PrefsStore>()?.folder, Resources.Load);
+            world.SetService(purchases);
+            return purchases;
         }
     }
 

@@ -1,6 +1,6 @@
 using Brindle.Core;
 using Brindle.Engine.Hosting;
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
 
 namespace Brindle.Services;
 
@@ -21,7 +21,7 @@ public sealed partial class LivesSystem
         }
         var elapsed = (long)(now - due).TotalSeconds;
         var regenerated = lives + elapsed / step + 1;
-        Prefs.SetInt(LivesKey, (int)Math.Min(regenerated, maxLives));
+        PlayerProgress.lives = (int)Math.Min(regenerated, maxLives);
         if (regenerated < maxLives) StartCountdown(step - (int)(elapsed % step));
     }
 

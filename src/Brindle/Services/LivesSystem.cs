@@ -3,6 +3,7 @@ using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Timing;
 using Brindle.Game.Common;
+using Brindle.Services.Player;
 
 namespace Brindle.Services;
 
@@ -13,9 +14,6 @@ namespace Brindle.Services;
 /// </summary>
 public sealed partial class LivesSystem : Behaviour
 {
-    public const string LivesKey = "num_lives";
-    public const string NextLifeTimeKey = "next_life_time";
-
     public DateTime oldDate;
     public TimeSpan timeSpan;
     public bool runningCountdown;
@@ -31,7 +29,7 @@ public sealed partial class LivesSystem : Behaviour
 
     private int maxLives => manager.gameConfig.maxLives;
     private int step => manager.gameConfig.timeToNextLife;
-    private static int lives => Prefs.GetInt(LivesKey);
+    private static int lives => PlayerProgress.lives;
 
     public void Subscribe(Action<TimeSpan, int> updateCallback, Action<int> finishCallback)
     {
@@ -88,13 +86,13 @@ public sealed partial class LivesSystem : Behaviour
     }
 
     public void SetTimeToNextLife(int seconds) =>
-        Prefs.SetString(NextLifeTimeKey, NextLifeTime.Write(NextLifeTime.Now().AddSeconds(seconds)));
+        PlayerProgress.nextLifeTime = (NextLifeTime.Write(NextLifeTime.Now().AddSeconds(seconds)));
 
     public void AddLife()
     {
         var n = lives + 1;
         if (n > maxLives) return;
-        Prefs.SetInt(LivesKey, n);
+        PlayerProgress.lives = n;
         if (n >= maxLives) StopCountdown();
         else if (!runningCountdown) StartCountdown(step);
     }
@@ -102,13 +100,13 @@ public sealed partial class LivesSystem : Behaviour
     public void RemoveLife()
     {
         var n = Math.Max(0, lives - 1);
-        Prefs.SetInt(LivesKey, n);
+        PlayerProgress.lives = n;
         if (n < maxLives && !runningCountdown) StartCountdown(step);
     }
 
     public void RefillLives()
     {
-        Prefs.SetInt(LivesKey, maxLives);
+        PlayerProgress.lives = maxLives;
         manager.coinsSystem?.SpendCoins(manager.gameConfig.livesRefillCost);
         StopCountdown();
     }

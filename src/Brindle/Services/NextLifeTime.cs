@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brindle.Engine;
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
 
 namespace Brindle.Services;
 
@@ -18,8 +18,8 @@ internal static class NextLifeTime
     public static bool TryRead(out DateTime utc)
     {
         utc = default;
-        if (!Prefs.HasKey(LivesSystem.NextLifeTimeKey)) return false;
-        var text = Prefs.GetString(LivesSystem.NextLifeTimeKey);
+        var text = PlayerProgress.nextLifeTime;
+        if (text is null) return false;
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var binary))
         {
             try
@@ -30,7 +30,7 @@ internal static class NextLifeTime
             }
             catch (ArgumentException) { }
         }
-        Log.Warning($"\"{LivesSystem.NextLifeTimeKey}\" holds \"{text}\", which is not a date; no lives are regenerated until the next change.");
+        Log.Warning($"\"{PlayerProgress.NextLifeTimeKey}\" holds \"{text}\", which is not a date; no lives are regenerated until the next change.");
         return false;
     }
 }

@@ -9,6 +9,7 @@ using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Services.Player;
 
 namespace SweetCascade.StartScene;
 
@@ -45,7 +46,7 @@ internal sealed class StartMenu : Behaviour
     private static int NextLevel()
     {
         var shipped = Math.Max(1, Resources.LoadAll("Levels").Count);
-        return Math.Clamp(Prefs.GetInt("next_level"), 1, shipped);
+        return Math.Min(PlayerProgress.currentLevel, shipped);
     }
 
     protected override void Update()

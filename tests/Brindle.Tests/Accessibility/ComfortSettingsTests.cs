@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Timing;
@@ -58,7 +59,7 @@ public sealed class ComfortSettingsTests : IDisposable
     [InlineData(150, 150)]
     public void A_stored_speed_off_the_scale_comes_back_onto_it_after_a_restart(int stored, int read)
     {
-        using (Host()) Prefs.SetInt(ComfortSettings.AnimationSpeedKey, stored);
+        using (Host()) PlayerProgress.animationSpeedPercent = stored;
         using var again = Host();
         Assert.Equal(read, ComfortSettings.animationSpeedPercent);
         ComfortSettings.Apply();
@@ -70,7 +71,7 @@ public sealed class ComfortSettingsTests : IDisposable
     {
         using var host = Host();
         ComfortSettings.SetAnimationSpeed(1000);
-        Assert.Equal(200, Prefs.GetInt(ComfortSettings.AnimationSpeedKey));
+        Assert.Equal(200, PlayerProgress.animationSpeedPercent);
         Assert.Equal(2f, Time.animationSpeed);
     }
 }

@@ -4,6 +4,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Engine.Timing;
 using Brindle.Game.Popups;
+using Brindle.Services.Player;
 
 namespace Brindle.Tests.Core;
 
@@ -89,7 +90,7 @@ public sealed class LoadingScreenTests : IDisposable
             SceneManager.LoadScene(from);
             meta.host.Step();
         }
-        Prefs.SetInt("next_level", nextLevel);
+        PlayerProgress.nextLevel = nextLevel;
         meta.host.Advance(played, 0.5f);
 
         GoTo(from == "GameScene" ? "Map" : "GameScene");
@@ -100,7 +101,7 @@ public sealed class LoadingScreenTests : IDisposable
     [Fact]
     public void After_an_ad_the_next_level_left_within_ninety_seconds_shows_none()
     {
-        Prefs.SetInt("next_level", 8);
+        PlayerProgress.nextLevel = 8;
         meta.host.Advance(95f, 0.5f);
         GoTo("Map");
         Assert.True(meta.host.RunUntil(() => Arrived("Map"), 5f));

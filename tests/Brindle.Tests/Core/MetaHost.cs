@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
@@ -67,5 +68,5 @@ internal sealed class MetaHost : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static int Lives => Prefs.GetInt(LivesSystem.LivesKey);
+    public static int Lives => PlayerProgress.lives;
 }

@@ -4,6 +4,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Game.Common;
 using Brindle.Services;
+using Brindle.Services.Player;
 using L10n = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Tests.Core;
@@ -25,12 +26,12 @@ public sealed class PuzzleMatchManagerTests : IDisposable
     {
         var m = Start();
         var config = m.game.gameConfig;
-        Assert.Equal(config.maxLives, Prefs.GetInt("num_lives"));
-        Assert.Equal(config.initialCoins, Prefs.GetInt("num_coins"));
-        Assert.Equal(1, Prefs.GetInt("sound_enabled"));
-        Assert.Equal(1, Prefs.GetInt("music_enabled"));
-        Assert.Equal(1, Prefs.GetInt("notification_enabled"));
-        Assert.Equal("en", Prefs.GetString("Language"));
+        Assert.Equal(config.maxLives, PlayerProgress.lives);
+        Assert.Equal(config.initialCoins, PlayerProgress.coins);
+        Assert.True(PlayerProgress.soundEnabled);
+        Assert.True(PlayerProgress.musicEnabled);
+        Assert.True(PlayerProgress.notificationsEnabled);
+        Assert.Equal("en", PlayerProgress.language);
     }
 
     [Fact]
@@ -38,15 +39,15 @@ public sealed class PuzzleMatchManagerTests : IDisposable
     {
         Start(() =>
         {
-            Prefs.SetInt("num_lives", 0);
-            Prefs.SetInt("num_coins", 42);
-            Prefs.SetInt("sound_enabled", 0);
-            Prefs.SetString("Language", "de");
+            PlayerProgress.lives = 0;
+            PlayerProgress.coins = 42;
+            PlayerProgress.soundEnabled = false;
+            PlayerProgress.language = "de";
             World.Current.SetService(new DeviceLanguage(_ => "uk_UA.UTF-8"));
         });
-        Assert.Equal(0, Prefs.GetInt("num_lives"));
-        Assert.Equal(42, Prefs.GetInt("num_coins"));
-        Assert.Equal(0, Prefs.GetInt("sound_enabled"));
+        Assert.Equal(0, PlayerProgress.lives);
+        Assert.Equal(42, PlayerProgress.coins);
+        Assert.False(PlayerProgress.soundEnabled);
         Assert.Equal("de", L10n.currentLanguage);
     }
 
@@ -54,7 +55,7 @@ public sealed class PuzzleMatchManagerTests : IDisposable
     public void A_first_start_on_a_Ukrainian_machine_stores_and_uses_russian()
     {
         Start(() => World.Current.SetService(new DeviceLanguage(name => name == "LANG" ? "uk_UA.UTF-8" : null)));
-        Assert.Equal("ru", Prefs.GetString("Language"));
+        Assert.Equal("ru", PlayerProgress.language);
         Assert.Equal("ru", L10n.currentLanguage);
         Assert.Equal("Информация", L10n.Get("String_Info"));
     }
@@ -89,9 +90,9 @@ public sealed class PuzzleMatchManagerTests : IDisposable
         game.IncreaseRateStep();
         Assert.True(game.CanRate());
 
-        Prefs.SetInt("rate_opened", 1);
+        PlayerProgress.rateOpened = true;
         game.IncreaseRateStep();
-        Assert.Equal(3, Prefs.GetInt("rate_step"));
+        Assert.Equal(3, PlayerProgress.rateStep);
         Assert.False(game.CanRate());
     }
 
@@ -100,10 +101,10 @@ public sealed class PuzzleMatchManagerTests : IDisposable
     {
         var game = Start().game;
         game.CancelHeartRefillNotification();
-        Assert.False(Prefs.HasKey(GameplayConstants.AndroidNotificationLives));
-        Prefs.SetString(GameplayConstants.AndroidNotificationLives, "42");
+        Assert.False(Prefs.HasKey(PlayerProgress.HeartRefillNotificationKey));
+        PlayerProgress.heartRefillNotification = "42";
         game.CancelHeartRefillNotification();
-        Assert.Equal("null", Prefs.GetString(GameplayConstants.AndroidNotificationLives));
+        Assert.Equal("null", PlayerProgress.heartRefillNotification);
     }
 
     [Fact]

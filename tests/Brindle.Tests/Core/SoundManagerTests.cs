@@ -3,6 +3,7 @@ using Brindle.Engine.Audio;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
+using Brindle.Services.Player;
 
 namespace Brindle.Tests.Core;
 
@@ -32,10 +33,10 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Nothing_plays_while_sound_enabled_was_never_written()
     {
-        Assert.False(Prefs.HasKey("sound_enabled"));
+        Assert.False(Prefs.HasKey(PlayerProgress.SoundEnabledKey));
         manager.PlaySound("CandyMatch");
         Assert.DoesNotContain("CandyMatch", host.audio.played);
-        Prefs.SetInt("sound_enabled", 1);
+        PlayerProgress.soundEnabled = true;
         manager.PlaySound("CandyMatch");
         Assert.Contains("CandyMatch", host.audio.played);
     }
@@ -43,7 +44,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void A_looped_clip_is_handed_back_a_tenth_of_a_second_after_one_length()
     {
-        Prefs.SetInt("sound_enabled", 1);
+        PlayerProgress.soundEnabled = true;
         manager.PlaySound("CandyMatch", loop: true);
         Assert.Equal(1, playersOut());
         host.Advance(0.19f);
@@ -55,7 +56,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void Two_plays_use_two_players_and_stop_silences_both()
     {
-        Prefs.SetInt("sound_enabled", 1);
+        PlayerProgress.soundEnabled = true;
         manager.PlaySound("CandyMatch");
         manager.PlaySound("CandyMatch");
         Assert.Equal(2, playersOut());
@@ -70,10 +71,10 @@ public sealed class SoundManagerTests : IDisposable
         var source = BackgroundMusic.instance!.audioSource!;
         Assert.False(source.mute);
         manager.ToggleMusic();
-        Assert.Equal(0, Prefs.GetInt("music_enabled"));
+        Assert.False(PlayerProgress.musicEnabled);
         Assert.True(source.mute);
         manager.ToggleMusic();
-        Assert.Equal(1, Prefs.GetInt("music_enabled"));
+        Assert.True(PlayerProgress.musicEnabled);
         Assert.False(source.mute);
     }
 

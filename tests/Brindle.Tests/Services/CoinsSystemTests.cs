@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Engine.Data;
 using Brindle.Services;
 using Brindle.Tests.Core;
@@ -6,7 +7,7 @@ namespace Brindle.Tests.Services;
 
 public sealed class CoinsSystemTests : IDisposable
 {
-    private readonly MetaHost meta = new(() => Prefs.SetInt(CoinsSystem.CoinsKey, 100));
+    private readonly MetaHost meta = new(() => PlayerProgress.coins = 100);
 
     public CoinsSystemTests() => meta.WithManagers();
 
@@ -29,7 +30,7 @@ public sealed class CoinsSystemTests : IDisposable
         Assert.Equal(bought, coins.TrySpendCoins(price, () => delivered++));
 
         Assert.Equal(bought ? 1 : 0, delivered);
-        Assert.Equal(after, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(after, PlayerProgress.coins);
         Assert.Equal(bought ? [after] : [], announced);
     }
 }

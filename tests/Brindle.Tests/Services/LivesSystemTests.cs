@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Engine.Hosting;
 using Brindle.Engine;
@@ -22,8 +23,8 @@ public sealed class LivesSystemTests : IDisposable
     {
         meta = new MetaHost(() =>
         {
-            Prefs.SetInt(LivesSystem.LivesKey, livesLeft);
-            Prefs.SetString(LivesSystem.NextLifeTimeKey, NextLifeTime.Write(MetaHost.Start.UtcDateTime.AddSeconds(secondsToNextLife)));
+            PlayerProgress.lives = livesLeft;
+            PlayerProgress.nextLifeTime = NextLifeTime.Write(MetaHost.Start.UtcDateTime.AddSeconds(secondsToNextLife));
         });
         meta.clock.Advance(TimeSpan.FromSeconds(closedFor));
         meta.WithManagers();
@@ -33,8 +34,8 @@ public sealed class LivesSystemTests : IDisposable
     {
         meta = new MetaHost(() =>
         {
-            Prefs.SetInt(LivesSystem.LivesKey, livesLeft);
-            if (nextLifeTime is not null) Prefs.SetString(LivesSystem.NextLifeTimeKey, nextLifeTime);
+            PlayerProgress.lives = livesLeft;
+            if (nextLifeTime is not null) PlayerProgress.nextLifeTime = nextLifeTime;
         });
         meta.WithManagers();
     }
@@ -91,7 +92,7 @@ public sealed class LivesSystemTests : IDisposable
         Assert.False(lives.runningCountdown);
         Assert.Equal(0, events);
 
-        Prefs.SetInt(LivesSystem.LivesKey, 0);
+        PlayerProgress.lives = 0;
         lives.RemoveLife();
         Assert.Equal(0, numLives);
         Assert.True(lives.runningCountdown);
@@ -128,8 +129,8 @@ public sealed class LivesSystemTests : IDisposable
     {
         meta = new MetaHost(() =>
         {
-            Prefs.SetInt(LivesSystem.LivesKey, 3);
-            Prefs.SetString(LivesSystem.NextLifeTimeKey, NextLifeTime.Write(MetaHost.Start.UtcDateTime.AddSeconds(0.5)));
+            PlayerProgress.lives = 3;
+            PlayerProgress.nextLifeTime = NextLifeTime.Write(MetaHost.Start.UtcDateTime.AddSeconds(0.5));
         });
         meta.WithManagers();
         var shown = new List<TimeSpan>();
@@ -160,7 +161,7 @@ public sealed class LivesSystemTests : IDisposable
         StartWith(3);
         lives.StartCountdown(Step);
         meta!.Play(5f);
-        Prefs.SetString(GameplayConstants.AndroidNotificationLives, "scheduled");
+        PlayerProgress.heartRefillNotification = "scheduled";
 
         ApplicationFocus.current.SetFocus(false);
         Assert.False(lives.runningCountdown);
@@ -172,14 +173,14 @@ public sealed class LivesSystemTests : IDisposable
         Assert.Equal(4, numLives);
         Assert.True(lives.runningCountdown);
         Assert.InRange((int)lives.timeSpan.TotalSeconds, Step - 106, Step - 104);
-        Assert.Equal("null", Prefs.GetString(GameplayConstants.AndroidNotificationLives));
+        Assert.Equal("null", PlayerProgress.heartRefillNotification);
     }
 
     [Fact]
     public void Refilling_fills_up_pays_the_price_and_stops_the_countdown()
     {
         StartWith(1);
-        Prefs.SetInt(CoinsSystem.CoinsKey, 1000);
+        PlayerProgress.coins = 1000;
         var balances = new List<int>();
         meta!.game.coinsSystem!.Subscribe(balances.Add);
         lives.RemoveLife();
@@ -190,6 +191,6 @@ public sealed class LivesSystemTests : IDisposable
         Assert.Equal([1000 - meta.game.gameConfig.livesRefillCost], balances);
 
         lives.RefillLives();
-        Assert.Equal(0, Prefs.GetInt(CoinsSystem.CoinsKey));
+        Assert.Equal(0, PlayerProgress.coins);
     }
 }

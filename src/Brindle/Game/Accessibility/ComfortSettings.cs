@@ -1,5 +1,5 @@
-using Brindle.Engine.Data;
 using Brindle.Engine.Timing;
+using Brindle.Services.Player;
 
 namespace Brindle.Game.Accessibility;
 
@@ -15,27 +15,24 @@ namespace Brindle.Game.Accessibility;
 /// </summary>
 public static class ComfortSettings
 {
-    public const string AnimationSpeedKey = "animation_speed";
-    public const string ReducedMotionKey = "reduced_motion";
-
     public const int MinSpeedPercent = 50;
     public const int MaxSpeedPercent = 200;
     public const int SpeedStepPercent = 25;
-    public const int DefaultSpeedPercent = 100;
+    public const int DefaultSpeedPercent = PlayerProgress.DefaultAnimationSpeedPercent;
 
     /// <summary>The stored speed, brought onto the scale (a hand-edited or older value never reaches the clock as it is).</summary>
-    public static int animationSpeedPercent => ClampSpeed(Prefs.GetInt(AnimationSpeedKey, DefaultSpeedPercent));
+    public static int animationSpeedPercent => ClampSpeed(PlayerProgress.animationSpeedPercent);
 
-    public static bool reducedMotion => Prefs.GetInt(ReducedMotionKey, 0) != 0;
+    public static bool reducedMotion => PlayerProgress.reducedMotion;
 
     /// <summary>Stores the speed (brought onto the scale) and applies it at once.</summary>
     public static void SetAnimationSpeed(int percent)
     {
-        Prefs.SetInt(AnimationSpeedKey, ClampSpeed(percent));
+        PlayerProgress.animationSpeedPercent = ClampSpeed(percent);
         Apply();
     }
 
-    public static void SetReducedMotion(bool on) => Prefs.SetInt(ReducedMotionKey, on ? 1 : 0);
+    public static void SetReducedMotion(bool on) => PlayerProgress.reducedMotion = on;
 
     /// <summary>Hands the stored speed to this host's clock.</summary>
     public static void Apply() => Time.animationSpeed = animationSpeedPercent / 100f;

@@ -8,6 +8,7 @@ using Brindle.Engine.Scenes;
 using Brindle.Engine.Timing;
 using Brindle.Engine.Tweening;
 using Brindle.Engine.UI;
+using Brindle.Services.Player;
 
 namespace Brindle.Game.Popups;
 
@@ -116,7 +117,7 @@ public sealed class PinkPopup : Popup
     private bool AdIsDue() =>
         SceneManager.GetActiveScene().name == GameSceneName
         && Time.time - timeLastAd > AdDelay
-        && Prefs.GetInt("next_level") >= GameplayConstants.AdSteps;
+        && PlayerProgress.nextLevel >= GameplayConstants.AdSteps;
 
     private void ShowAdNow()
     {

@@ -1,20 +1,16 @@
-using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Game.Common;
+using Brindle.Services.Player;
 
 namespace Brindle.Game.UI;
 
 /// <summary>The booster buttons under the board: lollipop, bomb, switch and colour bomb, in this order.</summary>
 public sealed class BoosterBar : Behaviour
 {
-    public const string StockKeyPrefix = "num_boosters_";
-
     public BuyBoosterButton? button1;
     public BuyBoosterButton? button2;
     public BuyBoosterButton? button3;
     public BuyBoosterButton? button4;
-
-    public static string StockKey(BoosterType type) => StockKeyPrefix + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>At every (re)start: the level's boosters show their stock, the others are hidden.</summary>
     public void SetData(Level level)
@@ -30,6 +26,6 @@ public sealed class BoosterBar : Behaviour
         if (button is null) return;
         var offered = level.availableBoosters.GetValueOrDefault(type);
         button.gameObject.SetActive(offered);
-        if (offered) button.UpdateAmount(Prefs.GetInt(StockKey(type)));
+        if (offered) button.UpdateAmount(PlayerProgress.GetBoosterStock(type));
     }
 }

@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
@@ -23,7 +24,7 @@ public sealed class GameSceneTests
         Assert.Same(play.board.level, play.scene.level);
         Assert.Equal(20, play.board.tiles.Count);
         var config = PuzzleMatchManager.instance!.gameConfig;
-        Assert.Equal(config.maxLives - 1, Prefs.GetInt(LivesSystem.LivesKey));
+        Assert.Equal(config.maxLives - 1, PlayerProgress.lives);
         Assert.Empty(play.host.log.errors);
     }
 
@@ -129,13 +130,13 @@ public sealed class GameSceneTests
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
         ManagerTemplates.PlaceLoader();
         PuzzleMatchManager.instance!.lastSelectedLevel = 1;
-        var lives = Prefs.GetInt(LivesSystem.LivesKey);
+        var lives = PlayerProgress.lives;
         host.scenes.LoadScene(GameScene.SceneName);
         host.Advance(1f);
 
         Assert.Equal(1, origin);
         Assert.NotNull(GameObject.Find("StartScreen"));
-        Assert.Equal(lives, Prefs.GetInt(LivesSystem.LivesKey));
+        Assert.Equal(lives, PlayerProgress.lives);
         var alert = Assert.IsType<AlertPopup>(PopupManager.instance!.CurrentPopup);
         Assert.True(alert.UIElementVisible);
         Assert.Contains(fault, alert.bodyText!.text);
@@ -152,14 +153,14 @@ public sealed class GameSceneTests
         host.scenes.LoadScene("Map");
         host.Step();
         host.Step();
-        var lives = Prefs.GetInt(LivesSystem.LivesKey);
+        var lives = PlayerProgress.lives;
 
         Assert.False(GameScene.Open(999));
         host.Advance(1f);
 
         Assert.NotNull(GameObject.Find("MapScreen"));
         Assert.Null(GameObject.Find("GameScene"));
-        Assert.Equal(lives, Prefs.GetInt(LivesSystem.LivesKey));
+        Assert.Equal(lives, PlayerProgress.lives);
         var alert = Assert.IsType<AlertPopup>(PopupManager.instance!.CurrentPopup);
         Assert.Contains("Levels/999", alert.bodyText!.text);
     }

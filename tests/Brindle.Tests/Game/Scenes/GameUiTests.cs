@@ -1,3 +1,4 @@
+using Brindle.Services.Player;
 using System.Numerics;
 using Brindle.Engine.Data;
 using Brindle.Engine.Rendering;
@@ -191,10 +192,10 @@ public sealed class GameUiTests
     {
         using var play = new HeadlessPlay(SceneLevels.Text(configure: l => l.availableBoosters[BoosterType.Switch] = false));
         var bar = play.scene.boosterBar!;
-        Prefs.SetInt(BoosterBar.StockKey(BoosterType.Bomb), 3);
+        PlayerProgress.SetBoosterStock(BoosterType.Bomb, 3);
         bar.SetData(play.board.level);
 
-        Assert.Equal("num_boosters_1", BoosterBar.StockKey(BoosterType.Bomb));
+        Assert.Equal("num_boosters_1", PlayerProgress.BoosterStockKey(BoosterType.Bomb));
         Assert.True(bar.button2!.amountGroup!.activeSelf);
         Assert.False(bar.button2.moreGroup!.activeSelf);
         Assert.Equal("3", bar.button2.amountText!.text);

@@ -7,6 +7,7 @@ using Brindle.Engine.Objects;
 using Brindle.Game.Scenes;
 using SweetCascade;
 using SweetCascade.StartScene;
+using Brindle.Services.Player;
 
 namespace Brindle.Tests.Game.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class StartMenuTests
         var atlas = GameAtlas.Build(withPixels: false);
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
         host.scenes.Register(GameLauncher.StartSceneName, () => StartMenu.Build(atlas));
-        if (nextLevel > 0) Prefs.SetInt("next_level", nextLevel);
+        if (nextLevel > 0) PlayerProgress.nextLevel = nextLevel;
         host.scenes.LoadScene(GameLauncher.StartSceneName);
         host.Advance(0.5f);
         return host;

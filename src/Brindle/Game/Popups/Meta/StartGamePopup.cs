@@ -1,6 +1,7 @@
 using Brindle.Core;
 using Brindle.Engine;
 using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Input;
 using Brindle.Engine.Localization;
 using Brindle.Engine.Objects;
@@ -50,7 +51,7 @@ public sealed class StartGamePopup : Popup
         numLevel = levelNum;
         localizationParamsManager.Set("number", Loc.FormatNumber(levelNum));
         if (levelText is not null) levelText.text = Loc.Get("Text_Level", localizationParamsManager);
-        ShowStars(Prefs.GetInt(Scenes.Map.LevelMapAssistant.StarsKey(levelNum)));
+        ShowStars(PlayerProgress.GetLevelStars(levelNum));
         ClearGoals();
         string? fault = null;
         try

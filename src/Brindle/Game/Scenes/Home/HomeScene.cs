@@ -1,5 +1,5 @@
 using Brindle.Core;
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Input;
 using Brindle.Game.Accessibility;
 using Loc = Brindle.Engine.Localization.Localization;
@@ -40,10 +40,10 @@ public sealed class HomeScene : BaseScene
 
     public void UpdateButtons()
     {
-        soundButton?.SetEnabled(Prefs.GetInt("sound_enabled") == 1);
-        musicButton?.SetEnabled(Prefs.GetInt("music_enabled") == 1);
-        notificationButton?.SetEnabled(Prefs.GetInt(PuzzleMatchManager.NotificationEnabledKey) == 1);
-        var code = Prefs.HasKey("Language") ? Prefs.GetString("Language") : Loc.currentLanguage;
+        soundButton?.SetEnabled(PlayerProgress.soundEnabled);
+        musicButton?.SetEnabled(PlayerProgress.musicEnabled);
+        notificationButton?.SetEnabled(PlayerProgress.notificationsEnabled);
+        var code = PlayerProgress.language ?? Loc.currentLanguage;
         enButton?.SetEnabled(code == "en");
         ruButton?.SetEnabled(code == "ru");
         esButton?.SetEnabled(code == "es");
@@ -69,10 +69,10 @@ public sealed class HomeScene : BaseScene
     /// <summary>Flips the switch, then schedules or cancels by what it is now (on schedules, off cancels).</summary>
     public void OnNotificationButtonPressed()
     {
-        var now = 1 - Prefs.GetInt(PuzzleMatchManager.NotificationEnabledKey);
-        Prefs.SetInt(PuzzleMatchManager.NotificationEnabledKey, now);
+        var now = !PlayerProgress.notificationsEnabled;
+        PlayerProgress.notificationsEnabled = now;
         var manager = PuzzleMatchManager.instance;
-        if (now != 0) manager?.ReInitBonusNotifications();
+        if (now) manager?.ReInitBonusNotifications();
         else manager?.CancelAllNotificatios();
         UpdateButtons();
     }
@@ -80,7 +80,7 @@ public sealed class HomeScene : BaseScene
     public void OnLanguageChange(string code)
     {
         Loc.currentLanguage = code;
-        Prefs.SetString("Language", code);
+        PlayerProgress.language = code;
         UpdateButtons();
         onLanguageChanged?.Invoke();
     }

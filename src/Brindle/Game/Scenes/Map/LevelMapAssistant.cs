@@ -1,6 +1,7 @@
 using Brindle.Core;
 using Brindle.Engine;
 using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Objects;
 
 namespace Brindle.Game.Scenes.Map;
@@ -44,7 +45,7 @@ public sealed class LevelMapAssistant : Behaviour
         levelStars.Clear();
         locationsInfo.Clear();
         levelCount = CountLevels(resources);
-        for (var n = 1; n <= levelCount; n++) levelStars[n] = Prefs.GetInt(StarsKey(n));
+        for (var n = 1; n <= levelCount; n++) levelStars[n] = PlayerProgress.GetLevelStars(n);
         var before = 0;
         for (var k = 0; k < locationTemplates.Count; k++)
         {
@@ -60,8 +61,6 @@ public sealed class LevelMapAssistant : Behaviour
             before += t.slotCount;
         }
     }
-
-    public static string StarsKey(int level) => "level_stars_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Levels 1 … N with no gap. A file beyond a gap cannot be reached by playing, so it is not shown;

@@ -38,7 +38,5 @@ public sealed class LevelScene : BaseScene
             alert.SetText(Loc.Get("String_NoLives"));
         });
 
-    public void OpenShop()
-    {
-    }
+    public void OpenShop() => PopupManager.instance?.OpenPopup<Popups.Meta.BuyCoinsPopup>(this);
 }

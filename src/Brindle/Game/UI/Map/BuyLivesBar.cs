@@ -1,11 +1,11 @@
 using Brindle.Core;
-using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Popups;
 using Brindle.Game.Scenes.Map;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.UI.Map;
@@ -28,7 +28,7 @@ public sealed class BuyLivesBar : Behaviour
     private Action<int>? finished;
 
     private static int maxLives => PuzzleMatchManager.instance?.gameConfig.maxLives ?? 5;
-    private static int lives => Prefs.GetInt(LivesSystem.LivesKey);
+    private static int lives => PlayerProgress.lives;
 
     protected override void Start()
     {

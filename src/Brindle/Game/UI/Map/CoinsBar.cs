@@ -1,9 +1,9 @@
 using Brindle.Core;
-using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes.Map;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.UI.Map;
@@ -20,7 +20,7 @@ public sealed class CoinsBar : Behaviour
 
     protected override void Start()
     {
-        Show(Prefs.GetInt(CoinsSystem.CoinsKey));
+        Show(PlayerProgress.coins);
         var system = PuzzleMatchManager.instance?.coinsSystem;
         if (system is null) return;
         updated = Show;

@@ -1,5 +1,6 @@
 using Brindle.Core;
 using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Popups;
@@ -26,7 +27,7 @@ public sealed class LevelButton : IMapButton
     /// <summary>The current level: "next_level", 0 read as 1, and never past the level after the last one.</summary>
     public static int CurrentLevel()
     {
-        var next = Math.Max(1, Prefs.GetInt("next_level"));
+        var next = PlayerProgress.currentLevel;
         return LevelMapAssistant.instance is { } map ? Math.Min(next, map.levelCount + 1) : next;
     }
 
@@ -54,7 +55,7 @@ public sealed class LevelButton : IMapButton
         GetComponent<Animator>()?.SetTrigger(PressedTrigger);
         var popups = PopupManager.instance;
         if (popups is null) return;
-        if (Prefs.GetInt(LivesSystem.LivesKey) <= 0)
+        if (PlayerProgress.lives <= 0)
         {
             scene.OpenBuyLives();
             return;
