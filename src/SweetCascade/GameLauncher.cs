@@ -43,7 +43,12 @@ internal static class GameLauncher
         [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
         [ShopPreviews.ShopSceneName] = (atlas, _) => ShopPreviews.BuildShop(atlas),
         [ShopPreviews.StoreDialogSceneName] = (atlas, _) => ShopPreviews.BuildStoreDialog(atlas),
+        [Brindle.Game.Scenes.Home.HomeScene.SceneName] = (_, _) => Brindle.Game.Scenes.Home.HomeSceneBuilder.Build(GameSceneAssets.Placed, () => Go(Brindle.Game.Scenes.Map.LevelScene.SceneName)),
+        [Brindle.Game.Scenes.Map.LevelScene.SceneName] = (_, _) => Brindle.Game.Scenes.Map.LevelSceneBuilder.Build(GameSceneAssets.Placed, () => Go(Brindle.Game.Scenes.Home.HomeScene.SceneName)),
     };
+
+    private static void Go(string scene) =>
+        PopupManager.instance?.OpenPopup<Brindle.Game.Popups.PinkPopup>(null, popup => popup.LoadLevel(scene, false), false);
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -108,7 +113,7 @@ internal static class GameLauncher
 
     private static int Launch(LaunchOptions options)
     {
-        var name = options.scene ?? StartSceneName;
+        var name = options.scene ?? Brindle.Game.Scenes.Home.HomeScene.SceneName;
         if (!scenes.ContainsKey(name))
         {
             Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");

@@ -62,11 +62,10 @@ public sealed partial class Line : Behaviour
 
     protected override void Awake()
     {
-        if (_thickness != Thickness)
-        {
-            _thickness = Thickness;
-            changed = true;
-        }
+        // A width set in code before the line woke up stays; otherwise the object's setting is taken.
+        if (!float.IsNaN(_thickness)) return;
+        _thickness = Thickness;
+        changed = true;
     }
 
     protected override void Update()

@@ -26,12 +26,12 @@ public sealed class MapButtonTemplates
         .Add(LevelButton.PressedTrigger, a => Tweens.Sequence()
             .Append(a.visual.DOPunchScale(new Vector3(-0.18f, -0.18f, 0f), 0.3f, 6, 0.5f)), completeOnInterrupt: true));
 
-    public static MapButtonTemplates Create(string soonText) => new()
+    public static MapButtonTemplates Create() => new()
     {
         enabled = Level("LevelButtonEnabled", LevelButtonType.enabled, SpriteNames.MapNodeDone, new Color(1f, 1f, 1f), true),
         locked = Level("LevelButtonLocked", LevelButtonType.locked, SpriteNames.MapNodeLocked, new Color(0.92f, 0.9f, 0.96f), false),
         current = Level("LevelButtonCurrent", LevelButtonType.current, SpriteNames.MapNodeCurrent, new Color(1f, 1f, 1f), true),
-        soon = Soon(soonText),
+        soon = Soon(),
         avatar = AvatarArt.Create(),
     };
 
@@ -50,16 +50,14 @@ public sealed class MapButtonTemplates
             halo.gameObject.AddComponent<Pulse>();
         }
         Sprite(visual.transform, "Node", GameSprites.Get(node), ButtonOrder, Color.white);
-        var number = new GameObject("Number", visual.transform).AddComponent<WorldText>();
-        number.fontSize = 0.42f;
-        number.color = numberColor;
-        number.sortingOrder = ButtonOrder + 3;
-        button.levelNumber = number;
-        if (type == LevelButtonType.locked && GameSprites.Get(SpriteNames.Lock) is { } lockSprite)
+        // A locked node wears its padlock where the number would be.
+        if (type != LevelButtonType.locked)
         {
-            var padlock = Sprite(visual.transform, "Lock", lockSprite, ButtonOrder + 4, Color.white);
-            padlock.transform.localPosition = new Vector3(0.32f, -0.3f, 0f);
-            padlock.transform.localScale = new Vector3(0.38f, 0.38f, 1f);
+            var number = new GameObject("Number", visual.transform).AddComponent<WorldText>();
+            number.fontSize = 0.42f;
+            number.color = numberColor;
+            number.sortingOrder = ButtonOrder + 3;
+            button.levelNumber = number;
         }
         if (!showStars) return;
         button.yellowStarSprite = GameSprites.Get(SpriteNames.StarFull);
@@ -77,7 +75,7 @@ public sealed class MapButtonTemplates
         button.stars = stars;
     });
 
-    private static Prefab Soon(string text) => new("LevelButtonSoon", root =>
+    private static Prefab Soon() => new("LevelButtonSoon", root =>
     {
         var button = root.AddComponent<LevelButton>();
         button.levelButtonType = LevelButtonType.soon;
@@ -85,13 +83,13 @@ public sealed class MapButtonTemplates
         var visual = new GameObject(Animator.VisualName, root.transform);
         visual.transform.localScale = new Vector3(NodeScale, NodeScale, 1f);
         root.AddComponent<Animator>().runtimeAnimatorController = pressed.Value;
-        Sprite(visual.transform, "Node", GameSprites.Get(SpriteNames.MapNodeLocked), ButtonOrder, new Color(0.85f, 0.8f, 1f));
+        Sprite(visual.transform, "Node", GameSprites.Get(SpriteNames.MapNodeDone), ButtonOrder, new Color(0.8f, 0.7f, 1f));
         var dots = new GameObject("Dots", visual.transform).AddComponent<WorldText>();
         dots.text = "…";
         dots.fontSize = 0.5f;
         dots.sortingOrder = ButtonOrder + 3;
         var label = new GameObject("Label", visual.transform).AddComponent<WorldText>();
-        label.text = text;
+        label.term = "String_MapSoon";
         label.fontSize = 0.3f;
         label.transform.localPosition = new Vector3(0f, -0.7f, 0f);
         label.sortingOrder = ButtonOrder + 3;

@@ -38,7 +38,7 @@ public static class StartGamePopupTemplate
         (popup.star1Image, popup.star2Image, popup.star3Image) = (stars[0], stars[1], stars[2]);
 
         var goalsLabel = UIFactory.Create("GoalsLabel", panel, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -282), new Vector2(480, 44));
-        var goalsText = UIFactory.AddText(goalsLabel, Loc.Get("String_Goals"), 32, PopupFrame.BodyColor);
+        var goalsText = UIFactory.AddText(goalsLabel, "", 32, PopupFrame.BodyColor);
         goalsText.bold = true;
         popup.onOpen.AddListener(() => goalsText.text = Loc.Get("String_Goals"));
 
@@ -65,7 +65,7 @@ public static class StartGamePopupTemplate
         popup.alertText = UIFactory.AddText(alert, "", 26, new Color(0.75f, 0.15f, 0.2f));
         alert.gameObject.SetActive(false);
 
-        popup.playButton = PopupFrame.Button(panel, "PlayButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(300, 110), Loc.Get("String_Play"));
+        popup.playButton = PopupFrame.Button(panel, "PlayButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(300, 110), "");
         popup.playButton.onClick.AddListener(popup.OnPlayButtonPressed);
         var playLabel = popup.playButton.transform.Find("Label")?.GetComponent<Text>();
         if (playLabel is not null)

@@ -30,7 +30,12 @@ public sealed class HomeScene : BaseScene
     /// <summary>Called after the language changed, so the screen's own labels follow.</summary>
     public event Action? onLanguageChanged;
 
-    protected override void Start() => UpdateButtons();
+    protected override void Start()
+    {
+        UpdateButtons();
+        // The labels were made before the language tables were read.
+        onLanguageChanged?.Invoke();
+    }
 
     protected override void Update()
     {

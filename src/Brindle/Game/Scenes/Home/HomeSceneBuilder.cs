@@ -43,7 +43,7 @@ public static class HomeSceneBuilder
         UIFactory.AddImage(logo, GameSprites.Get(SpriteNames.Logo), Color.white).raycastTarget = false;
         logo.gameObject.AddComponent<Drift>().Set(0.8f, 6f, 0f);
 
-        var playButton = PopupFrame.Button(rt, "PlayButton", SpriteNames.ButtonGreen, new(0.5f, 0.5f), new(0, -60), new(380, 150), Loc.Get("String_Play"));
+        var playButton = PopupFrame.Button(rt, "PlayButton", SpriteNames.ButtonGreen, new(0.5f, 0.5f), new(0, -60), new(380, 150), "");
         playButton.onClick.AddListener(home.OnPlayButtonPressed);
         if (playButton.transform.Find("Label")?.GetComponent<Text>() is { } playLabel)
         {
@@ -65,7 +65,7 @@ public static class HomeSceneBuilder
         (home.enButton, home.ruButton, home.esButton, home.frButton, home.deButton, home.jaButton) =
             (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
 
-        var settings = PopupFrame.Button(rt, "SettingsButton", SpriteNames.ButtonBlue, new(1, 1), new(-130, -70), new(230, 96), Loc.Get("String_Settings"));
+        var settings = PopupFrame.Button(rt, "SettingsButton", SpriteNames.ButtonBlue, new(1, 1), new(-130, -70), new(230, 96), "");
         settings.onClick.AddListener(home.OnSettingsButtonPressed);
         if (settings.transform.Find("Label")?.GetComponent<Text>() is { } settingsLabel)
         {
@@ -88,7 +88,7 @@ public static class HomeSceneBuilder
         state.onSprite = GameSprites.Get(SpriteNames.ToggleOn);
         state.offSprite = GameSprites.Get(SpriteNames.ToggleOff);
         var caption = UIFactory.Create("Caption", parent, new(0.5f, 0.5f), new(0.5f, 0.5f), at + new Vector2(0, 50), new(200, 40));
-        var text = UIFactory.AddText(caption, Loc.Get(term), 26, PopupFrame.BodyColor);
+        var text = UIFactory.AddText(caption, "", 26, PopupFrame.BodyColor);
         text.bold = true;
         text.resizeTextForBestFit = true;
         text.minFontSize = 16;

@@ -40,7 +40,7 @@ public static class LevelSceneBuilder
         var assistant = new GameObject("LevelMapAssistant").AddComponent<LevelMapAssistant>();
         assistant.resources = resources ?? Resources.Load;
         assistant.mapSize = MapSize;
-        var buttons = MapButtonTemplates.Create(Loc.Get("String_MapSoon"));
+        var buttons = MapButtonTemplates.Create();
         assistant.locationTemplates.AddRange(MapLocationArt.Templates(LevelMapAssistant.CountLevels(assistant.resources), buttons));
         assistant.Build();
 

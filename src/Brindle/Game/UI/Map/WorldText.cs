@@ -10,10 +10,17 @@ namespace Brindle.Game.UI.Map;
 public sealed class WorldText : Renderer
 {
     public string text = "";
+    /// <summary>When set, the text is this term in the player's language, looked up when the label starts.</summary>
+    public string? term;
     public float fontSize = 0.4f;
     public Color color = Color.white;
     public Color shadowColor = new(0.25f, 0.08f, 0.2f, 0.55f);
     public Vector2 shadowOffset = new(0.025f, -0.035f);
+
+    protected override void Start()
+    {
+        if (term is not null) text = Brindle.Engine.Localization.Localization.Get(term);
+    }
 
     protected override void Record(DrawList list)
     {
