@@ -37,9 +37,14 @@ public sealed class HomeScene : BaseScene
         onLanguageChanged?.Invoke();
     }
 
+    private bool popupWasOpen;
+
+    protected override void LateUpdate() => popupWasOpen = PopupManager.instance is { PopupOpened: true };
+
     protected override void Update()
     {
-        if (PopupManager.instance is { PopupOpened: true }) return;
+        // A key that closed a dialog this frame is that dialog's.
+        if (PopupManager.instance is { PopupOpened: true } || popupWasOpen) return;
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.Space)) OnPlayButtonPressed();
     }
 

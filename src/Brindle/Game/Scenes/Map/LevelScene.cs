@@ -25,11 +25,16 @@ public sealed class LevelScene : BaseScene
     /// <summary>Where Esc and the home button lead; the scene catalogue sets it.</summary>
     public Action? back;
 
+    private bool popupWasOpen;
+
     protected override void Update()
     {
-        if (PopupManager.instance is { PopupOpened: true }) return;
+        // The Esc that closed a dialog this frame is that dialog's, not a way off the map.
+        if (PopupManager.instance is { PopupOpened: true } || popupWasOpen) return;
         if (Input.GetKeyDown(KeyCode.Escape)) back?.Invoke();
     }
+
+    protected override void LateUpdate() => popupWasOpen = PopupManager.instance is { PopupOpened: true };
 
     public void OpenBuyLives() =>
         PopupManager.instance?.OpenPopup<AlertPopup>(this, alert =>

@@ -24,6 +24,10 @@ public sealed partial class LevelMapDisplayer
     private Vector2 pressPosition;
     private Vector2 lastPointer;
     private float glide;
+    private float stillTime;
+
+    /// <summary>A pointer held still this long before release leaves no flick behind.</summary>
+    public const float FlickHold = 0.05f;
 
     /// <summary>The distance the wheel or the keys still have to scroll.</summary>
     public float pendingGlide => glide;
@@ -75,6 +79,7 @@ public sealed partial class LevelMapDisplayer
     private void BeginDrag()
     {
         drag = true;
+        stillTime = 0f;
         inertion = Vector2.Zero;
         glide = 0f;
     }
@@ -84,8 +89,17 @@ public sealed partial class LevelMapDisplayer
         var d = pointer - lastPointer;
         var delta = new Vector2(0f, -d.Y);
         var dt = Math.Max(Time.unscaledDeltaTime, 1e-4f);
-        // A little smoothing, so one uneven frame at release does not decide the flick.
-        inertion = Vector2.Lerp(inertion, delta / dt, 0.6f);
+        if (delta == Vector2.Zero)
+        {
+            stillTime += dt;
+            if (stillTime >= FlickHold) inertion = Vector2.Zero;
+        }
+        else
+        {
+            stillTime = 0f;
+            // A little smoothing, so one uneven frame at release does not decide the flick.
+            inertion = Vector2.Lerp(inertion, delta / dt, 0.6f);
+        }
         Move(delta, false);
     }
 
