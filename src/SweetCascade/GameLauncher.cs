@@ -5,12 +5,12 @@ using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
+using Brindle.Engine.Scenes;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
 using Brindle.Render;
 using SweetCascade.Replay;
-using SweetCascade.StartScene;
 
 namespace SweetCascade;
 
@@ -30,25 +30,6 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
-
-    /// <summary>Scenes that --scene can start in, by name, and the builder that places each.</summary>
-    private static readonly Dictionary<string, Action<SpriteAtlas, RaylibHost>> scenes = new()
-    {
-        [StartSceneName] = (atlas, host) => StartSceneBuilder.Build(atlas, host.rendering),
-        [UiGalleryScene.SceneName] = (atlas, _) => UiGalleryScene.Build(atlas),
-        [UiGalleryScene.AlertSceneName] = (atlas, _) => UiGalleryScene.BuildWithAlert(atlas),
-        [UiGalleryScene.LoadingSceneName] = (atlas, _) => UiGalleryScene.BuildWithLoading(atlas),
-        [UiGalleryScene.ComfortSceneName] = (atlas, _) => UiGalleryScene.BuildWithComfort(atlas),
-        [SlotsPreview.SceneName] = (atlas, _) => SlotsPreview.Build(atlas),
-        [BoardEffectsPreview.SceneName] = (atlas, _) => BoardEffectsPreview.Build(atlas),
-        [ShopPreviews.ShopSceneName] = (atlas, _) => ShopPreviews.BuildShop(atlas),
-        [ShopPreviews.StoreDialogSceneName] = (atlas, _) => ShopPreviews.BuildStoreDialog(atlas),
-        [Brindle.Game.Scenes.Home.HomeScene.SceneName] = (_, _) => Brindle.Game.Scenes.Home.HomeSceneBuilder.Build(GameSceneAssets.Placed, () => Go(Brindle.Game.Scenes.Map.LevelScene.SceneName)),
-        [Brindle.Game.Scenes.Map.LevelScene.SceneName] = (_, _) => Brindle.Game.Scenes.Map.LevelSceneBuilder.Build(GameSceneAssets.Placed, () => Go(Brindle.Game.Scenes.Home.HomeScene.SceneName)),
-    };
-
-    private static void Go(string scene) =>
-        PopupManager.instance?.OpenPopup<Brindle.Game.Popups.PinkPopup>(null, popup => popup.LoadLevel(scene, false), false);
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -102,8 +83,6 @@ internal static class GameLauncher
         return Launch(options);
     }
 
-    public const string StartSceneName = "Start";
-
     /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
     private static void PlaceSound()
     {
@@ -111,14 +90,14 @@ internal static class GameLauncher
         SoundObjects.Place(assets.clips, assets.music);
     }
 
+    /// <summary>A level is entered with --level, which checks it and sets it up; every other scene opens by name.</summary>
+    private static bool Startable(SceneSystem scenes, string name) => scenes.IsRegistered(name) && name != SceneCatalogue.LevelSceneName;
+
+    private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
+
     private static int Launch(LaunchOptions options)
     {
-        var name = options.scene ?? Brindle.Game.Scenes.Home.HomeScene.SceneName;
-        if (!scenes.ContainsKey(name))
-        {
-            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", scenes.Keys)}, got \"{name}\".");
-            return UsageError;
-        }
+        var name = options.scene ?? SceneCatalogue.HomeSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,
@@ -127,6 +106,14 @@ internal static class GameLauncher
             screenshotPath = options.screenshot,
             frames = options.frames,
         }, options.seed);
+        // The sound is placed before the first scene; the level scene's own placing finds it there.
+        SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
+        PreviewCatalogue.Register(host.scenes);
+        if (!Startable(host.scenes, name))
+        {
+            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
+            return UsageError;
+        }
         host.UseProfile(ProfileFolder.Resolve(options.profile));
         TrueTypeFonts fonts;
         try
@@ -143,9 +130,6 @@ internal static class GameLauncher
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         host.world.SetService(atlas);
         PlaceSound();
-        foreach (var (sceneName, build) in scenes) host.scenes.Register(sceneName, () => build(atlas, host));
-        // The sound is placed already; the level scene's own placing finds it there.
-        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Placed);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);

@@ -24,7 +24,7 @@ internal sealed class LevelLaunch : Behaviour
     // Update, not Start: the loading screen closes itself in its own Start, which must come first.
     protected override void Update()
     {
-        GameScene.Open(number);
+        SceneNavigator.ToLevel(number);
         Destroy(gameObject);
     }
 }

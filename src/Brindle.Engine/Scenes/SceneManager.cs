@@ -19,6 +19,8 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => system.GetActiveScene();
 
+    public static bool IsRegistered(string name) => system.IsRegistered(name);
+
     public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) => system.LoadScene(sceneName, mode);
 
     public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => system.LoadScene(buildIndex, mode);

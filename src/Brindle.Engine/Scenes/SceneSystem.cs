@@ -39,6 +39,11 @@ public sealed class SceneSystem : IFrameSystem
 
     public Scene GetActiveScene() => active;
 
+    /// <summary>The registered scenes' names, in the order they were registered.</summary>
+    public IReadOnlyList<string> sceneNames => names;
+
+    public bool IsRegistered(string name) => indexByName.ContainsKey(name);
+
     /// <summary>Registers a scene: <paramref name="builder"/> creates its objects each time it loads.</summary>
     public void Register(string name, Action builder)
     {

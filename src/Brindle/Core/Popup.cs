@@ -40,12 +40,7 @@ public class Popup : Behaviour
     public void Close(bool withBlack)
     {
         onClose.Invoke();
-        var manager = PopupManager.instance;
-        if (manager is not null && manager.CurrentPopup == this)
-        {
-            manager.CurrentPopup = null;
-            if (withBlack) manager.HideBlack();
-        }
+        PopupManager.instance?.Closed(this, withBlack);
         uIElement?.Hide(false);
     }
 }

@@ -7,7 +7,8 @@ namespace Brindle.Core;
 
 /// <summary>
 /// Owns every dialog of the run, all under one canvas that survives scene loads, and opens them by kind.
-/// The last one opened is the current popup; a shared dark background can sit behind it.
+/// Open popups form a stack: the one on top is the current popup, and when it closes the one beneath
+/// becomes current again, with the shared dark background back behind it if it was opened with one.
 /// </summary>
 public sealed partial class PopupManager : Behaviour
 {
@@ -15,7 +16,8 @@ public sealed partial class PopupManager : Behaviour
     public List<Popup> popups = new();
     public UIElement? uIElementBlack;
 
-    private Popup? currentPopup;
+    /// <summary>The open popups, bottom first; each remembers whether it asked for the dark background.</summary>
+    private readonly List<(Popup popup, bool darkened)> open = new();
     private Camera? canvasCameraValue;
     private bool subscribed;
 
@@ -26,13 +28,44 @@ public sealed partial class PopupManager : Behaviour
     public IReadOnlyList<Popup> Popups => popups;
     public UIElement? Black => uIElementBlack;
 
+    /// <summary>
+    /// The popup on top. Setting it brings that popup to the top of the stack (a purchase result hands the
+    /// shop back this way); setting none forgets every open popup.
+    /// </summary>
     public Popup? CurrentPopup
     {
-        get => currentPopup;
-        set => currentPopup = value;
+        get
+        {
+            Prune();
+            return open.Count == 0 ? null : open[^1].popup;
+        }
+        set
+        {
+            if (value is null)
+            {
+                open.Clear();
+                return;
+            }
+            var at = IndexOf(value);
+            var darkened = at >= 0 && open[at].darkened;
+            if (at >= 0) open.RemoveAt(at);
+            open.Add((value, darkened));
+        }
     }
 
-    public bool PopupOpened => currentPopup is not null;
+    public bool PopupOpened => CurrentPopup is not null;
+
+    /// <summary>The open popups, bottom first.</summary>
+    public int openCount
+    {
+        get
+        {
+            Prune();
+            return open.Count;
+        }
+    }
+
+    public bool IsOpen(Popup popup) => IndexOf(popup) >= 0;
 
     /// <summary>
     /// The camera of the scene now shown. The popup canvas is screen space, so it draws without one;
@@ -58,8 +91,8 @@ public sealed partial class PopupManager : Behaviour
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => canvasCameraValue = Camera.main;
 
     /// <summary>
-    /// Opens the first popup that is a <typeparamref name="T"/>. A kind that is not there opens nothing
-    /// and leaves no current popup.
+    /// Opens the first popup that is a <typeparamref name="T"/> on top of those already open. A kind that is
+    /// not there opens nothing and changes nothing, so a dialog already showing keeps the player's input.
     /// </summary>
     public void OpenPopup<T>(BaseScene? parentScene, Action<T>? onOpened = null, bool darkenBackground = true) where T : Popup
     {
@@ -72,8 +105,10 @@ public sealed partial class PopupManager : Behaviour
                 break;
             }
         }
-        currentPopup = found;
         if (found is null) return;
+        var at = IndexOf(found);
+        if (at >= 0) open.RemoveAt(at);
+        open.Add((found, darkenBackground));
         if (darkenBackground) ShowBlackBehind(found);
         found.parentScene = parentScene;
         found.Open();
@@ -82,7 +117,38 @@ public sealed partial class PopupManager : Behaviour
 
     public void CloseCurrentPopup(bool withBlack)
     {
-        currentPopup?.Close(withBlack);
+        CurrentPopup?.Close(withBlack);
+    }
+
+    /// <summary>
+    /// A popup is closing: it leaves the stack. When it was on top the one beneath becomes current; the
+    /// background goes back behind that one if it asked for it, and is hidden otherwise when
+    /// <paramref name="withBlack"/> says so. A popup closing from under another touches neither.
+    /// </summary>
+    internal void Closed(Popup popup, bool withBlack)
+    {
+        var at = IndexOf(popup);
+        if (at < 0) return;
+        var wasTop = at == open.Count - 1;
+        open.RemoveAt(at);
+        if (!wasTop) return;
+        Prune();
+        if (open.Count > 0 && open[^1].darkened) ShowBlackBehind(open[^1].popup);
+        else if (withBlack) HideBlack();
+    }
+
+    private int IndexOf(Popup popup)
+    {
+        for (var i = 0; i < open.Count; i++)
+            if (open[i].popup == popup) return i;
+        return -1;
+    }
+
+    /// <summary>A popup destroyed with its scene is no longer open.</summary>
+    private void Prune()
+    {
+        for (var i = open.Count - 1; i >= 0; i--)
+            if (!IsAlive(open[i].popup)) open.RemoveAt(i);
     }
 
     public void HideBlack()

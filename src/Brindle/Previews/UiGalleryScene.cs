@@ -9,6 +9,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Game.Scenes;
 
 namespace Brindle.Previews;
 
@@ -30,8 +31,6 @@ public static class UiGalleryScene
 
     private static readonly string[] languageNames = ["English", "Русский", "Español", "Français", "Deutsch", "日本語"];
     private static readonly Color ink = new(0.36f, 0.2f, 0.12f);
-
-    public static void Register(SpriteAtlas atlas) => Engine.Scenes.SceneManager.Register(SceneName, () => Build(atlas));
 
     public static GameObject BuildWithAlert(SpriteAtlas atlas)
     {
@@ -63,8 +62,7 @@ public static class UiGalleryScene
         });
 
     /// <summary>The real loading screen, loading the gallery again behind it.</summary>
-    public static void OpenLoading() =>
-        PopupManager.instance?.OpenPopup<PinkPopup>(null, pink => pink.LoadLevel(SceneName, false), false);
+    public static void OpenLoading() => SceneNavigator.To(SceneName);
 
     public static GameObject Build(SpriteAtlas atlas)
     {

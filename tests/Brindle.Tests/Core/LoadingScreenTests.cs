@@ -4,6 +4,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Engine.Timing;
 using Brindle.Game.Popups;
+using Brindle.Game.Scenes;
 using Brindle.Services.Player;
 
 namespace Brindle.Tests.Core;

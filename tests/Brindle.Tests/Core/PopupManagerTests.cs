@@ -41,7 +41,7 @@ public sealed class PopupManagerTests : IDisposable
     private int Order(Component c) => c.transform.GetSiblingIndex();
 
     [Fact]
-    public void Opening_B_over_A_dims_A_and_closing_B_hides_the_background_though_A_stays()
+    public void Opening_B_over_A_dims_A_and_closing_B_returns_to_A_with_the_background_behind_it()
     {
         manager.OpenPopup<KindA>(null);
         manager.OpenPopup<KindB>(null);
@@ -55,19 +55,90 @@ public sealed class PopupManagerTests : IDisposable
 
         b.Close(true);
         meta.host.Advance(0.5f);
-        Assert.False(black.isVisible);
-        Assert.False(black.gameObject.activeSelf);
         Assert.False(b.UIElementVisible);
         Assert.True(a.UIElementVisible);
-        Assert.False(manager.PopupOpened);
+        Assert.Same(a, manager.CurrentPopup);
+        Assert.True(black.isVisible);
+        Assert.True(Order(black) < Order(a), "the background went back behind A");
 
-        // A is no longer current: its own close hides it and leaves the background alone.
-        manager.OpenPopup<KindB>(null);
         a.Close(true);
         meta.host.Advance(0.5f);
         Assert.False(a.UIElementVisible);
-        Assert.True(black.isVisible);
+        Assert.False(black.isVisible);
+        Assert.False(manager.PopupOpened);
+    }
+
+    [Fact]
+    public void A_popup_closing_from_under_another_leaves_the_top_one_current_and_the_background_alone()
+    {
+        manager.OpenPopup<KindA>(null);
+        manager.OpenPopup<KindB>(null);
+        a.Close(true);
+        meta.host.Advance(0.5f);
+
+        Assert.False(a.UIElementVisible);
         Assert.Same(b, manager.CurrentPopup);
+        Assert.True(black.isVisible);
+        Assert.False(manager.IsOpen(a));
+
+        b.Close(true);
+        Assert.False(manager.PopupOpened);
+    }
+
+    [Fact]
+    public void Nested_popups_close_back_down_one_at_a_time()
+    {
+        // As in the level: goals, then pause over them, then an alert over the pause.
+        manager.OpenPopup<KindA>(null);
+        manager.OpenPopup<KindB>(null, darkenBackground: false);
+        manager.OpenPopup<AlertPopup>(null);
+        Assert.Equal(3, manager.openCount);
+
+        manager.CloseCurrentPopup(true);
+        Assert.Same(b, manager.CurrentPopup);
+        // B asked for no background of its own.
+        meta.host.Advance(0.5f);
+        Assert.False(black.isVisible);
+
+        manager.CloseCurrentPopup(true);
+        Assert.Same(a, manager.CurrentPopup);
+        meta.host.Advance(0.5f);
+        Assert.True(black.isVisible);
+
+        manager.CloseCurrentPopup(true);
+        meta.host.Advance(0.5f);
+        Assert.Null(manager.CurrentPopup);
+        Assert.False(black.isVisible);
+    }
+
+    [Fact]
+    public void Reopening_a_popup_that_is_open_brings_it_to_the_top_once()
+    {
+        manager.OpenPopup<KindA>(null);
+        manager.OpenPopup<KindB>(null);
+        manager.OpenPopup<KindA>(null);
+        Assert.Equal(2, manager.openCount);
+        Assert.Same(a, manager.CurrentPopup);
+
+        a.Close(true);
+        Assert.Same(b, manager.CurrentPopup);
+    }
+
+    [Fact]
+    public void Setting_the_current_popup_hands_the_top_back_to_one_beneath()
+    {
+        manager.OpenPopup<KindA>(null);
+        manager.OpenPopup<AlertPopup>(null, darkenBackground: false);
+        manager.CurrentPopup = a;
+        Assert.Same(a, manager.CurrentPopup);
+
+        // The alert is now beneath: its own close leaves A current.
+        manager.popups[0].Close(true);
+        Assert.Same(a, manager.CurrentPopup);
+        Assert.True(black.isVisible);
+
+        manager.CurrentPopup = null;
+        Assert.False(manager.PopupOpened);
     }
 
     [Fact]
@@ -85,14 +156,14 @@ public sealed class PopupManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_kind_that_is_not_there_opens_nothing_and_leaves_no_current_popup()
+    public void A_kind_that_is_not_there_opens_nothing_and_changes_nothing()
     {
         manager.OpenPopup<KindA>(null, darkenBackground: false);
         var called = false;
         manager.OpenPopup<PinkPopup>(null, _ => called = true);
 
         Assert.False(called);
-        Assert.Null(manager.CurrentPopup);
+        Assert.Same(a, manager.CurrentPopup);
         Assert.False(black.isVisible);
         Assert.True(a.UIElementVisible);
     }
@@ -169,7 +240,7 @@ public sealed class PopupManagerTests : IDisposable
     }
 
     [Fact]
-    public void The_announcement_steps_in_front_of_an_open_popup_which_returns_after_it()
+    public void The_announcement_steps_in_front_of_an_open_popup_which_is_current_again_after_it()
     {
         manager.OpenPopup<KindA>(null);
         meta.host.Advance(0.5f);
@@ -177,15 +248,15 @@ public sealed class PopupManagerTests : IDisposable
         meta.host.Advance(0.5f);
 
         var alert = Assert.IsType<AlertPopup>(manager.CurrentPopup);
-        Assert.False(a.UIElementVisible);
         Assert.True(black.isVisible);
+        Assert.True(Order(a) < Order(black) && Order(black) < Order(alert), "the popup waits dimmed behind the announcement");
 
         alert.OnCloseButtonPressed();
         meta.host.Advance(0.5f);
         Assert.True(a.UIElementVisible);
-        Assert.Equal(2, a.opens);
-        Assert.Null(manager.CurrentPopup);
-        Assert.False(black.isVisible);
+        Assert.Equal(1, a.opens);
+        Assert.Same(a, manager.CurrentPopup);
+        Assert.True(black.isVisible);
     }
 
     [Fact]

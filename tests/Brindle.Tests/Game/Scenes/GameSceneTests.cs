@@ -155,7 +155,7 @@ public sealed class GameSceneTests
         host.Step();
         var lives = PlayerProgress.lives;
 
-        Assert.False(GameScene.Open(999));
+        Assert.False(SceneNavigator.ToLevel(999));
         host.Advance(1f);
 
         Assert.NotNull(GameObject.Find("MapScreen"));
@@ -175,7 +175,7 @@ public sealed class GameSceneTests
         host.scenes.LoadScene("Map");
         host.Advance(0.5f);
 
-        Assert.True(GameScene.Open(1));
+        Assert.True(SceneNavigator.ToLevel(1));
         Assert.IsType<PinkPopup>(PopupManager.instance!.CurrentPopup);
         Assert.True(host.RunUntil(() => GameObject.Find("GameScene")?.GetComponent<GameScene>() is { gameStarted: true }, 10f));
         Assert.Equal(1, PuzzleMatchManager.instance!.lastSelectedLevel);

@@ -14,9 +14,9 @@ public sealed class LevelLaunchTests
     {
         var host = new HeadlessHost(2);
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
-        host.scenes.Register(GameLauncher.StartSceneName, () => new GameObject("StartScreen"));
+        host.scenes.Register(SceneCatalogue.StartSceneName, () => new GameObject("StartScreen"));
         LevelLaunch.Place(level);
-        host.scenes.LoadScene(GameLauncher.StartSceneName);
+        host.scenes.LoadScene(SceneCatalogue.StartSceneName);
         return host;
     }
 

@@ -135,7 +135,7 @@ public sealed class StartGamePopup : Popup
         if (level is null) return;
         if (PuzzleMatchManager.instance is { } manager) manager.lastSelectedLevel = numLevel;
         Close(true);
-        GameScene.Open(numLevel, resources);
+        SceneNavigator.ToLevel(numLevel, resources);
     }
 
     public void OnCloseButtonPressed() => Close(true);

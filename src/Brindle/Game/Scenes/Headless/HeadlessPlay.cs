@@ -49,9 +49,8 @@ public sealed class HeadlessPlay : IDisposable
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
-        PuzzleMatchManager.instance!.lastSelectedLevel = LevelNumber;
-        GameSceneBuilder.Register(host.scenes, assets ?? GameSceneAssets.Silent());
-        host.scenes.LoadScene(GameScene.SceneName);
+        SceneCatalogue.Register(host.scenes, assets ?? GameSceneAssets.Silent());
+        SceneNavigator.ToLevelNow(LevelNumber);
         GameScene? found = null;
         host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 5f);
         return found ?? throw new InvalidOperationException("The level scene did not start:\n" + string.Join("\n", host.log.errors));

@@ -12,7 +12,7 @@ namespace Brindle.Game.Scenes.Home;
 /// </summary>
 public sealed class HomeScene : BaseScene
 {
-    public const string SceneName = "Home";
+    public const string SceneName = SceneCatalogue.HomeSceneName;
 
     public TwoStateButton? soundButton;
     public TwoStateButton? musicButton;

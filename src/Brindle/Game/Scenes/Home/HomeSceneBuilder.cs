@@ -21,10 +21,11 @@ public static class HomeSceneBuilder
     private static readonly (string code, string label)[] languages =
         [("en", "EN"), ("ru", "RU"), ("es", "ES"), ("fr", "FR"), ("de", "DE"), ("ja", "JA")];
 
-    public static void Register(SceneSystem scenes, GameSceneAssets assets, Action play) =>
-        scenes.Register(HomeScene.SceneName, () => Build(assets, play));
+    public static void Register(SceneSystem scenes, GameSceneAssets assets) =>
+        scenes.Register(HomeScene.SceneName, () => Build(assets));
 
-    public static HomeScene Build(GameSceneAssets assets, Action play)
+    /// <param name="play">Where Play leads; the map unless a test says otherwise.</param>
+    public static HomeScene Build(GameSceneAssets assets, Action? play = null)
     {
         ManagerTemplates.PlaceLoader();
         SoundObjects.Place(assets.clips, assets.music);
@@ -34,7 +35,7 @@ public static class HomeSceneBuilder
         HomeBackdrop.Create(camera);
 
         var home = new GameObject("HomeScene").AddComponent<HomeScene>();
-        home.play = play;
+        home.play = play ?? SceneNavigator.ToMap;
         var canvas = UIFactory.CreateCanvas("Home Canvas");
         var rt = canvas.GetComponent<RectTransform>()!;
         var labels = new List<(Text text, string term)>();

@@ -13,7 +13,7 @@ namespace Brindle.Game.Scenes.Map;
 /// </summary>
 public sealed class LevelScene : BaseScene
 {
-    public const string SceneName = "Map";
+    public const string SceneName = SceneCatalogue.MapSceneName;
     public const string ObjectName = "LevelScene";
 
     /// <summary>Shown again by the wheel and the free-video offer, which keep their places on the map.</summary>

@@ -29,9 +29,10 @@ public static class LevelSceneBuilder
     public static readonly Color RoadColor = new(1f, 0.95f, 0.82f);
     public static readonly Color RoadEdgeColor = new(0.75f, 0.45f, 0.38f, 0.85f);
 
-    public static void Register(SceneSystem scenes, GameSceneAssets assets, Action back) =>
-        scenes.Register(LevelScene.SceneName, () => Build(assets, back));
+    public static void Register(SceneSystem scenes, GameSceneAssets assets) =>
+        scenes.Register(LevelScene.SceneName, () => Build(assets));
 
+    /// <param name="back">Where Esc and the home button lead; the home screen unless a test says otherwise.</param>
     public static LevelScene Build(GameSceneAssets assets, Action? back = null, Func<string, string?>? resources = null)
     {
         ManagerTemplates.PlaceLoader();
@@ -45,7 +46,7 @@ public static class LevelSceneBuilder
         assistant.Build();
 
         var scene = new GameObject(LevelScene.ObjectName).AddComponent<LevelScene>();
-        scene.back = back;
+        scene.back = back ?? SceneNavigator.ToHome;
         var view = new GameObject("LevelMapDisplayer");
         var displayer = view.AddComponent<LevelMapDisplayer>();
         displayer.levelAvatar = buttons.avatar;

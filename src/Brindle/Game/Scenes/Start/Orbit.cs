@@ -2,7 +2,7 @@ using System.Numerics;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Timing;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>Moves its object along a figure of eight, so the trail behind it has curves to show.</summary>
 internal sealed class Orbit : Behaviour

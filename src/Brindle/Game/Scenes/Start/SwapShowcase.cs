@@ -4,7 +4,7 @@ using Brindle.Engine.Timing;
 using Brindle.Engine.Tweening;
 using Orvel;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>
 /// Swaps two neighbouring candies every so often with the same hop the board's swaps use, so the start

@@ -5,11 +5,10 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Game.Scenes;
-using SweetCascade;
-using SweetCascade.StartScene;
+using Brindle.Game.Scenes.Start;
 using Brindle.Services.Player;
 
-namespace Brindle.Tests.Game.Scenes;
+namespace Brindle.Tests.Game.Scenes.Start;
 
 /// <summary>The start screen's Play button opens the highest level the player has reached.</summary>
 public sealed class StartMenuTests
@@ -17,11 +16,9 @@ public sealed class StartMenuTests
     private static HeadlessHost Start(int nextLevel)
     {
         var host = new HeadlessHost(5);
-        var atlas = GameAtlas.Build(withPixels: false);
-        GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
-        host.scenes.Register(GameLauncher.StartSceneName, () => StartMenu.Build(atlas));
+        SceneCatalogue.Register(host.scenes, GameSceneAssets.Silent());
         if (nextLevel > 0) PlayerProgress.nextLevel = nextLevel;
-        host.scenes.LoadScene(GameLauncher.StartSceneName);
+        host.scenes.LoadScene(SceneCatalogue.StartSceneName);
         host.Advance(0.5f);
         return host;
     }

@@ -3,7 +3,7 @@ using Brindle.Art;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>
 /// The temporary start scene: a warm gradient sky, a tiled board with a striped frame (both mesh

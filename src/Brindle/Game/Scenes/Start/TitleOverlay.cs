@@ -1,6 +1,6 @@
 using Brindle.Engine.Rendering;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>The start screen's banner, drawn in the screen pass the UI will use: the logo.</summary>
 internal sealed class TitleOverlay(Sprite logo) : IScreenRecorder

@@ -7,11 +7,10 @@ using Brindle.Engine.Localization;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
-using Brindle.Game.Scenes;
 using Loc = Brindle.Engine.Localization.Localization;
 using Brindle.Services.Player;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>
 /// The start screen's way into the game until the level map exists: one big Play button for the
@@ -57,6 +56,6 @@ internal sealed class StartMenu : Behaviour
     private void Play()
     {
         if (PopupManager.instance?.PopupOpened == true) return;
-        GameScene.Open(levelNumber);
+        SceneNavigator.ToLevel(levelNumber);
     }
 }

@@ -1,7 +1,7 @@
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 
-namespace SweetCascade.StartScene;
+namespace Brindle.Game.Scenes.Start;
 
 /// <summary>Keeps a screen recorder drawing only while the object it sits on lives, so it leaves with its scene.</summary>
 internal sealed class ScreenRecorderLease : Behaviour
