@@ -93,7 +93,8 @@ public sealed class MapButtonTemplates
         label.fontSize = 0.3f;
         label.transform.localPosition = new Vector3(0f, -0.7f, 0f);
         label.sortingOrder = ButtonOrder + 3;
-        label.color = new Color(1f, 0.97f, 0.85f);
+        label.color = new Color(0.45f, 0.12f, 0.32f);
+        label.shadowColor = new Color(1f, 1f, 1f, 0.8f);
     });
 
     private static SpriteRenderer Sprite(Transform parent, string name, Sprite? sprite, int order, Color color)

@@ -48,7 +48,7 @@ public static partial class MapLocationArt
             var h = height * (0.8f + 0.35f * MathF.Sin(phase * 1.7f + i * 2.3f));
             var w = 1.7f + 0.3f * MathF.Cos(i + phase);
             var tip = new Vector2(cx, baseY + h);
-            m.Triangle(new(cx - w, baseY - 0.6f), new(cx + w, baseY - 0.6f), tip, land.farHill.WithAlpha(0.2f), land.farHill.WithAlpha(0.2f), land.farHill);
+            m.Triangle(new(cx - w, baseY - 0.6f), new(cx + w, baseY - 0.6f), tip, land.farHill.WithAlpha(0f), land.farHill.WithAlpha(0f), land.farHill);
             // The snow cap.
             var capY = baseY + h * 0.62f;
             var capW = w * 0.38f;

@@ -26,6 +26,13 @@ public sealed class LevelMapAssistant : Behaviour
     /// <summary>Read-only text resources; the game's own unless a test hands in others.</summary>
     public Func<string, string?> resources = Resources.Load;
 
+    /// <summary>
+    /// A developer preview's player, shown instead of the real one without touching their progress: the
+    /// current level and the stars of each level. Null in the game.
+    /// </summary>
+    public int? shownLevel;
+    public Func<int, int>? shownStars;
+
     public static LevelMapAssistant? instance => HostSingleton<LevelMapAssistant>.Get();
 
     /// <summary>The number of levels: the highest N for which levels 1 … N all exist.</summary>
@@ -45,7 +52,7 @@ public sealed class LevelMapAssistant : Behaviour
         levelStars.Clear();
         locationsInfo.Clear();
         levelCount = CountLevels(resources);
-        for (var n = 1; n <= levelCount; n++) levelStars[n] = PlayerProgress.GetLevelStars(n);
+        for (var n = 1; n <= levelCount; n++) levelStars[n] = shownStars?.Invoke(n) ?? PlayerProgress.GetLevelStars(n);
         var before = 0;
         for (var k = 0; k < locationTemplates.Count; k++)
         {

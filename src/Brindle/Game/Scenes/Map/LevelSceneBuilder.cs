@@ -33,7 +33,8 @@ public static class LevelSceneBuilder
         scenes.Register(LevelScene.SceneName, () => Build(assets));
 
     /// <param name="back">Where Esc and the home button lead; the home screen unless a test says otherwise.</param>
-    public static LevelScene Build(GameSceneAssets assets, Action? back = null, Func<string, string?>? resources = null)
+    /// <param name="preview">Sets a developer preview's player on the map data before it is read.</param>
+    public static LevelScene Build(GameSceneAssets assets, Action? back = null, Func<string, string?>? resources = null, Action<LevelMapAssistant>? preview = null)
     {
         ManagerTemplates.PlaceLoader();
         SoundObjects.Place(assets.clips, assets.music);
@@ -41,6 +42,7 @@ public static class LevelSceneBuilder
         var assistant = new GameObject("LevelMapAssistant").AddComponent<LevelMapAssistant>();
         assistant.resources = resources ?? Resources.Load;
         assistant.mapSize = MapSize;
+        preview?.Invoke(assistant);
         var buttons = MapButtonTemplates.Create();
         assistant.locationTemplates.AddRange(MapLocationArt.Templates(LevelMapAssistant.CountLevels(assistant.resources), buttons));
         assistant.Build();

@@ -27,8 +27,9 @@ public sealed class LevelButton : IMapButton
     /// <summary>The current level: "next_level", 0 read as 1, and never past the level after the last one.</summary>
     public static int CurrentLevel()
     {
-        var next = PlayerProgress.currentLevel;
-        return LevelMapAssistant.instance is { } map ? Math.Min(next, map.levelCount + 1) : next;
+        var map = LevelMapAssistant.instance;
+        var next = Math.Max(1, map?.shownLevel ?? PlayerProgress.currentLevel);
+        return map is not null ? Math.Min(next, map.levelCount + 1) : next;
     }
 
     public static bool IsLocked(int level) => level > CurrentLevel();
