@@ -20,6 +20,7 @@ public class BoardBenchmarks
     {
         host = new HeadlessHost(seed: 3);
         var atlas = GameAtlas.Build(false);
+        host.world.SetService(atlas);
         board = new GameObject("Board").AddComponent<GameBoard>();
         board.tilePool = PieceTemplates.BuildTilePool(atlas, initialSize: 100);
         board.fxPool = PieceTemplates.BuildFxPool(atlas, initialSize: 20);

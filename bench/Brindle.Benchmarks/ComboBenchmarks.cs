@@ -29,6 +29,7 @@ public class ComboBenchmarks
     {
         host = new HeadlessHost(seed: 5);
         var atlas = GameAtlas.Build(false);
+        host.world.SetService(atlas);
         board = new GameObject("Board").AddComponent<GameBoard>();
         board.tilePool = PieceTemplates.BuildTilePool(atlas, initialSize: 100);
         board.fxPool = PieceTemplates.BuildFxPool(atlas, initialSize: 100);

@@ -4,6 +4,7 @@ using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
+using Brindle.Services;
 
 namespace Brindle.Benchmarks;
 
@@ -18,7 +19,9 @@ public class UiBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(seed: 1);
-        UiGalleryScene.Build(GameAtlas.Build(withPixels: false));
+        var atlas = GameAtlas.Build(withPixels: false);
+        GameServices.RegisterLocal(host, atlas);
+        UiGalleryScene.Build(atlas);
         host.Step();
         host.Step();
         ui = UISystem.Get();

@@ -3,6 +3,7 @@ using Brindle.Art;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
+using Brindle.Services;
 
 namespace Brindle.FrameTimes;
 
@@ -45,7 +46,7 @@ internal static class FrameTimesHarness
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
-        host.world.SetService(atlas);
+        GameServices.RegisterLocal(host, atlas);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         var counting = GlCounters.Install();
@@ -151,6 +152,7 @@ internal static class FrameTimesHarness
         foreach (var scenario in scenarios)
         {
             using var host = new Engine.Hosting.HeadlessHost(scenario.seed);
+            GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
             var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
             long bytes = 0, frames = 0;
             for (var run = 0; run <= options.runs * 10; run++)

@@ -1,5 +1,7 @@
 using Brindle.Engine.Hosting;
 using Brindle.Game.Scenes;
+using Brindle.Services;
+using Brindle.Art;
 
 namespace Brindle.FrameTimes;
 
@@ -19,6 +21,7 @@ internal static class LayoutCheck
         {
             var scenario = new Scenario(name, title, board(seed), from, to, cascadesWanted);
             using var host = new HeadlessHost(scenario.seed);
+            GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
             var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
             player.Load(scenario, () => host.Step());
             if (!SameCells(player.boardAtRest, scenario.board)) continue;

@@ -35,6 +35,8 @@ public sealed class BotTable : IDisposable
         // recording and sorting a draw list every frame would be the bot's biggest cost.
         camera.cullingMask = 0;
         var atlas = SharedAtlas.Value;
+        // The table plays only the board: its one service is the atlas the pieces look their sprites up in.
+        host.world.SetService(atlas);
 
         board = new GameObject("Board").AddComponent<GameBoard>();
         board.tilePool = PieceTemplates.BuildTilePool(atlas);

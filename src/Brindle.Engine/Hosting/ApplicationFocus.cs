@@ -15,14 +15,7 @@ public sealed class ApplicationFocus
     /// <summary>The focus of the host running on this thread.</summary>
     public static ApplicationFocus current => Of(World.Current);
 
-    public static ApplicationFocus Of(World world)
-    {
-        var focus = world.TryGetService<ApplicationFocus>();
-        if (focus is not null) return focus;
-        focus = new ApplicationFocus();
-        world.SetService(focus);
-        return focus;
-    }
+    public static ApplicationFocus Of(World world) => world.GetService<ApplicationFocus>();
 
     /// <summary>Announces a change; the same state twice is announced once.</summary>
     public void SetFocus(bool focused)

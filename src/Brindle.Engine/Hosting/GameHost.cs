@@ -3,8 +3,8 @@ using Brindle.Engine.Objects;
 namespace Brindle.Engine.Hosting;
 
 /// <summary>
-/// Owns one world and runs its frames: input → Start/Update → coroutines → tweens → LateUpdate →
-/// deferred destroys → prefs flush → draw list. The clock is the host's: game code never reads the wall
+/// Owns one world and runs its frames: main-thread queue → input → Start/Update → coroutines → tweens →
+/// LateUpdate → deferred destroys → prefs flush → draw list. The clock is the host's: game code never reads the wall
 /// clock. Calendar time (lives, the daily wheel) comes from <see cref="timeProvider"/>.
 /// </summary>
 public partial class GameHost : IDisposable
@@ -57,6 +57,7 @@ public partial class GameHost : IDisposable
         world.clock.BeginFrame(Math.Min(unscaledDelta, maxFrameDelta));
         var clock = world.clock;
 
+        mainThread.RunPending();
         Run(FramePhase.Input);
         world.RunStarts();
         world.RunUpdates();
@@ -85,6 +86,7 @@ public partial class GameHost : IDisposable
         foreach (var list in systems)
             foreach (var s in list)
                 (s as IDisposable)?.Dispose();
+        ReleaseProfile();
         if (World.CurrentOrNull == world) World.Restore(previous);
         previous = null;
     }

@@ -23,7 +23,7 @@ public sealed class DeviceLanguage
     }
 
     /// <summary>The device language of the host running on this thread.</summary>
-    public static DeviceLanguage current => World.CurrentOrNull?.TryGetService<DeviceLanguage>() ?? new DeviceLanguage();
+    public static DeviceLanguage current => World.Current.GetService<DeviceLanguage>();
 
     /// <summary>The game language ("en", "ru", "fr", "de", "ja" or "es").</summary>
     public string Detect() =>

@@ -1,57 +1,50 @@
 using Brindle.Core;
 using Brindle.Engine.Data;
+using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
 using Brindle.Services.Store;
 
 namespace Brindle.Services;
 
 /// <summary>
-/// The platform services of the host running on this thread. The executable or a test sets them;
-/// a host that set none gets the desktop's local ones on first use.
+/// The services the game asks its host for: the platform's ads and analytics, the machine's language and
+/// the sprite atlas. The executable and each test register them before the first scene, so what a host
+/// plays with is written where it is made; asking a host that registered none is a mistake of its set-up
+/// and says so, rather than quietly making a desktop one.
 /// </summary>
 public static class GameServices
 {
-    public static IAds ads
-    {
-        get
-        {
-            var world = World.Current;
-            var ads = world.TryGetService<IAds>();
-            if (ads is not null) return ads;
-            ads = new LocalAds(RewardedAdCoins);
-            world.SetService(ads);
-            return ads;
-        }
-    }
+    public static IAds ads => Get<IAds>();
 
-    public static IAnalytics analytics
-    {
-        get
-        {
-            var world = World.Current;
-            var analytics = world.TryGetService<IAnalytics>();
-            if (analytics is not null) return analytics;
-            analytics = new JsonlAnalytics(world.TryGetService<PrefsStore>()?.folder, time);
-            world.SetService(analytics);
-            return analytics;
-        }
-    }
+    public static IAnalytics analytics => Get<IAnalytics>();
 
-    public static IPurchaseService purchases
-    {
-        get
-        {
-            var world = World.Current;
-            var purchases = world.TryGetService<IPurchaseService>();
-            if (purchases is not null) return purchases;
-            purchases = new LocalStore(world.TryGetService<PrefsStore>()?.folder, Resources.Load);
-            world.SetService(purchases);
-            return purchases;
-        }
-    }
+    public static IPurchaseService purchases => Get<IPurchaseService>();
 
     /// <summary>Calendar time: the host's, never the machine's clock read directly.</summary>
     public static TimeProvider time => World.Current.TryGetService<TimeProvider>() ?? TimeProvider.System;
+
+    public static void Register(World world, IAds ads, IAnalytics analytics, IPurchaseService purchases, DeviceLanguage language, SpriteAtlas atlas)
+    {
+        world.SetService(ads);
+        world.SetService(analytics);
+        world.SetService(purchases);
+        world.SetService(language);
+        world.SetService(atlas);
+    }
+
+    /// <summary>
+    /// The desktop's own services: the ad overlay, analytics written into the profile folder (so choose the
+    /// profile first; without one the lines go to the log), the store dialog with its ledger in the profile
+    /// folder, and the machine's language.
+    /// </summary>
+    public static void RegisterLocal(GameHost host, SpriteAtlas atlas) =>
+        Register(host.world, new LocalAds(RewardedAdCoins), new JsonlAnalytics(host.prefs.folder, host.timeProvider),
+            new LocalStore(host.prefs.folder, Resources.Load), new DeviceLanguage(), atlas);
+
+    private static T Get<T>() where T : class =>
+        World.Current.TryGetService<T>()
+        ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered with this host: the executable or the test registers the game's services (GameServices.Register).");
 
     private static int RewardedAdCoins() => PuzzleMatchManager.instance?.gameConfig.rewardedAdCoins ?? 0;
 }

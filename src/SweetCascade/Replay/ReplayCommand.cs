@@ -13,18 +13,20 @@ namespace SweetCascade.Replay;
 internal static class ReplayCommand
 {
     public const int Failed = 2;
+    public const int NotSettled = 1;
 
     private static readonly Option<string> levelFile = new("--level-file") { Description = "The level file to play.", HelpName = "PATH", Required = true };
     private static readonly Option<string?> config = new("--config") { Description = "A game configuration file (default: the game's own).", HelpName = "PATH" };
     private static readonly Option<int> seed = new("--seed") { Description = "Seed of the game's random source.", HelpName = "N", DefaultValueFactory = _ => 1 };
     private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder to play with (default: a fresh temporary one).", HelpName = "DIR" };
+    private static readonly Option<float> timeout = new("--timeout") { Description = "Game seconds each swap may take to settle.", HelpName = "SECONDS", DefaultValueFactory = _ => HeadlessPlay.DefaultSettleTimeout };
     private static readonly Option<string[]> swaps = new("--swap") { Description = "Press cell X1,Y1, drag onto X2,Y2, release (column from the left, row from the top). Repeatable.", HelpName = "X1,Y1,X2,Y2", AllowMultipleArgumentsPerToken = false };
 
     public static Command Create(TextWriter output, TextWriter error)
     {
         var command = new Command("replay", "Play swaps on a level without a window and print the settled board as JSON.")
         {
-            levelFile, config, seed, profile, swaps,
+            levelFile, config, seed, profile, timeout, swaps,
         };
         command.SetAction(result => Run(result, output, error));
         return command;
@@ -36,6 +38,12 @@ internal static class ReplayCommand
         if (request is null)
         {
             error.WriteLine("error: " + fault);
+            return Failed;
+        }
+        var limit = result.GetValue(timeout);
+        if (!(limit > 0f && limit <= 3600f))
+        {
+            error.WriteLine($"error: --timeout must be more than 0 and at most 3600 seconds, got {limit.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
             return Failed;
         }
         HeadlessPlay play;
@@ -50,9 +58,16 @@ internal static class ReplayCommand
             return Failed;
         }
         using var _ = play;
-        foreach (var swap in request.swaps) play.Swap(swap.x1, swap.y1, swap.x2, swap.y2);
-        output.WriteLine(ReplayDump.Write(play));
-        return 0;
+        var settled = true;
+        foreach (var swap in request.swaps)
+        {
+            // A board still moving takes no swap; the rest of the list would only be refused.
+            if (!(settled = play.Swap(swap.x1, swap.y1, swap.x2, swap.y2, limit))) break;
+        }
+        output.WriteLine(ReplayDump.Write(play, settled));
+        if (settled) return 0;
+        error.WriteLine($"error: the board did not settle within {limit.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of game time after a swap; the dump shows it as it was then.");
+        return NotSettled;
     }
 
     private static string FirstLine(string text)
@@ -123,7 +138,7 @@ internal static class ReplayCommand
         try
         {
             fault = "";
-            return File.ReadAllText(path);
+            return Brindle.Engine.Data.CappedFile.ReadAllText(path, LevelJson.FileCap);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -139,7 +139,7 @@ public sealed class ParticleSystemTests : RenderFixture
     {
         static float[] Run()
         {
-            using var h = new Hosting.HeadlessHost(seed: 42);
+            using var h = new Brindle.Engine.Hosting.HeadlessHost(seed: 42);
             new GameObject("cam").AddComponent<Camera>();
             var ps = new GameObject("ps").AddComponent<ParticleSystem>();
             ps.sprite = new Sprite("s", 10, 10, new Vector2(0.5f, 0.5f));

@@ -60,7 +60,7 @@ public sealed class AnimationSpeedPlayTests
     [InlineData(50, 3.9f, 4.1f)]
     public void A_pooled_effect_stays_out_for_its_time_in_animation_seconds(int percent, float stillOut, float gone)
     {
-        using var host = new HeadlessHost();
+        using var host = TestHost.Create();
         var effects = new GameObject("Explosions").AddComponent<ObjectPool>();
         effects.objectTemplate = new Prefab("Explosion", root => root.AddComponent<AutoKillPooled>().time = 2f);
         effects.initialSize = 1;

@@ -14,7 +14,7 @@ public sealed class ComfortSettingsTests : IDisposable
 
     private HeadlessHost Host()
     {
-        var host = new HeadlessHost();
+        var host = TestHost.Create();
         host.UseProfile(profile);
         host.Step();
         return host;

@@ -26,9 +26,7 @@ internal sealed class MetaHost : IDisposable
     public MetaHost(Action? beforeManagers = null)
     {
         host = new HeadlessHost(7, clock);
-        host.world.SetService<IAnalytics>(analytics);
-        host.world.SetService<IAds>(ads);
-        host.world.SetService(new DeviceLanguage(_ => null));
+        TestHost.Register(host, ads, analytics);
         beforeManagers?.Invoke();
     }
 

@@ -6,7 +6,7 @@ namespace Brindle.Tests.Core;
 
 public sealed class ObjectPoolTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     private readonly ObjectPool pool;
     private readonly ObjectPool otherPool;
 

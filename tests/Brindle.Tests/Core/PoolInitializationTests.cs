@@ -6,7 +6,7 @@ namespace Brindle.Tests.Core;
 
 public sealed class PoolInitializationTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     private readonly PoolScene scene = new();
 
     public void Dispose() => host.Dispose();

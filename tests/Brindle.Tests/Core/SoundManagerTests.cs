@@ -9,7 +9,7 @@ namespace Brindle.Tests.Core;
 
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     private readonly AudioClip pop = new("CandyMatch", new float[4410]);     // 0.1 s
     private readonly AudioClip tune = new("BackgroundMusic", new float[44100]);
 

@@ -20,7 +20,8 @@ internal readonly record struct PlayResult(int swaps, string? fault, string? not
 internal static class FuzzBoard
 {
     private const int Swaps = 3;
-    private const float SettleSeconds = 60f;
+    // The board promises input back within this long after any swap; a board that breaks it is a fault.
+    private const float SettleSeconds = GameBoard.MaxInputLockSeconds;
 
     private static readonly Lazy<SpriteAtlas> SharedAtlas = new(() => GameAtlas.Build(false));
     private static readonly string ShippedLevel = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", "1.json"));
@@ -39,7 +40,7 @@ internal static class FuzzBoard
         if (LevelChecks.Refusal(level, "Levels/1") is { } refusal) return new(-1, null, "refused for play: " + refusal.Fault);
         // Built before the host, so the atlas never draws on a case's random numbers and a replayed case repeats.
         var atlas = SharedAtlas.Value;
-        using var host = new HeadlessHost(fuzz.seed);
+        using var host = TestHost.Create(fuzz.seed);
         BoardSound.player = static _ => { };
         var stage = "setting up the board";
         var swaps = 0;

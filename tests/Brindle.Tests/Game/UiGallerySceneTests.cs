@@ -11,7 +11,7 @@ namespace Brindle.Tests.Game;
 
 public sealed class UiGallerySceneTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
 
     public UiGallerySceneTests()
     {

@@ -8,7 +8,7 @@ namespace Brindle.Tests.Orvel;
 
 public sealed class DOJumpTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     private TweenManager manager => host.tweens;
 
     public void Dispose() => host.Dispose();

@@ -7,7 +7,7 @@ namespace Brindle.Tests.Orvel;
 
 public sealed class SetSortingLayerTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     public void Dispose() => host.Dispose();
 
     [Theory]

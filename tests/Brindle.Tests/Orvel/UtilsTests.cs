@@ -7,7 +7,7 @@ namespace Brindle.Tests.Orvel;
 
 public sealed class UtilsTests : IDisposable
 {
-    private readonly HeadlessHost host = new(seed: 42);
+    private readonly HeadlessHost host = TestHost.Create(seed: 42);
     public void Dispose() => host.Dispose();
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Brindle.Tests.Render;
 
 public sealed class BoardOutlineTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     private readonly SpriteAtlas atlas = GameAtlas.Build(false);
 
     public void Dispose() => host.Dispose();

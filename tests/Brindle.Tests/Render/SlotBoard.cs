@@ -10,7 +10,7 @@ namespace Brindle.Tests.Render;
 /// <summary>A slot renderer on its own object, fed from a picture of the board ('#' a slot, '.' none).</summary>
 public abstract class SlotBoard : IDisposable
 {
-    protected readonly HeadlessHost host = new();
+    protected readonly HeadlessHost host = TestHost.Create();
 
     /// <summary>One rectangle per piece kind, told apart by xMin.</summary>
     protected static readonly Dictionary<string, Rect> rects = new()

@@ -44,13 +44,15 @@ public sealed class JsonlAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void The_default_log_lives_in_the_profile_folder_and_without_one_goes_to_the_log()
+    public void The_desktop_log_lives_in_the_profile_folder_and_without_one_goes_to_the_log()
     {
+        GameServices.RegisterLocal(host, TestHost.atlas);
         GameServices.analytics.LogEvent("present_offer", AnalyticsParameter.Number("level", 4));
         Assert.Contains(host.log.lines, l => l.level == LogLevel.Info && l.text.Contains("present_offer") && l.text.Contains("\"level\":4"));
 
         using var profiled = new HeadlessHost(2, clock);
         profiled.UseProfile(folder);
+        GameServices.RegisterLocal(profiled, TestHost.atlas);
         GameServices.analytics.LogEvent("share", AnalyticsParameter.Text("method", "system"));
         Assert.Contains("\"share\"", File.ReadAllText(Path.Combine(folder, JsonlAnalytics.FileName)));
     }

@@ -23,7 +23,7 @@ internal sealed class BoardFixture : IDisposable
 
     public BoardFixture(string text, int seed = 1, Action<Level>? configure = null)
     {
-        host = new HeadlessHost(seed);
+        host = TestHost.Create(seed);
         BoardSound.player = sounds.Add;
 
         var camObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };

@@ -10,7 +10,7 @@ public sealed class EffectsPreviewTests
     [Fact]
     public void Every_effect_of_the_preview_board_plays_out_and_the_board_settles_without_fault()
     {
-        using var host = new HeadlessHost(7);
+        using var host = TestHost.Create(7);
         var board = BoardEffectsPreview.Build(GameAtlas.Build(false), firstFrame: 2);
         Assert.True(host.RunUntil(() => board.matchCount > 0, 1f));
         Assert.True(host.RunUntil(() => !board.inputLocked && board.matchCount == 0 && !board.isGravity, 20f));

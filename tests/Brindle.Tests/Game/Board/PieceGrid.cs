@@ -7,7 +7,7 @@ namespace Brindle.Tests.Game.Board;
 /// <summary>A board whose pieces are put straight into the grid from board text, for the read-only detectors.</summary>
 internal sealed class PieceGrid : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
 
     public PieceGrid(string text)
     {

@@ -10,7 +10,7 @@ namespace Brindle.Tests.Game.Pieces;
 
 public sealed class PieceAnimationsTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestHost.Create();
     private readonly GameObject piece;
     private readonly Animator animator;
     private readonly SpriteRenderer sprite;

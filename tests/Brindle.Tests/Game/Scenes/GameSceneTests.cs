@@ -123,7 +123,7 @@ public sealed class GameSceneTests
     [MemberData(nameof(Unplayable))]
     public void A_level_that_does_not_load_is_reported_costs_no_life_and_sends_the_player_back(string text, string fault)
     {
-        using var host = new HeadlessHost(1);
+        using var host = TestHost.Create(1);
         host.UseResources(new OverriddenResources(host.resources).Set("Levels/1", text));
         var origin = 0;
         host.scenes.Register("Start", () => { origin++; new GameObject("StartScreen"); });
@@ -146,7 +146,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Opening_a_level_that_does_not_load_stays_on_the_current_screen_with_an_alert()
     {
-        using var host = new HeadlessHost(1);
+        using var host = TestHost.Create(1);
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
         host.scenes.Register("Map", () => new GameObject("MapScreen"));
         ManagerTemplates.PlaceLoader();
@@ -168,7 +168,7 @@ public sealed class GameSceneTests
     [Fact]
     public void Opening_a_level_goes_through_the_loading_screen_into_the_level()
     {
-        using var host = new HeadlessHost(1);
+        using var host = TestHost.Create(1);
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
         host.scenes.Register("Map", () => new GameObject("MapScreen"));
         ManagerTemplates.PlaceLoader();

@@ -12,7 +12,7 @@ public sealed class LevelLaunchTests
 {
     private static HeadlessHost Launch(int level)
     {
-        var host = new HeadlessHost(2);
+        var host = TestHost.Create(2);
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
         host.scenes.Register(SceneCatalogue.StartSceneName, () => new GameObject("StartScreen"));
         LevelLaunch.Place(level);

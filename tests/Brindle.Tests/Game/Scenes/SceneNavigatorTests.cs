@@ -10,7 +10,7 @@ namespace Brindle.Tests.Game.Scenes;
 /// <summary>Changing scene through the navigator: the loading screen, and the way back.</summary>
 public sealed class SceneNavigatorTests : IDisposable
 {
-    private readonly HeadlessHost host = new(3);
+    private readonly HeadlessHost host = TestHost.Create(3);
 
     public SceneNavigatorTests()
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
+using Brindle.Services;
 
 namespace Brindle.Game.Scenes.Headless;
 
@@ -46,6 +48,7 @@ public sealed class HeadlessPlay : IDisposable
         var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(LevelNumber), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
+        GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();

@@ -15,7 +15,7 @@ public sealed class StartMenuTests
 {
     private static HeadlessHost Start(int nextLevel)
     {
-        var host = new HeadlessHost(5);
+        var host = TestHost.Create(5);
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Silent());
         if (nextLevel > 0) PlayerProgress.nextLevel = nextLevel;
         host.scenes.LoadScene(SceneCatalogue.StartSceneName);
