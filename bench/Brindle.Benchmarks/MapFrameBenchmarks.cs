@@ -1,6 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Brindle.Art;
 using Brindle.Core;
+using Brindle.Services;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Game.Scenes;
@@ -36,6 +38,7 @@ public class MapFrameBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(3);
+        GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
         ManagerTemplates.PlaceLoader();
         host.Step();
         PlayerProgress.nextLevel = 20;

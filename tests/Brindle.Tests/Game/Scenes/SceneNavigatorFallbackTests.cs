@@ -12,7 +12,7 @@ public sealed class SceneNavigatorFallbackTests
 {
     private static HeadlessHost Host()
     {
-        var host = new HeadlessHost(3);
+        var host = TestHost.Create(3);
         host.scenes.Register(SceneCatalogue.StartSceneName, () => Brindle.Game.Scenes.Start.StartSceneBuilder.Build(GameSprites.atlas, host.rendering));
         GameSceneBuilder.Register(host.scenes, GameSceneAssets.Silent());
         ManagerTemplates.PlaceLoader();
