@@ -127,6 +127,23 @@ public static class HomeBackdrop
         m.Hill(-half.X, half.X, -half.Y, x => -4.9f + 0.4f * MathF.Sin(x * 1.2f), meadow.ground, meadow.groundHigh);
         foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-3.6f, 4.4f, 0.5f), (-2.9f, 4.6f, 0.7f), (-2.2f, 4.4f, 0.5f), (3.2f, 3.3f, 0.45f), (3.8f, 3.5f, 0.6f)])
             m.Disc(new Vector2(x, y), r, r * 0.75f, Color.white, new Color(1f, 1f, 1f, 0.8f));
+        // A few big candies drifting in the sky between the logo and Play.
+        (float x, float y, float size, int color, float turn)[] candies =
+            [(-2.6f, 0.9f, 1.1f, 4, -12f), (2.5f, 1.9f, 0.9f, 0, 14f), (-0.4f, 2.6f, 0.7f, 5, 6f), (0.9f, 1.3f, 0.75f, 1, -20f), (-3.3f, 3.1f, 0.6f, 3, 25f)];
+        for (var i = 0; i < candies.Length; i++)
+        {
+            var (x, y, size, color, turn) = candies[i];
+            if (GameSprites.Get(SpriteNames.Candy(color)) is not { } sprite) continue;
+            var candy = new GameObject("Candy" + i, camera.transform);
+            candy.transform.localPosition = new Vector3(x, y, 0f);
+            candy.transform.localScale = new Vector3(size, size, 1f);
+            candy.transform.localRotation = turn;
+            var sr = candy.AddComponent<SpriteRenderer>();
+            sr.sprite = sprite;
+            sr.sortingLayerName = GameBackground.LayerName;
+            sr.sortingOrder = -90 + i;
+            candy.AddComponent<Drift>().Set(0.5f + 0.1f * i, 0.12f + 0.03f * i, i * 1.7f);
+        }
         var go = new GameObject("Backdrop", camera.transform);
         go.AddComponent<MeshFilter>().mesh = m.Build("HomeBackdrop");
         var r2 = go.AddComponent<MeshRenderer>();

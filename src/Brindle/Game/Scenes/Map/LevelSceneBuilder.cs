@@ -11,7 +11,6 @@ using Brindle.Game.Popups;
 using Brindle.Game.UI;
 using Brindle.Game.UI.Map;
 using Brindle.Render;
-using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Scenes.Map;
 
