@@ -135,6 +135,22 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
+    public void Enter_opens_the_current_level_and_Esc_goes_home()
+    {
+        using var map = new MapHost(12);
+        map.host.PressKey(Engine.Input.KeyCode.Return);
+        map.host.Advance(0.5f);
+        Assert.Equal(12, Assert.IsType<StartGamePopup>(map.meta.popups.CurrentPopup).numLevel);
+        map.host.PressKey(Engine.Input.KeyCode.Escape);
+        map.host.Advance(0.5f);
+        Assert.Null(map.meta.popups.CurrentPopup);
+        Assert.Equal(0, map.backs);
+        map.host.PressKey(Engine.Input.KeyCode.Escape);
+        map.host.Advance(0.1f);
+        Assert.Equal(1, map.backs);
+    }
+
+    [Fact]
     public void The_soon_button_tells_of_levels_to_come()
     {
         using var map = new MapHost(41);

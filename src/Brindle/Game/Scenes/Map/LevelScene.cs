@@ -32,6 +32,9 @@ public sealed class LevelScene : BaseScene
         // The Esc that closed a dialog this frame is that dialog's, not a way off the map.
         if (PopupManager.instance is { PopupOpened: true } || popupWasOpen) return;
         if (Input.GetKeyDown(KeyCode.Escape)) back?.Invoke();
+        // Enter plays on from the keyboard: the current level's button, as a tap on it.
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+            displayer?.SlotOf(Orvel.LevelButton.CurrentLevel())?.GetComponentInChildren<IMapButton>()?.OnClick();
     }
 
     protected override void LateUpdate() => popupWasOpen = PopupManager.instance is { PopupOpened: true };
