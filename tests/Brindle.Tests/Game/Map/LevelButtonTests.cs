@@ -169,7 +169,6 @@ public sealed class LevelButtonTests
         public void List(string folder, List<string> names)
         {
             fallback.List(folder, names);
-            names.Remove("Levels/" + level);
             names.Remove(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
     }

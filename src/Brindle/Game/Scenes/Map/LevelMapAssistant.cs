@@ -51,7 +51,7 @@ public sealed class LevelMapAssistant : Behaviour
         built = true;
         levelStars.Clear();
         locationsInfo.Clear();
-        levelCount = CountLevels(resources);
+        levelCount = CountLevels(Resources.LoadAll(LevelsFolder));
         for (var n = 1; n <= levelCount; n++) levelStars[n] = shownStars?.Invoke(n) ?? PlayerProgress.GetLevelStars(n);
         var before = 0;
         for (var k = 0; k < locationTemplates.Count; k++)
@@ -69,20 +69,23 @@ public sealed class LevelMapAssistant : Behaviour
         }
     }
 
+    public const string LevelsFolder = "Levels";
+
     /// <summary>
-    /// Levels 1 … N with no gap. A file beyond a gap cannot be reached by playing, so it is not shown;
-    /// the gap is logged once so a designer notices.
+    /// Levels 1 … N with no gap, from the names of the level files (the files are not read for it). A file
+    /// beyond a gap cannot be reached by playing, so it is not shown; the gap is logged once so a designer notices.
     /// </summary>
-    public static int CountLevels(Func<string, string?> resources)
+    public static int CountLevels(IReadOnlyCollection<string> names)
     {
+        var numbers = new HashSet<int>();
+        foreach (var name in names)
+            if (int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)) numbers.Add(number);
         var n = 0;
-        while (FileUtils.FileExists(resources, FileUtils.LevelPath(n + 1))) n++;
-        for (var probe = n + 2; probe <= n + 20; probe++)
-        {
-            if (!FileUtils.FileExists(resources, FileUtils.LevelPath(probe))) continue;
-            Log.WarningOnce("map-level-gap", $"Level {n + 1} is missing, so the map ends at level {n}; level {probe} and later are not shown.");
-            break;
-        }
+        while (numbers.Contains(n + 1)) n++;
+        var beyond = 0;
+        foreach (var number in numbers)
+            if (number > n + 1 && (beyond == 0 || number < beyond)) beyond = number;
+        if (beyond > 0) Log.WarningOnce("map-level-gap", $"Level {n + 1} is missing, so the map ends at level {n}; level {beyond} and later are not shown.");
         return n;
     }
 

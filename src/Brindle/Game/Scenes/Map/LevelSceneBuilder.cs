@@ -43,7 +43,7 @@ public static class LevelSceneBuilder
         assistant.mapSize = MapSize;
         preview?.Invoke(assistant);
         var buttons = MapButtonTemplates.Create();
-        assistant.locationTemplates.AddRange(MapLocationArt.Templates(LevelMapAssistant.CountLevels(assistant.resources), buttons));
+        assistant.locationTemplates.AddRange(MapLocationArt.Templates(LevelMapAssistant.CountLevels(Resources.LoadAll(LevelMapAssistant.LevelsFolder)), buttons));
         assistant.Build();
 
         var scene = new GameObject(LevelScene.ObjectName).AddComponent<LevelScene>();
