@@ -57,9 +57,8 @@ public static partial class MapLocationArt
     }
 
     /// <summary>Near hills hugging the road, a pond or a chocolate river, and the ground's speckles.</summary>
-    private static Mesh Near(Landscape land, int order, Vector2[] slots, Random rng)
+    private static void Near(ShapeMesh m, Landscape land, int order, Vector2[] slots, Random rng)
     {
-        var m = new ShapeMesh();
         // Speckles of lighter ground, like grass tufts, sugar or snow.
         for (var i = 0; i < 70; i++)
         {
@@ -91,13 +90,11 @@ public static partial class MapLocationArt
             m.Quad(A(xa) - n, A(xb) - n, A(xb) + n, A(xa) + n, water.Item1, water.Item2);
             m.Quad(A(xa) + n, A(xb) + n, A(xb) + n * 1.25f, A(xa) + n * 1.25f, water.Item2, water.Item2.WithAlpha(0f));
         }
-        return m.Build("Near_" + land.name + order);
     }
 
     /// <summary>What grows beside the road: trees and lollipops, candy canes and cookies, pines and snowmen.</summary>
-    private static Mesh Decor(Landscape land, int order, Vector2[] slots, Random rng)
+    private static void Decor(ShapeMesh m, Landscape land, int order, Vector2[] slots, Random rng)
     {
-        var m = new ShapeMesh();
         for (var i = 0; i < slots.Length; i++)
         {
             // Beside each slot, on the side the road leaves open.
@@ -119,7 +116,6 @@ public static partial class MapLocationArt
                 default: Gumdrops(m, p, land); break;
             }
         }
-        return m.Build("Decor_" + land.name + order);
     }
 
     private static void Shadow(ShapeMesh m, Vector2 p) =>

@@ -19,7 +19,7 @@ public static partial class MapLocationArt
     public const float HalfWidth = Width * 0.5f;
 
     /// <summary>Draw orders of the map's layers, back to front.</summary>
-    public const int GroundOrder = -100, FarOrder = -90, NearOrder = -80, DecorOrder = -70, CloudOrder = -40;
+    public const int GroundOrder = -100, FarOrder = -90, NearOrder = -80, CloudOrder = -40;
 
     /// <summary>Enough locations for every level and the coming-soon slot after the last.</summary>
     public static List<LocationTemplate> Templates(int levelCount, MapButtonTemplates buttons)
@@ -51,8 +51,11 @@ public static partial class MapLocationArt
         var rng = new Random(7919 * (order + 1));
         var ground = Ground(land, below, above);
         var far = Far(land, order);
-        var near = Near(land, order, slots, rng);
-        var decor = Decor(land, order, slots, rng);
+        // The near hills, the river and what grows by the road never move against each other: one mesh, one draw.
+        var scenery = new ShapeMesh();
+        Near(scenery, land, order, slots, rng);
+        Decor(scenery, land, order, slots, rng);
+        var near = scenery.Build("Scenery_" + land.name + order);
         var cloud = Cloud();
         var balloon = Balloon(land);
         var name = "Location_" + land.name + "_" + order.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -78,8 +81,7 @@ public static partial class MapLocationArt
             lag.end = 2.2f;
             lag.startPosition = new Vector3(0f, 1.1f, 0f);
             lag.endPosition = new Vector3(0f, -1.1f, 0f);
-            Layer(root.transform, "NearHills", near, NearOrder);
-            Layer(root.transform, "Decor", decor, DecorOrder);
+            Layer(root.transform, "Scenery", near, NearOrder);
             for (var i = 0; i < 2; i++) Clouds(root.transform, cloud, order, i);
             Balloons(root.transform, balloon, order);
 
