@@ -44,6 +44,10 @@ internal static class ReplayDump
             Counts(json, "collectables", state.collectedCollectables);
             json.WriteBoolean("destroyedAllChocolates", state.destroyedAllChocolates);
             json.WriteBoolean("markAllHoney", state.markAllHoney);
+            json.WriteStartObject("boosters");
+            foreach (var kind in Enum.GetValues<BoosterType>()) json.WriteNumber(kind.ToString(), Brindle.Services.Player.PlayerProgress.GetBoosterStock(kind));
+            json.WriteEndObject();
+            json.WriteNumber("coins", Brindle.Services.Player.PlayerProgress.coins);
             json.WriteStartArray("sounds");
             foreach (var name in play.host.audio.played) json.WriteStringValue(name);
             json.WriteEndArray();

@@ -177,6 +177,7 @@ public partial class GameBoard : Behaviour
         // The player's animation speed from the last session.
         ComfortSettings.Apply();
         keyboardCursor ??= KeyboardCursor.Attach(this);
+        boosterAim ??= BoosterAim.Attach(this);
     }
 
     protected override void OnDestroy() => BoardSound.RemoveSounds(gameSounds);

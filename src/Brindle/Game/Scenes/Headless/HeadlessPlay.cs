@@ -62,7 +62,7 @@ public sealed class HeadlessPlay : IDisposable
     public GameBoard board => scene.gameBoard;
 
     /// <summary>Nothing moves and the player may act: the settle step ran and released the board.</summary>
-    public bool quiet => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity;
+    public bool quiet => !board.inputLocked && !board.currentlySwapping && !board.switchInFlight && board.matchCount == 0 && !board.isGravity;
 
     /// <summary>The screen point of a cell's centre.</summary>
     public Vector2 ScreenOf(int x, int y)
