@@ -37,6 +37,8 @@ public sealed class AvatarAndBarsTests
         map.host.Step();
         map.host.Step();
         Assert.False(map.map.avatarWalking);
+        Assert.False(map.assistant.isDestroyed);
+        Assert.Equal(LevelButtonType.current, map.Button(7)!.levelButtonType);
     }
 
     [Fact]

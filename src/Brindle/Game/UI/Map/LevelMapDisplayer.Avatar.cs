@@ -49,6 +49,12 @@ public sealed partial class LevelMapDisplayer
             .SetTarget(walker);
     }
 
+    // A walk cut short by leaving the map must not move an avatar that is gone.
+    protected override void OnDestroy()
+    {
+        if (avatar is not null) Tweens.Kill(avatar);
+    }
+
     private Vector3? AvatarPoint(int level)
     {
         if (SlotOf(level) is { } slot) return slot.position + new Vector3(0f, AvatarHeight, 0f);
