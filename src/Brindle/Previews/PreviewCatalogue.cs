@@ -23,5 +23,6 @@ public static class PreviewCatalogue
         MapPreviews.Register(scenes);
         scenes.Register(BoosterPreviews.ArmedSceneName, () => BoosterPreviews.BuildArmed());
         scenes.Register(BoosterPreviews.BuySceneName, () => BoosterPreviews.BuildBuy());
+        foreach (var name in LevelPopupPreviews.SceneNames) scenes.Register(name, () => LevelPopupPreviews.Build(name));
     }
 }

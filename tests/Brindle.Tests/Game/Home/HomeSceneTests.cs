@@ -3,7 +3,6 @@ using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Engine.UI;
-using Brindle.Game.Accessibility;
 using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Home;
 using Brindle.Game.Scenes.Map;
@@ -81,12 +80,14 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
-    public void Play_leads_to_the_map_and_settings_open_the_comfort_settings()
+    public void Play_leads_to_the_map_and_settings_open_the_sound_and_comfort_settings()
     {
         var home = Open();
         meta.Click(GameObject.Find("SettingsButton")!);
         meta.host.Advance(0.6f);
-        Assert.IsType<ComfortPopup>(meta.popups.CurrentPopup);
+        var settings = Assert.IsType<Brindle.Game.Popups.Level.InGameSettingsPopup>(meta.popups.CurrentPopup);
+        // There is no level to quit from the home screen.
+        Assert.False(settings.exitText!.transform.parent!.gameObject.activeSelf);
         meta.popups.CurrentPopup!.Close(true);
         meta.host.Advance(0.6f);
         meta.Click(GameObject.Find("PlayButton")!);

@@ -3,6 +3,8 @@ using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.UI;
 using Brindle.Game.Popups;
+using Brindle.Game.Popups.Meta;
+using Brindle.Game.UI;
 using Brindle.Game.UI.Map;
 using Brindle.Services.Player;
 
@@ -73,20 +75,25 @@ public sealed class AvatarAndBarsTests
         Assert.Same(GameSprites.Get(SpriteNames.ButtonGreen), bar.buttonImage!.sprite);
         map.meta.Play(2f * step + 1f, 0.25f);
         Assert.Equal("5", bar.numLivesText.text);
-        Assert.Equal(Engine.Localization.Localization.Get("String_LivesFull"), bar.timeToNextLifeText.text);
+        Assert.Equal(Engine.Localization.Localization.Get("String_Full"), bar.timeToNextLifeText.text);
         Assert.Same(GameSprites.Get(SpriteNames.ButtonBlue), bar.buttonImage.sprite);
     }
 
-    [Theory]
-    [InlineData(5, "String_LifeIsFull")]
-    [InlineData(2, "String_NoLives")]
-    public void The_lives_button_offers_a_refill_only_when_lives_are_short(int lives, string term)
+    [Fact]
+    public void The_lives_button_offers_a_refill_only_when_lives_are_short()
     {
-        using var map = new MapHost(3, beforeScene: () => PlayerProgress.lives = lives);
-        map.meta.Click(Lives(map).transform.Find("RefillButton")!.gameObject);
+        using var map = new MapHost(3);
+        map.meta.Click(Lives(map).transform.Find("Button")!.gameObject);
         map.host.Advance(0.3f);
         var alert = Assert.IsType<AlertPopup>(map.meta.popups.CurrentPopup);
-        Assert.Equal(Engine.Localization.Localization.Get(term), alert.bodyText!.text);
+        Assert.Equal(Engine.Localization.Localization.Get("String_LifeIsFull"), alert.bodyText!.text);
+        alert.Close(true);
+        PuzzleMatchManager.instance!.livesSystem!.RemoveLife();
+        map.host.Advance(0.6f);
+        map.meta.Click(Lives(map).transform.Find("Button")!.gameObject);
+        map.host.Advance(0.3f);
+        var refill = Assert.IsType<BuyLivesPopup>(map.meta.popups.CurrentPopup);
+        Assert.Same(map.scene, refill.parentScene);
     }
 
     [Fact]

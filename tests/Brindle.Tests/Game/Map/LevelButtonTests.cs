@@ -102,14 +102,16 @@ public sealed class LevelButtonTests
         EngineObject.DestroyImmediate(location.gameObject);
     }
 
+    private const string LivesPopup = "lives popup";
+
     public static TheoryData<int, int, string?> Taps => new()
     {
         // level tapped, lives, what opens (null: the preview)
         { 3, 5, null },
         { 7, 5, null },
         { 8, 5, "String_LevelLocked" },
-        { 3, 0, "String_NoLives" },
-        { 8, 0, "String_NoLives" },
+        { 3, 0, LivesPopup },
+        { 8, 0, LivesPopup },
     };
 
     [Theory]
@@ -128,6 +130,11 @@ public sealed class LevelButtonTests
             var preview = Assert.IsType<StartGamePopup>(current);
             Assert.Equal(level, preview.numLevel);
             Assert.Same(map.scene, preview.parentScene);
+            return;
+        }
+        if (alertTerm == LivesPopup)
+        {
+            Assert.Same(map.scene, Assert.IsType<BuyLivesPopup>(current).parentScene);
             return;
         }
         var alert = Assert.IsType<AlertPopup>(current);

@@ -42,7 +42,7 @@ public sealed class StartGamePopup : Popup
     /// <summary>Read-only text resources; the game's own unless a test hands in others.</summary>
     public Func<string, string?> resources = Resources.Load;
 
-    public Level? level { get; private set; }
+    public Common.Level? level { get; private set; }
 
     public readonly List<GoalUiElement> goalEntries = new();
 

@@ -1,7 +1,6 @@
 using Brindle.Core;
 using Brindle.Services.Player;
 using Brindle.Engine.Input;
-using Brindle.Game.Accessibility;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Scenes.Home;
@@ -95,6 +94,6 @@ public sealed class HomeScene : BaseScene
         onLanguageChanged?.Invoke();
     }
 
-    /// <summary>The comfort settings stand in for the settings dialog until it exists.</summary>
-    public void OnSettingsButtonPressed() => PopupManager.instance?.OpenPopup<ComfortPopup>(this);
+    /// <summary>The level's settings (sound, music, animation speed, reduced motion) stand in for the settings dialog until it exists.</summary>
+    public void OnSettingsButtonPressed() => PopupManager.instance?.OpenPopup<Popups.Level.InGameSettingsPopup>(this);
 }

@@ -39,12 +39,7 @@ public sealed class LevelScene : BaseScene
 
     protected override void LateUpdate() => popupWasOpen = PopupManager.instance is { PopupOpened: true };
 
-    public void OpenBuyLives() =>
-        PopupManager.instance?.OpenPopup<AlertPopup>(this, alert =>
-        {
-            alert.SetTitle(Loc.Get("String_Info"));
-            alert.SetText(Loc.Get("String_NoLives"));
-        });
+    public void OpenBuyLives() => PopupManager.instance?.OpenPopup<Popups.Meta.BuyLivesPopup>(this);
 
     public void OpenShop() => PopupManager.instance?.OpenPopup<Popups.Meta.BuyCoinsPopup>(this);
 }

@@ -10,6 +10,7 @@ using Brindle.Engine.UI;
 using Brindle.Game.Popups;
 using Brindle.Game.UI;
 using Brindle.Game.UI.Map;
+using BuyLivesBar = Brindle.Game.UI.BuyLivesBar;
 using Brindle.Render;
 
 namespace Brindle.Game.Scenes.Map;
@@ -81,22 +82,13 @@ public static class LevelSceneBuilder
         var home = PopupFrame.Button(bar, "HomeButton", SpriteNames.ButtonBlue, new(0, 0.5f), new(62, 0), new(96, 88), "◀");
         home.onClick.AddListener(() => scene.back?.Invoke());
 
-        // Lives: a heart with the count in it, the time to the next one, and the refill button.
-        var lives = Pill(bar, "LivesBar", new(0, 0.5f), new(268, 0), new(270, 74));
-        var livesBar = lives.gameObject.AddComponent<BuyLivesBar>();
-        livesBar.levelScene = scene;
-        livesBar.enabledLifeSprite = GameSprites.Get(SpriteNames.Heart);
-        livesBar.disabledLifeSprite = GameSprites.Get(SpriteNames.Heart);
-        var heart = UIFactory.Create("Heart", lives, new(0, 0.5f), new(0, 0.5f), new(10, 0), new(96, 96));
-        livesBar.lifeImage = HudStyle.Picture(heart, livesBar.enabledLifeSprite);
-        livesBar.numLivesText = HudStyle.Label(UIFactory.Stretched("Count", heart, 0, 6, 0, 0), "", 34);
-        var time = UIFactory.Create("Time", lives, new(0.5f, 0.5f), new(0.5f, 0.5f), new(10, 0), new(130, 60));
-        livesBar.timeToNextLifeText = HudStyle.Dark(time, "", 30);
-        var refill = PopupFrame.Button(lives, "RefillButton", SpriteNames.ButtonGreen, new(1, 0.5f), new(-8, 0), new(64, 64), "+");
-        refill.onClick.AddListener(livesBar.OnButtonPressed);
-        livesBar.buttonImage = refill.GetComponent<Image>();
-        livesBar.enabledButtonSprite = GameSprites.Get(SpriteNames.ButtonGreen);
-        livesBar.disabledButtonSprite = GameSprites.Get(SpriteNames.ButtonBlue);
+        // Lives: the menus' lives bar, on the left of the top bar, opening the refill for the map.
+        var lives = BuyLivesBar.Create(bar);
+        lives.levelScene = scene;
+        var livesRect = lives.GetComponent<RectTransform>()!;
+        livesRect.anchorMin = livesRect.anchorMax = new Vector2(0, 0.5f);
+        livesRect.anchoredPosition = new Vector2(268, 0);
+        livesRect.sizeDelta = new Vector2(270, 74);
 
         // Coins: the balance and the way into the shop.
         var coins = Pill(bar, "CoinsBar", new(1, 0.5f), new(-150, 0), new(250, 74));

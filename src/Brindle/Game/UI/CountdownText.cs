@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brindle.Game.UI.Map;
+namespace Brindle.Game.UI;
 
 /// <summary>"MM:SS" texts of a countdown, made once each, so a ticking timer allocates nothing.</summary>
 public static class CountdownText
