@@ -13,7 +13,7 @@ internal enum SpriteArt
     CellTile, HoleTile, ZoneTile, FramePiece,
     Panel, Button, CloseButton, Star, Heart, Coin, Lock, MapNode, ProgressBackground, ProgressFill,
     Toggle, Checkbox, SliderKnob, BoosterHammer, BoosterBomb, BoosterColorBomb, BoosterSwap,
-    MovesBadge, GoalFrame, Logo, Tip,
+    MovesBadge, GoalFrame, Logo, Tip, CoinPack, BoosterAim,
 }
 
 /// <summary>

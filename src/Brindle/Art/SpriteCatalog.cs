@@ -48,6 +48,7 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.Glow, 128, 128, SpriteArt.Glow));
         list.Add(new(SpriteNames.Ring, 128, 128, SpriteArt.Ring));
         list.Add(new(SpriteNames.CursorFrame, Cell, Cell, SpriteArt.CursorFrame));
+        list.Add(new(SpriteNames.BoosterAim, Cell, Cell, SpriteArt.BoosterAim));
         list.Add(new(SpriteNames.Trail, 256, 32, SpriteArt.Trail));
         list.Add(new(SpriteNames.ColorBombBeam, 256, 48, SpriteArt.ColorBombBeam));
         list.Add(new(SpriteNames.ChocolateCrumb, 32, 32, SpriteArt.ChocolateCrumb));
@@ -139,5 +140,7 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.TipMatch, 320, 240, SpriteArt.Tip, 0));
         list.Add(new(SpriteNames.TipStriped, 320, 240, SpriteArt.Tip, 1));
         list.Add(new(SpriteNames.TipColorBomb, 320, 240, SpriteArt.Tip, 2));
+        for (int n = 0; n < SpriteNames.CoinPackCount; n++)
+            list.Add(new(SpriteNames.CoinPack(n), 112, 112, SpriteArt.CoinPack, n));
     }
 }

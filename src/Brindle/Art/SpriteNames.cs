@@ -91,6 +91,11 @@ public static class SpriteNames
     public const string BoosterBomb = "ui/booster_bomb";
     public const string BoosterColorBomb = "ui/booster_color_bomb";
     public const string BoosterSwap = "ui/booster_swap";
+    public const string BoosterAim = "fx/booster_aim";
+    public const int CoinPackCount = 6;
+    /// <summary>The shop's pictures of a coin pack, from the smallest pile (0) to the treasure chest (5).</summary>
+    public static string CoinPack(int size) =>
+        (uint)size < CoinPackCount ? "ui/coin_pack_" + size.ToString(System.Globalization.CultureInfo.InvariantCulture) : throw new ArgumentOutOfRangeException(nameof(size), size, "Coin packs are 0 to 5.");
     public const string MovesBadge = "ui/moves_badge";
     public const string GoalFrame = "ui/goal_frame";
     public const string Logo = "ui/logo";

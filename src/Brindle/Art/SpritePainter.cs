@@ -58,6 +58,8 @@ internal static class SpritePainter
             case SpriteArt.BoosterBomb: IconPainter.Bomb(c, s.width); break;
             case SpriteArt.BoosterColorBomb: CandyPainter.ColorBomb(c, s.width / 2f, s.height / 2f, 0.95f); break;
             case SpriteArt.BoosterSwap: IconPainter.Swap(c, s.width); break;
+            case SpriteArt.CoinPack: ShopPainter.CoinPack(c, s.width, s.variant); break;
+            case SpriteArt.BoosterAim: ShopPainter.BoosterAim(c, s.width); break;
             case SpriteArt.MovesBadge: UiPainter.MovesBadge(c, s.width, s.height); break;
             case SpriteArt.GoalFrame: UiPainter.GoalFrame(c, s.width); break;
             case SpriteArt.Logo: ScenePainter.Logo(c, s.width, s.height); break;

@@ -39,6 +39,7 @@ public sealed partial class PuzzleMatchManager : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
+        StartStore();
         if (notificationsEnabled) ReInitBonusNotifications();
     }
 

@@ -18,5 +18,7 @@ public static class PreviewCatalogue
         scenes.Register(UiGalleryScene.ComfortSceneName, () => UiGalleryScene.BuildWithComfort(GameSprites.atlas));
         scenes.Register(SlotsPreview.SceneName, () => SlotsPreview.Build(GameSprites.atlas));
         scenes.Register(BoardEffectsPreview.SceneName, () => BoardEffectsPreview.Build(GameSprites.atlas));
+        scenes.Register(ShopPreviews.ShopSceneName, () => ShopPreviews.BuildShop(GameSprites.atlas));
+        scenes.Register(ShopPreviews.StoreDialogSceneName, () => ShopPreviews.BuildStoreDialog(GameSprites.atlas));
     }
 }

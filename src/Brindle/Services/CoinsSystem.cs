@@ -26,19 +26,43 @@ public sealed class CoinsSystem : Behaviour
             Log.Error($"A price of {price} coins was refused.");
             return false;
         }
-        var balance = PlayerProgress.coins;
-        if (balance < price) return false;
-        PlayerProgress.coins = balance - price;
+        var held = balance;
+        if (held < price) return false;
+        PlayerProgress.coins = held - price;
         deliver();
-        onCoinsUpdated?.Invoke(balance - price);
+        onCoinsUpdated?.Invoke(held - price);
         return true;
     }
 
-    /// <summary>Takes coins away; a price above the balance leaves 0, never a debt.</summary>
+    /// <summary>The balance now; every reader reads it afresh from the preferences.</summary>
+    public static int balance => PlayerProgress.coins;
+
+    /// <summary>
+    /// Adds coins. A negative amount is refused with an error line and changes nothing; the balance stops at
+    /// the largest number it can hold instead of wrapping round to a debt.
+    /// </summary>
+    public void BuyCoins(int amount)
+    {
+        if (amount < 0)
+        {
+            Log.Error($"Adding {amount} coins was refused.");
+            return;
+        }
+        var updated = (int)Math.Min(int.MaxValue, (long)Math.Max(0, balance) + amount);
+        PlayerProgress.coins = updated;
+        onCoinsUpdated?.Invoke(updated);
+    }
+
+    /// <summary>Takes coins away; a price above the balance leaves 0, never a debt. A negative amount is refused.</summary>
     public void SpendCoins(int amount)
     {
-        var balance = Math.Max(0, PlayerProgress.coins - amount);
-        PlayerProgress.coins = balance;
-        onCoinsUpdated?.Invoke(balance);
+        if (amount < 0)
+        {
+            Log.Error($"Spending {amount} coins was refused.");
+            return;
+        }
+        var updated = Math.Max(0, balance - amount);
+        PlayerProgress.coins = updated;
+        onCoinsUpdated?.Invoke(updated);
     }
 }
