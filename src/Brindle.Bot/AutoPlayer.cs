@@ -115,11 +115,11 @@ public sealed class AutoPlayer
         elapsed += dt;
     }
 
-    /// <summary>Runs the clock until the board is settled; a settle that starts another pass locks it again at once, so quiet is settled.</summary>
+    /// <summary>Runs the clock until the board has settled (see <see cref="GameBoard.settled"/>).</summary>
     private bool RunUntilSettled(BotTable table, float timeout)
     {
         var waited = 0f;
-        while (!table.settled)
+        while (!table.board.settled)
         {
             if (waited >= timeout) return false;
             Step(table, frame);
@@ -137,13 +137,13 @@ public sealed class AutoPlayer
         for (var round = 0; round < ReshuffleRounds; round++)
         {
             var waited = 0f;
-            while (table.settled && waited < ReshuffleWait)
+            while (table.board.settled && waited < ReshuffleWait)
             {
                 Step(table, frame);
                 waited += frame;
                 if (LevelEnd.OutOfLimit(board)) return true;
             }
-            if (table.settled)
+            if (table.board.settled)
             {
                 why = $"the idle hint did not reshuffle it within {ReshuffleWait:0} s";
                 return false;

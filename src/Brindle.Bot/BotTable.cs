@@ -89,9 +89,6 @@ public sealed class BotTable : IDisposable
         }
     }
 
-    /// <summary>Nothing moves and the player may act.</summary>
-    public bool settled => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity && !board.currentlyAwarding;
-
     public Vector2 ScreenOf(int cell)
     {
         var p = camera.WorldToScreenPoint(board.tilePositions[cell]);

@@ -23,7 +23,7 @@ public sealed class AnimationSpeedPlayTests
         ComfortSettings.SetAnimationSpeed(percent);
         f.Drag(1, 1, 1, 0);
         var start = f.host.world.clock.time;
-        Assert.True(f.host.RunUntil(() => f.settled, 30f, frame));
+        Assert.True(f.host.RunUntil(() => f.board.settled, 30f, frame));
         return (f.host.world.clock.time - start, f.Text, f.board.currentLimit);
     }
 

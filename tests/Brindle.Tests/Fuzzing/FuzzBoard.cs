@@ -106,7 +106,7 @@ internal static class FuzzBoard
     }
 
     private static bool Settle(HeadlessHost host, GameBoard board) =>
-        host.RunUntil(() => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity, SettleSeconds);
+        host.RunUntil(() => board.settled, SettleSeconds);
 
     private static void Drag(HeadlessHost host, GameBoard board, Camera camera, int fromX, int fromY, int toX, int toY)
     {
