@@ -47,14 +47,10 @@ public sealed class AutoPlayer
 
         while (result is null)
         {
-            if (LevelEnd.GoalsComplete(board.level, board.gameState))
+            var end = LevelEnd.Decide(board);
+            if (end != LevelOutcome.Playing)
             {
-                result = Ended(table, levelNumber, seed, moves, PlayOutcome.Won);
-                break;
-            }
-            if (LevelEnd.OutOfLimit(board))
-            {
-                result = Ended(table, levelNumber, seed, moves, PlayOutcome.Lost);
+                result = Ended(table, levelNumber, seed, moves, end == LevelOutcome.Won ? PlayOutcome.Won : PlayOutcome.Lost);
                 break;
             }
             if (moves >= moveCap || elapsed >= timeCap)
@@ -153,7 +149,7 @@ public sealed class AutoPlayer
                 why = $"did not settle within {SettleTimeout:0} s of the reshuffle";
                 return false;
             }
-            if (LevelEnd.OutOfLimit(board) || LevelEnd.GoalsComplete(board.level, board.gameState)) return true;
+            if (LevelEnd.Decide(board) != LevelOutcome.Playing) return true;
             if (chooser.Choose(board, out _)) return true;
         }
         why = $"still none after {ReshuffleRounds} reshuffles";

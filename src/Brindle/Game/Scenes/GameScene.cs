@@ -52,8 +52,21 @@ public sealed partial class GameScene : BaseScene
         gameBoard.HandleInput();
     }
 
-    /// <summary>Asked after every settle of the board; the level goes on until the level flow decides its end.</summary>
+    /// <summary>
+    /// Asked after every settle of the board. The rule of the end is <see cref="LevelEnd.Decide"/>, beside
+    /// the goals, which the bot asks too; until the level flow acts on it here, play goes on.
+    /// </summary>
     public void CheckEndGame()
+    {
+    }
+
+    /// <summary>The board's award has begun: the award banner belongs here, with the level flow's popups.</summary>
+    public void OpenSpecialCandiesAwardPopup()
+    {
+    }
+
+    /// <summary>The board's award is over: the win popup opens from here, with the level flow's popups.</summary>
+    public void OpenWinPopup()
     {
     }
 }

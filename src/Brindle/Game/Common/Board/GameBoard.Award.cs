@@ -68,9 +68,7 @@ public partial class GameBoard
         return false;
     }
 
-    /// <summary>The level scene shows the award popup.</summary>
-    partial void OpenSpecialCandiesAwardPopup();
+    private void OpenSpecialCandiesAwardPopup() => gameScene?.OpenSpecialCandiesAwardPopup();
 
-    /// <summary>The level scene opens the win popup.</summary>
-    partial void OpenWinPopup();
+    private void OpenWinPopup() => gameScene?.OpenWinPopup();
 }
