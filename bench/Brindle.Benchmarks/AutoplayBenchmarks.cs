@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Bot;
 using Brindle.Game.Common;

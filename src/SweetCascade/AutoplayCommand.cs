@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Bot;
 using Brindle.Game.Common;

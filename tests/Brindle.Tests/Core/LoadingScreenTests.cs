@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;

@@ -4,7 +4,6 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 using Brindle.Render;
 
 namespace Brindle.Tests.Fuzzing;

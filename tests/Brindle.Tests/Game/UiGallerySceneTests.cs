@@ -4,7 +4,6 @@ using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
-using Brindle.Game.Scenes;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Tests.Game;

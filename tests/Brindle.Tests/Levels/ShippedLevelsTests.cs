@@ -1,6 +1,4 @@
-using Brindle.Core;
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Tests.Replay;
 

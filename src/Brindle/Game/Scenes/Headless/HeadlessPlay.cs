@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindle.Art;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
