@@ -9,7 +9,7 @@ public sealed record PlayResult
     public int moves { get; init; }
     /// <summary>Moves (or seconds, in a time level) left when the play ended.</summary>
     public int movesLeft { get; init; }
-    public int score { get; init; }
+    public long score { get; init; }
     /// <summary>0 to 3 by the level's thresholds; 0 unless won.</summary>
     public int stars { get; init; }
     /// <summary>Game time the play took, in seconds.</summary>

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using Brindle.Engine.Data;
 using Brindle.Game.Bot;
 using Brindle.Game.Common;
@@ -22,6 +23,11 @@ internal static class AutoplayCommand
     private static readonly Option<int?> soak = new("--soak") { Description = "Instead: play N moves across the levels, checking the board after every settle.", HelpName = "N" };
     private static readonly Option<float> frame = new("--frame") { Description = "Game-clock step while the board resolves, in seconds.", DefaultValueFactory = _ => AutoPlayer.DefaultFrame, HelpName = "SECONDS" };
     private static readonly Option<int> threads = new("--threads") { Description = "Plays at once (default: one per core).", DefaultValueFactory = _ => Environment.ProcessorCount, HelpName = "N" };
+
+    // Below a 240 Hz frame a play takes so many frames it never seems to end; above half a second the
+    // board's tweens jump past their own events.
+    private const float MinFrame = 1f / 240f;
+    private const float MaxFrame = 0.5f;
 
     public static Command Create(TextWriter output, TextWriter error)
     {
@@ -48,11 +54,12 @@ internal static class AutoplayCommand
         var workers = result.GetValue(threads);
         if (number is null == !every) return Usage("autoplay needs exactly one of --level N and --all.");
         if (k <= 0) return Usage($"--plays must be at least 1, got {k}.");
-        if (!(step > 0f && step <= 0.5f)) return Usage($"--frame must be more than 0 and at most 0.5 seconds, got {step}.");
+        if (!(step >= MinFrame && step <= MaxFrame))
+            return Usage($"--frame must be from {MinFrame.ToString("0.####", CultureInfo.InvariantCulture)} (a 240 Hz frame) to {MaxFrame.ToString(CultureInfo.InvariantCulture)} seconds, got {step.ToString(CultureInfo.InvariantCulture)}.");
         if (workers <= 0) return Usage($"--threads must be at least 1, got {workers}.");
         if (result.GetValue(soak) is <= 0) return Usage($"--soak must be at least 1 move, got {result.GetValue(soak)}.");
 
-        var resources = new FileResourceProvider(FileResourceProvider.DefaultRoot);
+        var resources = new InstalledResources();
         var numbers = every ? LevelFile.Numbers(resources) : [number!.Value];
         if (numbers.Count == 0) return Usage($"there are no level files in {Path.Combine(resources.root, "Levels")}.");
         var levels = new List<LevelFile>(numbers.Count);

@@ -42,7 +42,7 @@ internal static class GameLauncher
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
-        root.SetAction(Play);
+        root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -54,7 +54,7 @@ internal static class GameLauncher
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Play(ParseResult result)
+    private static int Play(ParseResult result, TextWriter error)
     {
         var options = new LaunchOptions
         {
@@ -70,17 +70,46 @@ internal static class GameLauncher
         {
             if (LaunchOptions.ParseWindow(text) is not { } size)
             {
-                Console.Error.WriteLine($"error: --window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
-                return UsageError;
+                return Fail(error, $"--window expects WIDTHxHEIGHT such as 720x1280 (64 to 16384 each), got \"{text}\".");
             }
             options = options with { windowWidth = size.width, windowHeight = size.height };
         }
         if (options.frames < 0)
         {
-            Console.Error.WriteLine($"error: --frames must be zero or more, got {options.frames}.");
-            return UsageError;
+            return Fail(error, $"--frames must be zero or more, got {options.frames}.");
         }
-        return Launch(options);
+        if (options.screenshot is { } shot && ScreenshotFault(shot) is { } fault) return Fail(error, fault);
+        if (options.level is <= 0) return Fail(error, $"--level must be a level number from 1, got {options.level}.");
+        if (StartupChecks.Fault(new InstalledResources(), options.level) is { } broken) return Fail(error, broken);
+        return Launch(options, error);
+    }
+
+    /// <summary>Why a screenshot could not be saved at <paramref name="path"/>, found before the window opens; null when it can.</summary>
+    internal static string? ScreenshotFault(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "--screenshot expects the path of a PNG file to write, got an empty one.";
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return $"--screenshot expects the path of a PNG file to write, got the folder \"{path}\".";
+            // Made now, so a folder that cannot be made is said before the frames are rendered, not after.
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot write \"{path}\": {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The one way a start fails: a single line the player can act on and the usage exit code, never a
+    /// stack trace.
+    /// </summary>
+    internal static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine("error: " + message.ReplaceLineEndings(" ").Trim());
+        return UsageError;
     }
 
     /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
@@ -95,7 +124,7 @@ internal static class GameLauncher
 
     private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
 
-    private static int Launch(LaunchOptions options)
+    private static int Launch(LaunchOptions options, TextWriter error)
     {
         var name = options.scene ?? SceneCatalogue.StartSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
@@ -110,20 +139,17 @@ internal static class GameLauncher
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
         PreviewCatalogue.Register(host.scenes);
         if (!Startable(host.scenes, name))
-        {
-            Console.Error.WriteLine($"error: --scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
-            return UsageError;
-        }
-        host.UseProfile(ProfileFolder.Resolve(options.profile));
+            return Fail(error, $"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
         TrueTypeFonts fonts;
         try
         {
+            // The profile is locked before the window opens, so a second game on it never shows one.
+            host.UseProfile(ProfileFolder.Resolve(options.profile));
             fonts = TrueTypeFonts.FromSystem();
         }
-        catch (FontNotFoundException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
         {
-            Console.Error.WriteLine("error: " + e.Message);
-            return 1;
+            return Fail(error, e.Message);
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);

@@ -19,22 +19,33 @@ public sealed class FileResourceProvider : IResourceProvider
 
     public string root { get; }
 
+    /// <summary>Far above any resource the game ships (levels are about 13 KB); a larger file is refused unread.</summary>
+    public const long FileCap = 1 << 20;
+
     public string? Load(string path)
+    {
+        try
+        {
+            return Read(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A broken install should read as a missing resource the game reports, not as a crash.
+            Log.Error($"Could not read resource \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The resource's text, or null when there is none; what is there but cannot be read throws.</summary>
+    /// <exception cref="IOException">The file is there but cannot be read, or is above <see cref="FileCap"/>.</exception>
+    /// <exception cref="UnauthorizedAccessException">No rights to the file.</exception>
+    public string? Read(string path)
     {
         foreach (var ext in extensions)
         {
             var file = Inside(path + ext);
-            if (file is null || !File.Exists(file)) continue;
-            try
-            {
-                return File.ReadAllText(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A broken install should read as a missing resource the game reports, not as a crash.
-                Log.Error($"Could not read resource \"{path}\" from \"{file}\": {e.Message}");
-                return null;
-            }
+            if (file is null || !Path.Exists(file)) continue;
+            return CappedFile.ReadAllText(file, FileCap);
         }
         return null;
     }

@@ -83,7 +83,7 @@ internal static class PrefsFile
     }
 
     /// <exception cref="FormatException">The content is not a preferences file.</exception>
-    public static Dictionary<string, PrefValue> Read(byte[] content)
+    public static Dictionary<string, PrefValue> Read(ReadOnlyMemory<byte> content)
     {
         JsonDocument doc;
         try

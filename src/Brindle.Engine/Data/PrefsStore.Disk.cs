@@ -1,36 +1,46 @@
 namespace Brindle.Engine.Data;
 
 /// <summary>
-/// Disk side: a write goes to a temporary file in the same folder, is flushed to the disk and then
-/// renamed over the old file, so a crash leaves either the old or the new file whole. A temporary file
-/// left by a crash before the rename is never read: the old file wins.
+/// Disk side. Each save replaces the file through <see cref="AtomicFile"/> with a temporary file of this
+/// store's own, so a crash or a power cut leaves the last acknowledged file whole, and two processes
+/// saving at once never write into each other's file. A temporary file is never read: the old file wins.
 /// </summary>
 public sealed partial class PrefsStore
 {
-    private const string TempSuffix = ".tmp";
+    /// <summary>Far above any real profile (a few kilobytes); a larger file is refused unread.</summary>
+    public const long FileCap = 4 << 20;
+
+    /// <summary>Set-aside files kept; older ones go, so a file that keeps breaking cannot fill the disk.</summary>
+    public const int KeptAsideFiles = 5;
+
+    internal const string AsideInfix = ".corrupt-";
 
     /// <summary>Set when a bad file could not be moved aside: we then never write over it.</summary>
     private bool keepFileUntouched;
     private bool writeFailing;
 
-    private string tempPath => path + TempSuffix;
+    /// <summary>This store's own temporary name: process and store, so no other writer shares it.</summary>
+    internal string tempPath { get; }
 
+    /// <exception cref="ProfileUnreadableException">The file is there but could not be read.</exception>
     private void Load()
     {
-        if (!File.Exists(path)) return;
         byte[] content;
         try
         {
-            content = File.ReadAllBytes(path!);
+            content = CappedFile.ReadAllBytes(path!, FileCap);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside($"unreadable: {e.Message}");
-            return;
+            throw new ProfileUnreadableException(path!, OneLine(e.Message));
         }
         try
         {
-            foreach (var (key, value) in PrefsFile.Read(content)) values[key] = value;
+            foreach (var (key, value) in PrefsFile.Read(WithoutByteOrderMark(content))) values[key] = value;
         }
         catch (FormatException e)
         {
@@ -39,10 +49,14 @@ public sealed partial class PrefsStore
         }
     }
 
+    // Text editors save a byte-order mark in front of UTF-8; it says nothing a JSON reader needs.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] content) =>
+        content.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? content.AsMemory(3) : content;
+
     private void MoveAside(string reason)
     {
-        var aside = $"{path}.corrupt-{Stamp()}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{Stamp()}-{n}";
+        var aside = $"{path}{AsideInfix}{Stamp()}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{path}{AsideInfix}{Stamp()}-{n}";
         try
         {
             File.Move(path!, aside);
@@ -52,6 +66,24 @@ public sealed partial class PrefsStore
         {
             keepFileUntouched = true;
             Report(LogLevel.Error, $"Preferences file \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); preferences will not be saved, so the file stays as it is.");
+            return;
+        }
+        PruneAside();
+    }
+
+    private void PruneAside()
+    {
+        try
+        {
+            var aside = new List<string>(Directory.EnumerateFiles(folder!, FileName + AsideInfix + "*"));
+            if (aside.Count <= KeptAsideFiles) return;
+            // The stamp sorts by time; a same-second "-N" sorts after its plain twin.
+            aside.Sort(NaturalOrder.instance);
+            for (var i = 0; i < aside.Count - KeptAsideFiles; i++) File.Delete(aside[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report(LogLevel.Warning, $"Could not remove old set-aside preferences files in \"{folder}\": {e.Message}");
         }
     }
 
@@ -65,24 +97,25 @@ public sealed partial class PrefsStore
         }
         try
         {
-            var content = PrefsFile.Write(values);
-            Directory.CreateDirectory(folder!);
-            using (var temp = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                temp.Write(content);
-                temp.Flush(flushToDisk: true);
-            }
-            File.Move(tempPath, path, overwrite: true);
+            AtomicFile.Write(path, PrefsFile.Write(values), tempPath);
             unsaved = false;
             writeFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Once per failing streak: a full disk would otherwise log every change.
-            if (!writeFailing) Report(LogLevel.Error, $"Could not save preferences to \"{path}\": {e.Message}");
+            if (!writeFailing) Report(LogLevel.Error, $"Could not save preferences to \"{path}\": {OneLine(e.Message)}");
             writeFailing = true;
         }
     }
+
+    /// <summary>Clears what crashed writers left; for the holder of the profile's lock only.</summary>
+    internal void RemoveLeftTemporaryFiles()
+    {
+        if (path is not null) AtomicFile.RemoveLeftovers(path);
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
 
     private void Report(LogLevel level, string text)
     {

@@ -23,17 +23,23 @@ public sealed partial class PrefsStore
     private bool unsaved;
 
     /// <summary>Preferences kept in memory only (headless tests, bots).</summary>
-    public PrefsStore() => time = TimeProvider.System;
+    public PrefsStore()
+    {
+        time = TimeProvider.System;
+        tempPath = "";
+    }
 
     private PrefsStore(string folder, LogSink? log, TimeProvider time)
     {
         this.folder = Path.GetFullPath(folder);
         path = Path.Combine(this.folder, FileName);
+        tempPath = AtomicFile.TempPathFor(path);
         this.log = log;
         this.time = time;
     }
 
     /// <summary>Reads the preferences of <paramref name="folder"/>; a missing file is an empty store.</summary>
+    /// <exception cref="ProfileUnreadableException">The file is there but cannot be read; it is left as it is.</exception>
     public static PrefsStore Open(string folder, LogSink? log = null, TimeProvider? time = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);

@@ -43,13 +43,41 @@ public partial class GameHost
 
     public Tweening.TweenManager tweens => world.GetService<Tweening.TweenManager>();
 
-    /// <summary>Reads the preferences of a profile folder (see <see cref="ProfileFolder"/>) and keeps them there from now on.</summary>
+    private ProfileLock? profileLock;
+
+    /// <summary>
+    /// Locks a profile folder (see <see cref="ProfileFolder"/>) for this host's lifetime, reads its
+    /// preferences and keeps them there from now on.
+    /// </summary>
+    /// <exception cref="ProfileInUseException">Another game has the profile open.</exception>
+    /// <exception cref="ProfileUnreadableException">Its preferences file is there but cannot be read.</exception>
     public PrefsStore UseProfile(string folder)
     {
         prefs.Save();
-        var store = PrefsStore.Open(folder, world.log, timeProvider);
+        // Reopening the folder this host holds keeps its own lock rather than tripping over it.
+        var held = profileLock is { } own && own.folder == Path.GetFullPath(folder) ? own : ProfileLock.Acquire(folder);
+        PrefsStore store;
+        try
+        {
+            store = PrefsStore.Open(folder, world.log, timeProvider);
+        }
+        catch
+        {
+            if (held != profileLock) held.Dispose();
+            throw;
+        }
+        store.RemoveLeftTemporaryFiles();
+        if (held != profileLock) profileLock?.Dispose();
+        profileLock = held;
         world.SetService(store);
         return store;
+    }
+
+    /// <summary>After the last save: the next game may open the profile only once this one is done with it.</summary>
+    private void ReleaseProfile()
+    {
+        profileLock?.Dispose();
+        profileLock = null;
     }
 
     public void UseResources(IResourceProvider provider)

@@ -86,6 +86,7 @@ public partial class GameHost : IDisposable
         foreach (var list in systems)
             foreach (var s in list)
                 (s as IDisposable)?.Dispose();
+        ReleaseProfile();
         if (World.CurrentOrNull == world) World.Restore(previous);
         previous = null;
     }

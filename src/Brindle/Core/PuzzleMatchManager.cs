@@ -52,8 +52,7 @@ public sealed partial class PuzzleMatchManager : Behaviour
         try
         {
             var config = FileUtils.LoadGameConfiguration(Resources.Load);
-            if (config.maxLives < 1) throw new LevelLoadException(FileUtils.GameConfigurationPath, "\"maxLives\" must be at least 1.");
-            if (config.timeToNextLife < 1) throw new LevelLoadException(FileUtils.GameConfigurationPath, "\"timeToNextLife\" must be at least 1 second.");
+            if (Refusal(config) is { } refusal) throw refusal;
             return config;
         }
         catch (LevelLoadException e)
@@ -62,6 +61,14 @@ public sealed partial class PuzzleMatchManager : Behaviour
             Destroy(gameObject);
             throw;
         }
+    }
+
+    /// <summary>Why the game cannot run on a configuration that reads whole; null when it can.</summary>
+    public static LevelLoadException? Refusal(GameConfiguration config)
+    {
+        if (config.maxLives < 1) return new LevelLoadException(FileUtils.GameConfigurationPath, "\"maxLives\" must be at least 1.");
+        if (config.timeToNextLife < 1) return new LevelLoadException(FileUtils.GameConfigurationPath, "\"timeToNextLife\" must be at least 1 second.");
+        return null;
     }
 
     private void SetNewPlayerPreferences()

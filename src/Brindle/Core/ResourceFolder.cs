@@ -1,3 +1,5 @@
+using Brindle.Engine.Data;
+
 namespace Brindle.Core;
 
 /// <summary>Text resources kept as ".json" files under one folder, by default the build's "Resources".</summary>
@@ -10,7 +12,7 @@ public sealed class ResourceFolder
     public static ResourceFolder Default { get; } = new(Path.Combine(AppContext.BaseDirectory, "Resources"));
 
     /// <summary>The resource's text, or null when there is none of that name.</summary>
-    public string? Read(string path) => Locate(path) is { } file && File.Exists(file) ? File.ReadAllText(file) : null;
+    public string? Read(string path) => Locate(path) is { } file && Path.Exists(file) ? CappedFile.ReadAllText(file, FileResourceProvider.FileCap) : null;
 
     // A name never reaches outside the folder, whatever it holds.
     private string? Locate(string path)

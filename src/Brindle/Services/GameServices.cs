@@ -34,9 +34,9 @@ public static class GameServices
     }
 
     /// <summary>
-    /// The desktop's own services: the ad overlay, analytics and the store's ledger kept in the profile
-    /// folder (so choose the profile first; without one the analytics lines go to the log and the ledger
-    /// stays in memory) and the machine's language.
+    /// The desktop's own services: the ad overlay, analytics written into the profile folder (so choose the
+    /// profile first; without one the lines go to the log), the store dialog with its ledger in the profile
+    /// folder, and the machine's language.
     /// </summary>
     public static void RegisterLocal(GameHost host, SpriteAtlas atlas) =>
         Register(host.world, new LocalAds(RewardedAdCoins), new JsonlAnalytics(host.prefs.folder, host.timeProvider),

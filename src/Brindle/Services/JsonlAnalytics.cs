@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Brindle.Engine;
+using Brindle.Engine.Data;
 
 namespace Brindle.Services;
 
@@ -8,7 +9,8 @@ namespace Brindle.Services;
 /// The desktop's analytics: one JSON line per event appended to "analytics.jsonl" in the player's
 /// profile folder, with the time, the event's name and its parameters. Events carry progress only,
 /// never identities or tokens. Without a profile folder the lines go to the log instead. A log that
-/// cannot be written is reported once and the game carries on.
+/// cannot be written is reported once and the game carries on. Each line is one append-mode write, so
+/// two games never tear or lose lines, and the file is rotated at a megabyte, a few old ones kept.
 /// </summary>
 public sealed class JsonlAnalytics : IAnalytics
 {
@@ -17,27 +19,28 @@ public sealed class JsonlAnalytics : IAnalytics
     private readonly TimeProvider time;
     private readonly MemoryStream buffer = new();
 
-    public JsonlAnalytics(string? folder, TimeProvider time)
+    private readonly AppendLog? file;
+
+    public JsonlAnalytics(string? folder, TimeProvider time, long rotateAt = AppendLog.DefaultRotateAt)
     {
         this.time = time;
-        path = folder is null ? null : Path.Combine(folder, FileName);
+        if (folder is not null) file = new AppendLog(Path.Combine(folder, FileName), rotateAt);
     }
 
-    public string? path { get; }
+    public string? path => file?.path;
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         var line = Format(name, parameters);
-        if (path is null)
+        if (file is null)
         {
             Log.Info("analytics " + line);
             return;
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, line + "\n", Encoding.UTF8);
+            file.Append(Encoding.UTF8.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,12 +5,13 @@ using Brindle.Game.Scenes.Headless;
 
 namespace SweetCascade.Replay;
 
-/// <summary>The settled board as one JSON object, in the cell codes the board tests are written in.</summary>
+/// <summary>The board after the swaps as one JSON object, in the cell codes the board tests are written in.</summary>
 internal static class ReplayDump
 {
     private static readonly JsonWriterOptions Options = new() { Indented = false };
 
-    public static string Write(HeadlessPlay play)
+    /// <param name="settled">Whether the board came to rest after the last swap; a dump of a board still moving says so.</param>
+    public static string Write(HeadlessPlay play, bool settled)
     {
         var board = play.board;
         var level = board.level;
@@ -21,6 +22,7 @@ internal static class ReplayDump
             json.WriteStartObject();
             json.WriteNumber("width", level.width);
             json.WriteNumber("height", level.height);
+            json.WriteBoolean("settled", settled);
             json.WriteStartArray("cells");
             var overlays = new List<string>(level.width * level.height);
             for (var i = 0; i < level.width * level.height; i++)
@@ -42,6 +44,10 @@ internal static class ReplayDump
             Counts(json, "collectables", state.collectedCollectables);
             json.WriteBoolean("destroyedAllChocolates", state.destroyedAllChocolates);
             json.WriteBoolean("markAllHoney", state.markAllHoney);
+            json.WriteStartObject("boosters");
+            foreach (var kind in Enum.GetValues<BoosterType>()) json.WriteNumber(kind.ToString(), Brindle.Services.Player.PlayerProgress.GetBoosterStock(kind));
+            json.WriteEndObject();
+            json.WriteNumber("coins", Brindle.Services.Player.PlayerProgress.coins);
             json.WriteStartArray("sounds");
             foreach (var name in play.host.audio.played) json.WriteStringValue(name);
             json.WriteEndArray();

@@ -51,7 +51,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
 
             var lastSaved = run.lastSaved ?? run.ready;
             var found = Inspect(out var fault);
-            figures.Count(run.ready, lastSaved, found, File.Exists(file + ".tmp"));
+            figures.Count(run.ready, lastSaved, found, profile.EnumerateFiles(PrefsStore.FileName + ".*.tmp").Any());
             if (fault is not null) failures.Add($"kill {kill} ({delay} ms, last saved {lastSaved}): {fault}");
             else if (found != lastSaved && found != lastSaved + 1)
                 failures.Add($"kill {kill} ({delay} ms): generation {found} on disk, but the last save returned generation {lastSaved}");
@@ -61,6 +61,60 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(figures.ToString());
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal(kills, figures.kills);
+    }
+
+    [Fact]
+    public async Task Two_writers_saving_one_profile_never_tear_it_and_the_last_save_wins_whole()
+    {
+        const int saves = 150;
+        var writers = new[] { StartRacer(1_000_000, saves), StartRacer(2_000_000, saves) };
+        var faults = new List<string>();
+        var opened = 0;
+        try
+        {
+            // A third process starting meanwhile must find a whole file every time, never one to set aside.
+            while (!Array.TrueForAll(writers, w => w.HasExited))
+            {
+                Inspect(out var fault);
+                opened++;
+                if (fault is not null) faults.Add($"a start while both wrote: {fault}");
+                if (faults.Count > 3) break;
+            }
+            foreach (var w in writers)
+            {
+                await w.WaitForExitAsync(TestContext.Current.CancellationToken);
+                var errors = await w.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
+                if (w.ExitCode != 0) faults.Add($"a writer failed with {w.ExitCode}: {errors}");
+            }
+        }
+        finally
+        {
+            foreach (var w in writers)
+            {
+                if (!w.HasExited) w.Kill();
+                w.Dispose();
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        var found = Inspect(out var last);
+        Assert.Null(last);
+        Assert.Contains(found, new[] { 1_000_000 + saves, 2_000_000 + saves });
+        Assert.Empty(profile.EnumerateFiles("*.tmp"));
+        output.WriteLine($"{opened} starts while two writers saved {saves} generations each; the file ended at generation {found}.");
+    }
+
+    private Process StartRacer(int first, int count)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { childAssembly, profile.FullName, "race", first.ToString(), count.ToString() }) start.ArgumentList.Add(a);
+        var writer = Process.Start(start) ?? throw new InvalidOperationException("could not start a writer");
+        writer.BeginOutputReadLine();
+        return writer;
     }
 
     /// <summary>What a reader finds after the kill: the generation, or a fault when anything is off.</summary>

@@ -12,7 +12,8 @@ public sealed class PrefsFileTests : IDisposable
     private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
 
     private string file => Path.Combine(profile.FullName, PrefsStore.FileName);
-    private string temp => file + ".tmp";
+    /// <summary>What a writer killed before its rename leaves: its own temporary file.</summary>
+    private string temp => file + ".4242-7.tmp";
 
     public void Dispose() => profile.Delete(recursive: true);
 
@@ -73,7 +74,7 @@ public sealed class PrefsFileTests : IDisposable
     [InlineData("{\"ints\":{\"num_coins\":999999}}")]
     [InlineData("{\"ints\":{\"num_co")]
     [InlineData("")]
-    public void A_temp_file_left_by_a_crash_before_the_rename_is_ignored_and_the_old_file_wins(string leftover)
+    public void A_temp_file_left_by_a_crash_before_the_rename_is_ignored_the_old_file_wins_and_it_is_cleared(string leftover)
     {
         Seed();
         File.WriteAllText(temp, leftover);
@@ -165,7 +166,9 @@ public sealed class PrefsFileTests : IDisposable
     public void A_failed_write_is_logged_once_and_retried_at_shutdown()
     {
         var host = Start();
-        Directory.CreateDirectory(temp);
+        // A folder with something in it at the store's own temporary name cannot be removed.
+        var temp = host.prefs.tempPath;
+        Directory.CreateDirectory(Path.Combine(temp, "inside"));
         Prefs.SetInt("a", 1);
         host.Step();
         Prefs.SetInt("a", 2);
@@ -173,7 +176,7 @@ public sealed class PrefsFileTests : IDisposable
         Assert.Single(host.log.errors);
         Assert.True(host.prefs.hasUnsavedChanges);
 
-        Directory.Delete(temp);
+        Directory.Delete(temp, recursive: true);
         host.Dispose();
         using (Start()) Assert.Equal(2, Prefs.GetInt("a"));
     }

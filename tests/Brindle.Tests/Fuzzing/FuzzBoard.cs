@@ -19,7 +19,8 @@ internal readonly record struct PlayResult(int swaps, string? fault, string? not
 internal static class FuzzBoard
 {
     private const int Swaps = 3;
-    private const float SettleSeconds = 60f;
+    // The board promises input back within this long after any swap; a board that breaks it is a fault.
+    private const float SettleSeconds = GameBoard.MaxInputLockSeconds;
 
     private static readonly Lazy<SpriteAtlas> SharedAtlas = new(() => GameAtlas.Build(false));
     private static readonly string ShippedLevel = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", "1.json"));

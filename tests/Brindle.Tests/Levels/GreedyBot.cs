@@ -9,7 +9,7 @@ namespace Brindle.Tests.Levels;
 /// </summary>
 internal static class GreedyBot
 {
-    public sealed record Result(bool won, int movesLeft, int score, IReadOnlyList<string> errors);
+    public sealed record Result(bool won, int movesLeft, long score, IReadOnlyList<string> errors);
 
     public static Result Play(string levelText, int seed)
     {

@@ -48,6 +48,24 @@ public sealed class ReplayTests
     }
 
     [Fact]
+    public void A_dump_says_the_board_settled_and_a_swap_that_wins_the_level_settles_too()
+    {
+        var run = ReplayRun.Of("--level-file", ReplayRun.LevelFile(ThreeReds, l => l.goals[0] = new ReachScoreGoal { score = 100 }), "--seed", "4", "--swap", "2,1,2,0");
+        Assert.Equal(0, run.exitCode);
+        Assert.True(run.json.GetProperty("settled").GetBoolean());
+    }
+
+    [Fact]
+    public void A_board_that_has_not_settled_in_time_is_dumped_as_unsettled_with_exit_code_1()
+    {
+        var run = ReplayRun.Of("--level-file", ReplayRun.LevelFile(ThreeReds), "--seed", "4", "--timeout", "0.05", "--swap", "2,1,2,0", "--swap", "0,0,0,1");
+        Assert.Equal(1, run.exitCode);
+        Assert.False(run.json.GetProperty("settled").GetBoolean());
+        Assert.Contains("did not settle within 0.05 s", run.error);
+        Assert.Single(run.error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
     public void A_fruit_that_reaches_the_bottom_is_collected_in_the_pass_that_settle_starts()
     {
         // Three reds in the first column under the cherry: it falls into the bottom row and leaves the board.

@@ -12,7 +12,7 @@ namespace Brindle.Game.Popups;
 public static class PopupTemplates
 {
     /// <summary>Every kind of the game, in the order the manager searches them.</summary>
-    public static List<Func<Transform, Popup>> All() => [Alert, Pink, ComfortPopup.Build, Meta.ShopTemplates.BuyCoins];
+    public static List<Func<Transform, Popup>> All() => [Alert, Pink, ComfortPopup.Build, Meta.ShopTemplates.BuyCoins, Meta.BuyBoostersTemplate.Build];
 
     public static Popup Alert(Transform canvas)
     {

@@ -39,8 +39,16 @@ public sealed partial class GameScene : BaseScene
 
     protected override void Update()
     {
+        // A level that ends with a booster armed (the clock ran out) takes the booster's overlay away with it.
+        if (gameFinished && boosterMode) DisableBoosterMode();
         if (!gameStarted || gameFinished) return;
         if (PopupManager.instance is { PopupOpened: true }) return;
+        if (HandleBoosterNumberKeys()) return;
+        if (boosterMode && currentBoosterButton is not null)
+        {
+            HandleBoosterModeInput();
+            return;
+        }
         // A press that began on the HUD or the booster bar is the interface's; a drag that began on the
         // board stays the board's even when it strays over the HUD.
         if (EventSystem.current.pointerConsumed && !gameBoard.drag)

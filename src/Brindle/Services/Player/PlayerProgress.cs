@@ -28,6 +28,8 @@ public static class PlayerProgress
     public const string RateOpenedKey = "rate_opened";
     public const string AnimationSpeedKey = "animation_speed";
     public const string ReducedMotionKey = "reduced_motion";
+    /// <summary>Coin-pack transactions already credited, so one the store delivers again is not credited twice.</summary>
+    public const string CreditedTransactionsKey = "iap_credited";
 
     public const int DefaultAnimationSpeedPercent = 100;
 

@@ -100,20 +100,22 @@ public sealed class UnforeseenLevelTests
         Assert.Empty(f.host.log.errors);
     }
 
-    [Fact]
-    public void A_cascade_that_would_never_end_stops_after_its_bound_with_one_error_line()
+    /// <summary>One colour: every refill completes a run again, on a small board (short passes) and a wide one (long passes).</summary>
+    [Theory]
+    [InlineData(". . .\n. . .\n. . .")]
+    [InlineData(". . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .\n. . . . . . . . . . . .")]
+    public void A_cascade_that_would_never_end_stops_within_its_bound_with_one_error_line_and_the_board_plays_on(string board)
     {
-        // One colour: every refill completes a run again.
-        using var f = new BoardFixture(". . .\n. . .\n. . .", configure: l => l.availableColors = [CandyColor.Red]);
+        using var f = new BoardFixture(board, configure: l => l.availableColors = [CandyColor.Red]);
         f.board.ApplyGravity(0f);
-        f.RunUntilSettled(GameBoard.MaxCascadePasses * 2f);
-        Assert.False(f.board.inputLocked);
+        Assert.True(f.host.RunUntil(() => f.board.settled, GameBoard.MaxInputLockSeconds),
+            $"input was still locked {GameBoard.MaxInputLockSeconds} s after the cascade began");
         var error = Assert.Single(f.host.log.errors);
-        Assert.Contains($"{GameBoard.MaxCascadePasses} passes", error);
-        // The runs left wait for the next move, whose settle has a bound of its own.
+        Assert.Contains("the runs left on the board wait for the next move", error);
+        // The runs left wait for the next move, whose cascade has a bound of its own.
         f.board.ExplodeTileNonRecursive(f[1, 1]);
         f.board.ApplyGravity(0f);
-        f.RunUntilSettled(GameBoard.MaxCascadePasses * 2f);
+        Assert.True(f.host.RunUntil(() => f.board.settled, GameBoard.MaxInputLockSeconds));
         Assert.Equal(2, f.host.log.errors.Count());
     }
 

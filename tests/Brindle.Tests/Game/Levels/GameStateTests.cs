@@ -23,6 +23,16 @@ public class GameStateTests
     }
 
     [Fact]
+    public void The_score_runs_on_past_the_int_range_without_wrapping_and_still_meets_a_score_goal()
+    {
+        using var f = new Brindle.Tests.Game.Board.BoardFixture("R G B\nG B R\nB R G");
+        f.board.gameState.score = int.MaxValue - 100;
+        for (var i = 0; i < 3; i++) f.board.UpdateScore(1_000_000_000);
+        Assert.Equal(int.MaxValue - 100 + 3_000_000_000L, f.board.gameState.score);
+        Assert.True(new ReachScoreGoal { score = int.MaxValue }.IsComplete(f.board.gameState));
+    }
+
+    [Fact]
     public void Each_add_counts_one_of_its_kind_only()
     {
         var state = new GameState();

@@ -1,4 +1,5 @@
 using Brindle.Engine;
+using Brindle.Engine.Timing;
 
 namespace Brindle.Game.Common;
 
@@ -11,6 +12,15 @@ public partial class GameBoard
     public const int MaxCascadePasses = 200;
 
     /// <summary>
+    /// Game time a cascade may run after a swap before the rest waits for the next move, whatever the
+    /// passes: one long pass after another (bombs, fruit, a wide board) can take longer than many short ones.
+    /// </summary>
+    public const float MaxCascadeSeconds = 30f;
+
+    /// <summary>The longest a player is ever kept from the board after a swap: the cascade's bound and the step it cuts short.</summary>
+    public const float MaxInputLockSeconds = 2 * MaxCascadeSeconds;
+
+    /// <summary>
     /// A collection zone that reaches the row fruit drops into collects each fruit as it lands, and the
     /// refill drops the next: after this many collections in a row, the fruit still to come waits for the
     /// next move, so the player never waits more than a few seconds.
@@ -18,10 +28,10 @@ public partial class GameBoard
     public const int FruitCollectionsPerSettle = 4;
 
     /// <summary>
-    /// Nothing moves on the board: no swap hop, no match sequence, no gravity pass. Input may still be
-    /// held (the end-of-level award never hands it back).
+    /// Nothing moves on the board: no swap hop, no switch booster's hop, no match sequence, no gravity
+    /// pass. Input may still be held (the end-of-level award never hands it back).
     /// </summary>
-    public bool atRest => !currentlySwapping && matchCount == 0 && !isGravity;
+    public bool atRest => !currentlySwapping && !switchInFlight && matchCount == 0 && !isGravity;
 
     /// <summary>
     /// The board has settled: at rest, handed back to the player and not awarding. Only the settle step
@@ -34,10 +44,14 @@ public partial class GameBoard
     private int cascadePasses;
     private int fruitCollections;
     private int heldFruit;
+    /// <summary>Game time the running cascade began, or negative between cascades.</summary>
+    private float cascadeStarted = -1f;
+    private bool cascadeCut;
 
     private void ResetSettleBounds()
     {
         cascadePasses = 0;
+        ResetCascadeClock();
         fruitCollections = 0;
         heldFruit = 0;
     }
@@ -54,6 +68,7 @@ public partial class GameBoard
             if (!awardingPassComplete) return;
             if (ResolveNextStep()) return;
             cascadePasses = 0;
+            ResetCascadeClock();
             ContinueAwarding();
             gameScene?.CheckEndGame();
             return;
@@ -79,6 +94,7 @@ public partial class GameBoard
             return;
         }
         fruitCollections = 0;
+        ResetCascadeClock();
         collectableDroped += heldFruit;
         heldFruit = 0;
         gameScene?.CheckEndGame();
@@ -87,11 +103,25 @@ public partial class GameBoard
     /// <summary>Queued wrapped candies and colour bombs, then new matches; true when a step started.</summary>
     private bool ResolveNextStep()
     {
+        if (cascadeStarted < 0f) cascadeStarted = Time.time;
+        // Marked bombs always go off: each takes itself off the board, so they come to an end.
         if (HandleMarkedBomd()) return true;
-        if (++cascadePasses <= MaxCascadePasses) return HandleMatches(false);
-        if (cascadePasses == MaxCascadePasses + 1)
-            Log.Error($"The cascade went on for {MaxCascadePasses} passes; the runs left on the board wait for the next move.");
+        var overTime = Time.time - cascadeStarted >= MaxCascadeSeconds;
+        if (!overTime && ++cascadePasses <= MaxCascadePasses) return HandleMatches(false);
+        if (!cascadeCut)
+        {
+            cascadeCut = true;
+            Log.Error(overTime
+                ? $"The cascade went on for {MaxCascadeSeconds:0} s of game time; the runs left on the board wait for the next move."
+                : $"The cascade went on for {MaxCascadePasses} passes; the runs left on the board wait for the next move.");
+        }
         return false;
+    }
+
+    private void ResetCascadeClock()
+    {
+        cascadeStarted = -1f;
+        cascadeCut = false;
     }
 
     /// <summary>Collects the collectables lying in the collection zone; true when there were any.</summary>

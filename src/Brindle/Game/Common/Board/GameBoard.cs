@@ -125,8 +125,10 @@ public partial class GameBoard : Behaviour
     public void UpdateScore(int score)
     {
         gameState.score += score;
-        gameUi?.SetScore(gameState.score);
-        gameUi?.SetProgressBar(gameState.score);
+        // The HUD reads an int; past that it shows the top of its range rather than a wrapped number.
+        var shown = (int)Math.Clamp(gameState.score, int.MinValue, int.MaxValue);
+        gameUi?.SetScore(shown);
+        gameUi?.SetProgressBar(shown);
     }
 
     /// <summary>The cell a piece stands in, or −1 when it is no longer on the grid.</summary>
@@ -175,6 +177,7 @@ public partial class GameBoard : Behaviour
         // The player's animation speed from the last session.
         ComfortSettings.Apply();
         keyboardCursor ??= KeyboardCursor.Attach(this);
+        boosterAim ??= BoosterAim.Attach(this);
     }
 
     protected override void OnDestroy() => BoardSound.RemoveSounds(gameSounds);

@@ -1,9 +1,18 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Brindle.Game.Common;
 
 public partial class GameConfiguration : IJsonOnDeserialized
 {
+    /// <summary>
+    /// Far above anything the game's economy uses, and low enough that a level's score, a balance and a
+    /// shop total stay exact however they are summed: a file beyond them is a typo, not a design.
+    /// </summary>
+    public const int MaxScore = 1_000_000;
+    public const int MaxPrice = 1_000_000;
+    public const int MaxAmount = 1_000_000;
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         RecordChecks.NoNullEntries(scoreOverrides, nameof(scoreOverrides));
@@ -14,5 +23,29 @@ public partial class GameConfiguration : IJsonOnDeserialized
             ingameBoosterAmount.TryAdd(kind, DefaultBoosterAmount);
             ingameBoosterCost.TryAdd(kind, DefaultBoosterCost);
         }
+        CheckBounds();
+    }
+
+    private void CheckBounds()
+    {
+        InRange(nameof(defaultTileScore), defaultTileScore, MaxScore);
+        for (var i = 0; i < scoreOverrides.Count; i++) InRange($"{nameof(scoreOverrides)}[{i}].score", scoreOverrides[i].score, MaxScore);
+
+        InRange(nameof(livesRefillCost), livesRefillCost, MaxPrice);
+        InRange(nameof(extraMovesCost), extraMovesCost, MaxPrice);
+        InRange(nameof(extraTimeCost), extraTimeCost, MaxPrice);
+        foreach (var (kind, cost) in ingameBoosterCost) InRange($"{nameof(ingameBoosterCost)}.{kind}", cost, MaxPrice);
+
+        InRange(nameof(initialCoins), initialCoins, MaxAmount);
+        InRange(nameof(numExtraMoves), numExtraMoves, MaxAmount);
+        InRange(nameof(numExtraTime), numExtraTime, MaxAmount);
+        InRange(nameof(rewardedAdCoins), rewardedAdCoins, MaxAmount);
+        foreach (var (kind, amount) in ingameBoosterAmount) InRange($"{nameof(ingameBoosterAmount)}.{kind}", amount, MaxAmount);
+        for (var i = 0; i < iapItems.Count; i++) InRange($"{nameof(iapItems)}[{i}].{nameof(IapItem.numCoins)}", iapItems[i].numCoins, MaxAmount);
+    }
+
+    private static void InRange(string field, int value, int max)
+    {
+        if (value < 0 || value > max) throw new JsonException($"{field} is {value}; it must be from 0 to {max}.");
     }
 }

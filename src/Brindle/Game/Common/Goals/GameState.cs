@@ -3,7 +3,8 @@ namespace Brindle.Game.Common;
 /// <summary>Progress of the level being played.</summary>
 public class GameState
 {
-    public int score;
+    // 64-bit: a long level of big combinations must never wrap to a negative score.
+    public long score;
     public Dictionary<CandyColor, int> collectedCandies = new();
     public Dictionary<ElementType, int> collectedElements = new();
     public Dictionary<SpecialBlockType, int> collectedSpecialBlocks = new();

@@ -34,6 +34,6 @@ public static class LevelEnd
     public static bool OutOfLimit(GameBoard board) => board.currentLimit <= 0;
 
     /// <summary>Stars by the level's thresholds.</summary>
-    public static int Stars(Level level, int score) =>
+    public static int Stars(Level level, long score) =>
         score >= level.score3 ? 3 : score >= level.score2 ? 2 : score >= level.score1 ? 1 : 0;
 }

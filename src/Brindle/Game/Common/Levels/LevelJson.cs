@@ -12,6 +12,9 @@ namespace Brindle.Game.Common;
 /// <summary>The one reader and writer of level and configuration files.</summary>
 public static partial class LevelJson
 {
+    /// <summary>The largest level or configuration file read, far above any real one (about 13 KB); a larger one is refused unread.</summary>
+    public const long FileCap = 1 << 20;
+
     private static readonly JsonSerializerOptions Reading = CreateReadingOptions();
     private static readonly JsonSerializerOptions Writing = CreateWritingOptions(Reading);
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

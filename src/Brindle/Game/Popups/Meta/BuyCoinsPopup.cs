@@ -1,5 +1,4 @@
 using Brindle.Core;
-using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Services;

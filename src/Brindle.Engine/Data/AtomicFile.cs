@@ -1,0 +1,85 @@
+namespace Brindle.Engine.Data;
+
+/// <summary>
+/// Replaces a file's whole content so that a crash, a power cut or a second process saving the same
+/// file leaves the old content or the new one, whole: the bytes go to a temporary file of the writer's
+/// own, created new (never through a link planted at its name, never into a stale file), flushed,
+/// renamed over the file, and the folder flushed.
+/// </summary>
+public static class AtomicFile
+{
+    public const string TempSuffix = ".tmp";
+    private static int nextWriter;
+
+    /// <summary>A temporary name no other writer, in this process or another, uses: the process and a number of its own.</summary>
+    public static string TempPathFor(string path) =>
+        $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref nextWriter)}{TempSuffix}";
+
+    /// <exception cref="IOException">The content could not be written; the file is as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">No rights to the folder.</exception>
+    public static void Write(string path, ReadOnlySpan<byte> content, string? tempPath = null)
+    {
+        var temp = tempPath ?? TempPathFor(path);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        RemoveStale(temp);
+        var created = false;
+        try
+        {
+            // CreateNew fails on anything already at the name, a link included, rather than following it.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            created = false;
+            Posix.FlushFolder(folder);
+        }
+        catch when (created)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Removes the temporary files crashed writers left beside <paramref name="path"/>. Only for a writer
+    /// that knows no other is at work (the holder of the profile's lock): another's file could be in flight.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*"))
+            if (file.EndsWith(TempSuffix, StringComparison.Ordinal)) TryDelete(file);
+    }
+
+    // A file already at our own temporary name is left from a crashed run of ours (or planted): ours to
+    // remove. What cannot be removed fails the save rather than be written through.
+    private static void RemoveStale(string temp)
+    {
+        try
+        {
+            File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"a stale temporary file \"{temp}\" is in the way and cannot be removed ({e.Message.ReplaceLineEndings(" ").Trim()})", e);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next holder of the profile to clear.
+            System.Diagnostics.Debug.WriteLine($"left the temporary file {file}: {e.Message}");
+        }
+    }
+}

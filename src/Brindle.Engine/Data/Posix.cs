@@ -1,0 +1,80 @@
+using System.ComponentModel;
+using System.Runtime.InteropServices;
+
+namespace Brindle.Engine.Data;
+
+/// <summary>
+/// The engine layer's only native calls, for what .NET's file API cannot do on Linux and macOS: open
+/// without blocking (a FIFO with no writer would hang the open itself), append in one write that two
+/// processes cannot tear, and flush a folder, so a rename survives a power cut. Windows never gets here.
+/// </summary>
+internal static class Posix
+{
+    public const int ReadOnly = 0;
+    public const int ENOENT = 2;
+    public const int ENXIO = 6;
+    public const int EACCES = 13;
+    public const int EISDIR = 21;
+
+    public static int NonBlock => OperatingSystem.IsMacOS() ? 0x0004 : 0x0800;
+    public static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x0100_0000 : 0x0008_0000;
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint Write(int fd, byte[] buffer, nint count);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int FSync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int fd);
+
+    public static string Describe(int errno) => new Win32Exception(errno).Message;
+
+    /// <summary>
+    /// Linux only: appends the bytes with one write on a file opened O_APPEND, so the kernel puts them at
+    /// the end whatever other processes append meanwhile; .NET's own append writes at an offset it
+    /// remembers, and two processes would overwrite each other's lines.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be opened or written.</exception>
+    public static void AppendWhole(string path, byte[] bytes)
+    {
+        const int writeOnly = 0x1, create = 0x40, append = 0x400, mode = 0b110_100_100;
+        var fd = Open(path, writeOnly | create | append | CloseOnExec, mode);
+        if (fd < 0) throw new IOException($"could not open \"{path}\" to append: {Describe(Marshal.GetLastPInvokeError())}");
+        try
+        {
+            var written = Write(fd, bytes, bytes.Length);
+            if (written < 0) throw new IOException($"could not append to \"{path}\": {Describe(Marshal.GetLastPInvokeError())}");
+            if (written != bytes.Length) throw new IOException($"could not append to \"{path}\": only {written} of {bytes.Length} bytes went in (the disk may be full).");
+        }
+        finally
+        {
+            Close(fd);
+        }
+    }
+
+    /// <summary>Makes the folder's entries (a file just renamed into it) durable.</summary>
+    /// <exception cref="IOException">The folder could not be flushed.</exception>
+    public static void FlushFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var fd = Open(folder, ReadOnly | CloseOnExec);
+        // A folder we may write but not list cannot be opened to flush; the rename stands all the same,
+        // and calling the save failed would be the worse lie.
+        if (fd < 0) return;
+        try
+        {
+            if (FSync(fd) != 0) throw new IOException($"could not flush the folder \"{folder}\": {Describe(Marshal.GetLastPInvokeError())}");
+        }
+        finally
+        {
+            Close(fd);
+        }
+    }
+}
