@@ -6,7 +6,7 @@ using Brindle.Game.Accessibility;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Tests.Game.Scenes;
 
-namespace Brindle.Tests.Accessibility;
+namespace Brindle.Tests.Game.Accessibility;
 
 public sealed class SceneComfortTests
 {

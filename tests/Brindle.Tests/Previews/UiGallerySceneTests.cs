@@ -6,7 +6,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Loc = Brindle.Engine.Localization.Localization;
 
-namespace Brindle.Tests.Game;
+namespace Brindle.Tests.Previews;
 
 public sealed class UiGallerySceneTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Previews;
 
 public sealed class EffectsPreviewTests
 {
