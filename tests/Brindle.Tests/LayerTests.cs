@@ -19,22 +19,22 @@ public sealed partial class LayerTests
         ["Brindle.Render"] = ["Orvel", "Brindle.Art"],
         ["Brindle.Core"] = ["Brindle.Game.Common", "Brindle.Services"],
         ["Brindle.Services"] = ["Brindle.Core", "Brindle.Art", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI"],
-        ["Brindle.Game.Common"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Accessibility", "Brindle.Game.Scenes", "Brindle.Game.UI"],
+        ["Brindle.Game.Common"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes", "Brindle.Game.UI"],
         ["Brindle.Game.Accessibility"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups"],
         ["Brindle.Game.UI"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
         ["Brindle.Game.Popups"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Scenes", "Brindle.Game.UI"],
         ["Brindle.Game.Scenes"] = ["Orvel", "Brindle.Art", "Brindle.Sound", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI"],
         ["Brindle.Previews"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
-        ["Brindle.Game.Bot"] = ["Brindle.Art", "Brindle.Core", "Brindle.Game.Common", "Brindle.Game.Scenes"],
+        ["Brindle.Game.Bot"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Scenes"],
         ["SweetCascade"] = ["Brindle.Engine.Raylib", "Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.UI", "Brindle.Game.Scenes", "Brindle.Previews", "Brindle.Game.Bot"],
     };
 
     /// <summary>
     /// Arrows that only some files may draw, by file name. The generic layer holds the game manager, which
     /// reads the configuration and carries lives and coins, and the sound, which reads the player's switches;
-    /// the board holds its scene and its HUD, as the rules name them, and takes a used booster from the
-    /// player's stock; a booster button hands its press to the level scene, and the booster purchase asks
-    /// whether it was opened from there.
+    /// the board holds its scene and its HUD, as the rules name them, takes a used booster from the
+    /// player's stock and opens the award banner; the level's buttons hand their presses to the level scene.
+    /// (Popups call back into the scene they were opened for, so that arrow is open to all of them.)
     /// </summary>
     private static readonly Dictionary<(string from, string to), string[]> Narrow = new()
     {
@@ -43,8 +43,8 @@ public sealed partial class LayerTests
         [("Brindle.Game.Common", "Brindle.Game.Scenes")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Game.UI")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Services")] = ["GameBoard"],
-        [("Brindle.Game.UI", "Brindle.Game.Scenes")] = ["BuyBoosterButton"],
-        [("Brindle.Game.Popups", "Brindle.Game.Scenes")] = ["BuyBoostersPopup"],
+        [("Brindle.Game.Common", "Brindle.Game.Popups")] = ["GameBoard"],
+        [("Brindle.Game.UI", "Brindle.Game.Scenes")] = ["BuyBoosterButton", "LevelButtonsTemplate"],
     };
 
     [Fact]

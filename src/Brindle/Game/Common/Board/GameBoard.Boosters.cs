@@ -31,7 +31,7 @@ public partial class GameBoard
     /// </summary>
     public void OnBoosterModeDisabled()
     {
-        if (!settled) return;
+        if (!settled || currentlyAwarding) return;
         possibleSwaps = DetectPossibleSwaps();
         StopHintRoutine();
         suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());

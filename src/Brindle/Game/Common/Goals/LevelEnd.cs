@@ -1,21 +1,12 @@
 namespace Brindle.Game.Common;
 
 /// <summary>
-/// The end of a level, asked after every settle by the level scene's end-of-game check and by the bot:
-/// the level is won when every goal is complete (the chocolate and honey goals read the progress record's
-/// flags, as their HUD widgets do), even when the limit ran out at the same settle; it is lost when the
-/// limit is 0. Nothing is decided while a gravity pass runs: a limit that runs out in a cascade counts at
-/// the next settle.
+/// The end of a level, asked at every settle: the level is won when every goal is complete (the chocolate
+/// and honey goals read the progress record's flags, as their HUD widgets do), even when the limit ran out
+/// at the same settle; it is lost when the limit is 0. The level scene decides by it, the bot reads it.
 /// </summary>
 public static class LevelEnd
 {
-    public static LevelOutcome Decide(GameBoard board)
-    {
-        if (board.isGravity) return LevelOutcome.Playing;
-        if (GoalsComplete(board.level, board.gameState)) return LevelOutcome.Won;
-        return OutOfLimit(board) ? LevelOutcome.Lost : LevelOutcome.Playing;
-    }
-
     public static bool GoalsComplete(Level level, GameState state)
     {
         foreach (var goal in level.goals)
