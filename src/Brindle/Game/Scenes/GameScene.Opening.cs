@@ -25,6 +25,7 @@ public sealed partial class GameScene
                 gameBoard.LoadLevel();
                 level = gameBoard.level;
                 TakeLife();
+                gameUi?.SetLevelNumber(number);
                 return true;
             }
             catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)
