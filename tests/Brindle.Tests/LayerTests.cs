@@ -26,7 +26,7 @@ public sealed partial class LayerTests
         ["Brindle.Game.Scenes"] = ["Orvel", "Brindle.Art", "Brindle.Sound", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI"],
         ["Brindle.Previews"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
         ["Brindle.Game.Bot"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Scenes"],
-        ["SweetCascade"] = ["Brindle.Engine.Raylib", "Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.UI", "Brindle.Game.Scenes", "Brindle.Previews", "Brindle.Game.Bot"],
+        ["SweetCascade"] = ["Brindle.Engine.Raylib", "Brindle.Art", "Brindle.Sound", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.UI", "Brindle.Game.Scenes", "Brindle.Previews", "Brindle.Game.Bot"],
     };
 
     /// <summary>
