@@ -6,6 +6,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
+using Brindle.Game.Scenes;
 using static Brindle.Editor.EditorWidgets;
 
 namespace Brindle.Editor;

@@ -248,6 +248,7 @@ public sealed partial class GameScene
         levelWon = false;
         gameBoard.ResetLevelData();
         level = gameBoard.level;
+        if (!isTestPlay) TakeLife();
         FitCamera();
         OpenGoalsPopup();
     }

@@ -24,19 +24,11 @@ public partial class GameBoard
         ResetLevelData();
     }
 
-    /// <summary>(Re)builds the whole board from the level file; starting and restarting both cost a life.</summary>
-    public void ResetLevelData()
-    {
-        // A test play from the editor costs no life and plays a fresh copy of the edited level each time.
-        if (Editor.LevelForTest.isTestPlaying)
-        {
-            SetUpLevel(Editor.LevelForTest.instance!.FreshCopy());
-            return;
-        }
-        var manager = PuzzleMatchManager.instance;
-        manager?.livesSystem?.RemoveLife();
-        SetUpLevel(FileUtils.LoadLevel(resources, manager?.lastSelectedLevel ?? 1));
-    }
+    /// <summary>Where a start and a restart take the level from instead of its file (the editor's test play); null for the file.</summary>
+    public Func<Level>? levelSource;
+
+    /// <summary>(Re)builds the whole board from the level file. The life it costs is the level scene's to take.</summary>
+    public void ResetLevelData() => SetUpLevel(levelSource?.Invoke() ?? FileUtils.LoadLevel(resources, PuzzleMatchManager.instance?.lastSelectedLevel ?? 1));
 
     /// <summary>Lays the board out for a level record that is already read.</summary>
     public void SetUpLevel(Level newLevel)
