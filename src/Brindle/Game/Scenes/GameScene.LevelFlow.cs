@@ -9,6 +9,7 @@ using Brindle.Game.Popups.Level;
 using Brindle.Game.Popups.Meta;
 using Brindle.Services;
 using Brindle.Services.Player;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -101,7 +102,7 @@ public sealed partial class GameScene
     /// The editor's test play: the level is played and ends as any other, but nothing of it is kept or
     /// told — no life, no stars, score or next level, no analytics event and no invitation report.
     /// </summary>
-    public static bool isTestPlay => Editor.LevelForTest.isTestPlaying;
+    public static bool isTestPlay => LevelForTest.isTestPlaying;
 
     private void Win()
     {

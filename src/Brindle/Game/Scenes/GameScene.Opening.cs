@@ -6,6 +6,7 @@ using Brindle.Engine.Scenes;
 using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -16,7 +17,7 @@ public sealed partial class GameScene
     /// <summary>Lays the board out; on a level that does not load, reports it and goes back.</summary>
     private bool LoadLevel()
     {
-        if (Editor.LevelForTest.isTestPlaying) return LoadTestedLevel();
+        if (LevelForTest.isTestPlaying) return LoadTestedLevel();
         var number = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
         var fault = LevelChecks.Fault(gameBoard.resources, number);
         if (fault is null)
@@ -44,12 +45,12 @@ public sealed partial class GameScene
     {
         string fault;
         // Every start and restart plays a fresh copy of the edited level; none takes a life.
-        gameBoard.levelSource = Editor.LevelForTest.instance!.FreshCopy;
+        gameBoard.levelSource = LevelForTest.instance!.FreshCopy;
         try
         {
             gameBoard.LoadLevel();
             level = gameBoard.level;
-            if (LevelChecks.Fault(level, Editor.LevelForTest.TestPlayName) is not { } refusal) return true;
+            if (LevelChecks.Fault(level, LevelForTest.TestPlayName) is not { } refusal) return true;
             fault = refusal;
         }
         catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)
@@ -57,7 +58,7 @@ public sealed partial class GameScene
             fault = e.Message;
         }
         Log.Error($"The test play cannot start: {fault}");
-        Editor.LevelForTest.ReturnToEditor();
+        LevelForTest.ReturnToEditor();
         return false;
     }
 

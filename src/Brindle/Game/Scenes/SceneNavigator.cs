@@ -4,6 +4,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Game.Popups;
 using Brindle.Game.Common;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -33,7 +34,7 @@ public static class SceneNavigator
     /// <summary>The level map; the start screen stands in for it in a build without one.</summary>
     public static void ToMap() => To(Registered(SceneCatalogue.MapSceneName));
 
-    /// <summary>The level editor, for the home screen's editor button (<see cref="Editor.DesktopButton.available"/> says where it shows).</summary>
+    /// <summary>The level editor, for the home screen's editor button (<see cref="DesktopButton.available"/> says where it shows).</summary>
     public static void ToEditor() => To(SceneCatalogue.EditorSceneName);
 
     /// <summary>
@@ -79,9 +80,9 @@ public static class SceneNavigator
     /// </summary>
     private static bool LeavesTestPlay(string? going)
     {
-        if (!Editor.LevelForTest.isTestPlaying || going == SceneCatalogue.LevelSceneName) return false;
+        if (!LevelForTest.isTestPlaying || going == SceneCatalogue.LevelSceneName) return false;
         if (SceneManager.GetActiveScene().name != SceneCatalogue.LevelSceneName) return false;
-        Editor.LevelForTest.ReturnToEditor();
+        LevelForTest.ReturnToEditor();
         return true;
     }
 
