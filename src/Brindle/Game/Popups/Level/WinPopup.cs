@@ -79,6 +79,11 @@ public sealed class WinPopup : EndGamePopup
     };
 
     /// <summary>On to what comes after the level.</summary>
+    protected override void Update()
+    {
+        if (PopupKeys.EscapeFor(this)) OnNextButtonPressed();
+    }
+
     public void OnNextButtonPressed()
     {
         if (!UIElementVisible) return;
