@@ -97,6 +97,25 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Esc_cancels_the_stores_question_first_and_then_closes_the_shop()
+    {
+        var shop = OpenShop();
+        meta.Click(shop.rows[2].uIButtonBuy!.gameObject);
+        meta.host.Advance(0.2f);
+        Assert.NotNull(store.openDialog);
+
+        meta.host.PressKey(Brindle.Engine.Input.KeyCode.Escape);
+        meta.host.Advance(0.5f);
+        Assert.Null(store.openDialog);
+        Assert.True(PopupManager.instance!.IsOpen(shop));
+        Assert.Equal(500, CoinsSystem.balance);
+
+        meta.host.PressKey(Brindle.Engine.Input.KeyCode.Escape);
+        meta.host.Advance(0.5f);
+        Assert.False(PopupManager.instance.IsOpen(shop));
+    }
+
+    [Fact]
     public void Buying_a_pack_asks_the_store_and_credits_its_coins_once_with_a_thank_you()
     {
         var shop = OpenShop();
