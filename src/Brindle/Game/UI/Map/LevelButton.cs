@@ -3,6 +3,7 @@ using Brindle.Engine.Data;
 using Brindle.Services.Player;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes.Map;
