@@ -12,7 +12,7 @@ using Brindle.Services;
 using Loc = Brindle.Engine.Localization.Localization;
 
 // The makers' name for the map's level button; it lives beside the other map buttons.
-namespace Brindle.Orvel;
+namespace Orvel;
 
 /// <summary>A level on the map: its number, its stars, and the tap that opens its preview.</summary>
 public sealed class LevelButton : IMapButton
