@@ -3,7 +3,6 @@ using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
-using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes.Map;
