@@ -108,7 +108,7 @@ public static partial class EditorScene
         y += 54;
         Label(panel, labels.boosters, x, y, 420, 30);
         y += 30;
-        string[] boosterIcons = [SpriteNames.BoosterHammer, SpriteNames.BoosterBomb, SpriteNames.BoosterSwap, SpriteNames.BoosterColorBomb];
+        string[] boosterIcons = [SpriteNames.BoosterLollipop, SpriteNames.BoosterBomb, SpriteNames.BoosterSwap, SpriteNames.BoosterColorBomb];
         var boosters = new Toggle[4];
         for (var i = 0; i < 4; i++) boosters[i] = Check(atlas, panel, ((BoosterType)i).ToString(), x + i * 104, y, 100, boosterIcons[i], null);
         (m.chupaBoosterToggle, m.bombBoosterToggle, m.switchBoosterToggle, m.colorBombBoosterToggle) = (boosters[0], boosters[1], boosters[2], boosters[3]);
