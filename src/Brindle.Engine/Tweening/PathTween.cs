@@ -21,14 +21,19 @@ public sealed class PathTween : Tween
     private bool rewinding;
 
     public PathTween(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, PathType pathType)
+        : this(getter, setter, (ReadOnlySpan<Vector3>)(waypoints ?? throw new ArgumentNullException(nameof(waypoints))), duration, pathType)
+    {
+    }
+
+    /// <summary>The points are copied, so a caller may refill its buffer for the next path at once.</summary>
+    public PathTween(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        ArgumentNullException.ThrowIfNull(waypoints);
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
         this.getter = getter;
         this.setter = setter;
-        this.waypoints = (Vector3[])waypoints.Clone();
+        this.waypoints = waypoints.ToArray();
         this.pathType = pathType;
         durationValue = duration;
     }
