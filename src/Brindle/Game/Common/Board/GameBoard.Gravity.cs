@@ -27,20 +27,23 @@ public partial class GameBoard
         }
 
         var sequence = Tweens.Sequence();
-        sequence.AppendCallback(() =>
+        sequence.AppendCallback(gravityStarts ??= () =>
         {
             ClearSuggestedMatch();
             StopHintRoutine();
         });
         sequence.AppendInterval(delay);
         sequence.Append(ApplyGravityInternalSequence());
-        sequence.AppendCallback(() =>
+        sequence.AppendCallback(gravityEnds ??= () =>
         {
             isGravity = false;
             possibleSwaps = DetectPossibleSwaps();
         });
-        sequence.AppendCallback(SettleCheck);
+        sequence.AppendCallback(settleCheck ??= SettleCheck);
     }
+
+    // Made once per board: every cascade runs a pass.
+    private Action? gravityStarts, gravityEnds, settleCheck;
 
     /// <summary>Moves and creates the pieces of one pass; returns their joined animations.</summary>
     public Sequence ApplyGravityInternalSequence()
