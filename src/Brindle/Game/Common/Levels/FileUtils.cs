@@ -1,6 +1,5 @@
-using Brindle.Game.Common;
 
-namespace Brindle.Core;
+namespace Brindle.Game.Common;
 
 /// <summary>
 /// Loads records from the game's read-only text resources. A resource reader answers the text of a

@@ -3,8 +3,9 @@ using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Popups;
 using Brindle.Services;
+using Brindle.Core;
 
-namespace Brindle.Core;
+namespace Brindle.Game.Scenes;
 
 /// <summary>
 /// The persistent managers a scene's <see cref="Loader"/> creates on the first load, and the Loader

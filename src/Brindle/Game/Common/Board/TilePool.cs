@@ -1,7 +1,7 @@
 using Brindle.Engine.Objects;
-using Brindle.Game.Common;
+using Brindle.Core;
 
-namespace Brindle.Core;
+namespace Brindle.Game.Common;
 
 /// <summary>
 /// The pools of every board piece, one child pool per kind. The scene sets the pool references; a level

@@ -2,8 +2,9 @@ using System.Numerics;
 using Brindle.Core;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
+using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Game.Pieces;
 
 public sealed class PieceTests
 {

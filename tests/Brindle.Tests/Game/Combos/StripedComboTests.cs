@@ -1,6 +1,7 @@
 using Brindle.Game.Common;
+using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Game.Combos;
 
 public sealed class StripedComboTests
 {

@@ -1,6 +1,4 @@
-using Brindle.Game.Common;
-
-namespace Brindle.Core;
+namespace Brindle.Game.Common;
 
 /// <summary>
 /// How many idle copies each pool makes when a level starts, so that play never creates an object: enough

@@ -3,7 +3,7 @@ using Brindle.Game.Accessibility;
 using Brindle.Game.Common;
 using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Accessibility;
+namespace Brindle.Tests.Game.Accessibility;
 
 public sealed class KeyboardPlayTests
 {

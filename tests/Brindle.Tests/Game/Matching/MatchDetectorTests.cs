@@ -1,7 +1,8 @@
 using Brindle.Game.Common;
+using Brindle.Tests.Game.Board;
 using MatchType = Brindle.Game.Common.MatchType;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Game.Matching;
 
 public sealed class MatchDetectorTests
 {

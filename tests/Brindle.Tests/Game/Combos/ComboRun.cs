@@ -1,6 +1,7 @@
 using Brindle.Game.Common;
+using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Game.Combos;
 
 /// <summary>
 /// Plays one swap frame by frame and records when every cell was emptied and how the board looked on the

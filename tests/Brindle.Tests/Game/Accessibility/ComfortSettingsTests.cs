@@ -4,7 +4,7 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Timing;
 using Brindle.Game.Accessibility;
 
-namespace Brindle.Tests.Accessibility;
+namespace Brindle.Tests.Game.Accessibility;
 
 public sealed class ComfortSettingsTests : IDisposable
 {

@@ -7,7 +7,7 @@ using Brindle.Game.Popups.Level;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Tests.Game.Scenes;
 
-namespace Brindle.Tests.Accessibility;
+namespace Brindle.Tests.Game.Accessibility;
 
 public sealed class SceneComfortTests
 {

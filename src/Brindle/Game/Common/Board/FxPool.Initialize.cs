@@ -1,6 +1,7 @@
-using Brindle.Game.Common;
+using Brindle.Core;
 
-namespace Brindle.Core;
+
+namespace Brindle.Game.Common;
 
 public partial class FxPool
 {

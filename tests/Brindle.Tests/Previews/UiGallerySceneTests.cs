@@ -4,10 +4,9 @@ using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
-using Brindle.Game.Scenes;
 using Loc = Brindle.Engine.Localization.Localization;
 
-namespace Brindle.Tests.Game;
+namespace Brindle.Tests.Previews;
 
 public sealed class UiGallerySceneTests : IDisposable
 {

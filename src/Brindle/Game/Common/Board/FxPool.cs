@@ -1,7 +1,7 @@
 using Brindle.Engine.Objects;
-using Brindle.Game.Common;
+using Brindle.Core;
 
-namespace Brindle.Core;
+namespace Brindle.Game.Common;
 
 /// <summary>
 /// The pools of every short-lived effect, one child pool per kind. Effects come back on their own

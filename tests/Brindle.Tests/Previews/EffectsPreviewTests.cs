@@ -3,7 +3,7 @@ using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Previews;
 
 public sealed class EffectsPreviewTests
 {
@@ -13,7 +13,7 @@ public sealed class EffectsPreviewTests
         using var host = TestHost.Create(7);
         var board = BoardEffectsPreview.Build(GameAtlas.Build(false), firstFrame: 2);
         Assert.True(host.RunUntil(() => board.matchCount > 0, 1f));
-        Assert.True(host.RunUntil(() => !board.inputLocked && board.matchCount == 0 && !board.isGravity, 20f));
+        Assert.True(host.RunUntil(() => board.settled, 20f));
         Assert.Empty(host.log.errors);
         // Both iced cells are cleared (one hit, one beamed red), the double syrup thinned.
         Assert.Equal(2, board.gameState.collectedElements[ElementType.Ice]);

@@ -1,7 +1,5 @@
-using Brindle.Core;
-using Brindle.Game.Common;
 
-namespace Brindle.Game.Scenes;
+namespace Brindle.Game.Common;
 
 /// <summary>What stops a level from being played, in words a designer can act on; null when nothing does.</summary>
 public static class LevelChecks

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brindle.Game.Common;
+using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Game.Board;
+namespace Brindle.Tests.Game.Pieces;
 
 public sealed class StripedCandyTests
 {

@@ -5,7 +5,7 @@ using Brindle.Game.Accessibility;
 using Brindle.Game.Common;
 using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Accessibility;
+namespace Brindle.Tests.Game.Accessibility;
 
 public sealed class AnimationSpeedPlayTests
 {
@@ -23,7 +23,7 @@ public sealed class AnimationSpeedPlayTests
         ComfortSettings.SetAnimationSpeed(percent);
         f.Drag(1, 1, 1, 0);
         var start = f.host.world.clock.time;
-        Assert.True(f.host.RunUntil(() => f.settled, 30f, frame));
+        Assert.True(f.host.RunUntil(() => f.board.settled, 30f, frame));
         return (f.host.world.clock.time - start, f.Text, f.board.currentLimit);
     }
 

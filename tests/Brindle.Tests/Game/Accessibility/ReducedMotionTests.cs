@@ -4,7 +4,7 @@ using Brindle.Game.Accessibility;
 using Brindle.Game.Common;
 using Brindle.Tests.Game.Board;
 
-namespace Brindle.Tests.Accessibility;
+namespace Brindle.Tests.Game.Accessibility;
 
 public sealed class ReducedMotionTests
 {
@@ -24,7 +24,7 @@ public sealed class ReducedMotionTests
         Assert.True(f.host.RunUntil(() =>
         {
             stray = MathF.Max(stray, Vector3.Distance(home, f.camera.transform.position));
-            return f.settled && !Engine.Tweening.Tweens.IsTweening(f.camera.transform);
+            return f.board.settled && !Engine.Tweening.Tweens.IsTweening(f.camera.transform);
         }, 30f));
         Assert.Equal(home, f.camera.transform.position);
         return stray;
