@@ -3,7 +3,10 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.UI.Map;
 
-namespace Brindle.Art.Map;
+using Brindle.Art;
+using Brindle.Art.Map;
+
+namespace Brindle.Game.UI.Map;
 
 /// <summary>The player's marker: a pink pin holding a smiling face with a candy bow, drawn as one mesh.</summary>
 public static class AvatarArt
