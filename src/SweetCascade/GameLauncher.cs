@@ -27,6 +27,7 @@ internal static class GameLauncher
     private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder (preferences, identity) to play with.", HelpName = "DIR" };
     private static readonly Option<string?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH" };
     private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    private static readonly Option<bool> debug = new("--debug") { Description = "Tester's extras: the settings offer to unlock every level." };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames frames, save the frame as PNG here, and exit.", HelpName = "PATH" };
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
@@ -39,7 +40,7 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene,
+            seed, profile, window, fullscreen, debug, screenshot, frames, level, scene,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
@@ -62,6 +63,7 @@ internal static class GameLauncher
             seed = result.GetValue(seed) ?? Environment.TickCount,
             profile = result.GetValue(profile),
             fullscreen = result.GetValue(fullscreen),
+            debug = result.GetValue(debug),
             screenshot = result.GetValue(screenshot),
             frames = result.GetValue(frames),
             level = result.GetValue(level),
@@ -156,6 +158,8 @@ internal static class GameLauncher
         var atlas = GameAtlas.Build(withPixels: true);
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
+        MetaServices.RegisterLocal(host.world);
+        Brindle.Game.Popups.Meta.Privacy.DebugMode.enabled = options.debug;
         PlaceSound();
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;

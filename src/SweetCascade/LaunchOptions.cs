@@ -10,6 +10,7 @@ internal sealed record LaunchOptions
     public int windowWidth { get; init; } = 540;
     public int windowHeight { get; init; } = 960;
     public bool fullscreen { get; init; }
+    public bool debug { get; init; }
     public string? screenshot { get; init; }
     public int frames { get; init; }
     public int? level { get; init; }

@@ -20,5 +20,6 @@ public static class PreviewCatalogue
         scenes.Register(BoardEffectsPreview.SceneName, () => BoardEffectsPreview.Build(GameSprites.atlas));
         scenes.Register(ShopPreviews.ShopSceneName, () => ShopPreviews.BuildShop(GameSprites.atlas));
         scenes.Register(ShopPreviews.StoreDialogSceneName, () => ShopPreviews.BuildStoreDialog(GameSprites.atlas));
+        MetaPreviews.Register(scenes);
     }
 }

@@ -10,7 +10,8 @@ namespace Brindle.Services;
 /// <summary>
 /// The advertisement card: covers the screen and takes every click until its countdown ends, then
 /// goes away. It counts real time, so a paused game cannot hold it, and it survives a scene change
-/// that happens beneath it.
+/// that happens beneath it. Its close button ends it at once; a video closed before the end is not
+/// watched, so it grants nothing.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -25,6 +26,7 @@ public sealed class AdOverlay : Behaviour
     public float secondsLeft => remaining;
     public string countdownText => countdown?.text ?? "";
 
+    /// <param name="onFinished">Runs once when the countdown ran out, never when the card was closed.</param>
     public static AdOverlay Create(float seconds, Action? onFinished)
     {
         var go = UIFactory.CreateCanvas("AdOverlay", SortingOrder);
@@ -41,6 +43,10 @@ public sealed class AdOverlay : Behaviour
         overlay.countdown = UIFactory.AddText(count, "", 96, new Color(0.3f, 0.3f, 0.35f, 1f));
         overlay.remaining = seconds;
         overlay.onFinished = onFinished;
+        var close = UIFactory.Create("CloseButton", canvas, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-56, -56), new Vector2(80, 80));
+        UIFactory.AddImage(close, null, new Color(1f, 1f, 1f, 0.18f));
+        UIFactory.AddText(UIFactory.Stretched("Label", close), "×", 60, Color.white).raycastTarget = false;
+        close.gameObject.AddComponent<Button>().onClick.AddListener(overlay.Close);
         overlay.Refresh();
         return overlay;
     }
@@ -57,6 +63,13 @@ public sealed class AdOverlay : Behaviour
         var done = onFinished;
         onFinished = null;
         done?.Invoke();
+    }
+
+    /// <summary>The player closed the card before its end.</summary>
+    public void Close()
+    {
+        onFinished = null;
+        Destroy(gameObject);
     }
 
     private void Refresh()

@@ -12,7 +12,14 @@ namespace Brindle.Game.Popups;
 public static class PopupTemplates
 {
     /// <summary>Every kind of the game, in the order the manager searches them.</summary>
-    public static List<Func<Transform, Popup>> All() => [Alert, Pink, ComfortPopup.Build, Meta.ShopTemplates.BuyCoins];
+    public static List<Func<Transform, Popup>> All() => [Alert, Pink, ComfortPopup.Build, Meta.ShopTemplates.BuyCoins, .. MetaPopups];
+
+    /// <summary>The map's extras and the settings.</summary>
+    public static readonly Func<Transform, Popup>[] MetaPopups =
+    [
+        Meta.Wheel.WheelTemplates.Build, Meta.MetaTemplates.RewardedAd, Meta.MetaTemplates.FreeCoins, Meta.Settings.SettingsTemplates.Build,
+        Meta.MetaTemplates.Rate, Meta.MetaTemplates.Age, Meta.MetaTemplates.Privacy,
+    ];
 
     public static Popup Alert(Transform canvas)
     {
