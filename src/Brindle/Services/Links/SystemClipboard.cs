@@ -17,7 +17,7 @@ public sealed class SystemClipboard : IClipboard
         }
         catch (Exception e)
         {
-            if (!warned) Log.Warning($"The clipboard cannot be reached: {e.Message}");
+            if (!warned) Log.Warning("The clipboard cannot be reached: " + e.Message.Split('\n')[0].Trim());
             warned = true;
             return false;
         }

@@ -18,8 +18,8 @@ public static class MetaTemplates
     public static Popup RewardedAd(Transform canvas)
     {
         var popup = PopupFrame.Create<RewardedAdPopup>(canvas, "RewardedAdPopup", out var element);
-        var panel = Dialog(element, new Vector2(600, 620), out popup.titleText, out popup.bodyText, 200);
-        Picture(panel, SpriteNames.VideoButton, new Vector2(0, 60), 170);
+        var panel = Dialog(element, new Vector2(600, 620), out popup.titleText, out popup.bodyText, 110);
+        Picture(panel, SpriteNames.VideoButton, new Vector2(0, -20), 170);
         PopupFrame.Button(panel, "ShowButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), Loc.Get("String_Watch"))
             .onClick.AddListener(popup.OnShowButtonPressed);
         Close(panel, popup.OnCloseButtonPressed);
@@ -29,11 +29,11 @@ public static class MetaTemplates
     public static Popup FreeCoins(Transform canvas)
     {
         var popup = PopupFrame.Create<FreeCoinsPopup>(canvas, "FreeCoinsPopup", out var element);
-        var panel = Dialog(element, new Vector2(620, 760), out popup.titleText, out popup.bodyText, 220);
-        Picture(panel, SpriteNames.CoinPack(4), new Vector2(0, 90), 170);
-        var linkBox = UIFactory.Create("Link", panel, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, -70), new Vector2(540, 64));
+        var panel = Dialog(element, new Vector2(620, 780), out popup.titleText, out popup.bodyText, 120);
+        Picture(panel, SpriteNames.CoinPack(4), new Vector2(0, 70), 150);
+        var linkBox = UIFactory.Create("Link", panel, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, -60), new Vector2(540, 64));
         UIFactory.AddImage(linkBox, GameSprites.Get(SpriteNames.ProgressBackground), Color.white, ImageType.Sliced);
-        popup.linkText = UIFactory.AddText(UIFactory.Stretched("Text", linkBox, 16, 0, 16, 0), "", 22, PopupFrame.BodyColor);
+        popup.linkText = UIFactory.AddText(UIFactory.Stretched("Text", linkBox, 20, 0, 20, 0), "", 20, Color.white);
         var copy = PopupFrame.Button(panel, "CopyButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(320, 100), Loc.Get("String_CopyLink"));
         copy.onClick.AddListener(() => popup.ShareSystem(copy));
         popup.otherButtonObject = copy.gameObject;
@@ -54,8 +54,8 @@ public static class MetaTemplates
     public static Popup Rate(Transform canvas)
     {
         var popup = PopupFrame.Create<RatePopup>(canvas, "RatePopup", out var element);
-        var panel = Dialog(element, new Vector2(600, 600), out popup.titleText, out popup.bodyText, 180);
-        for (var i = 0; i < 5; i++) Picture(panel, SpriteNames.StarFull, new Vector2(-200 + i * 100, 40), 90);
+        var panel = Dialog(element, new Vector2(600, 600), out popup.titleText, out popup.bodyText, 110);
+        for (var i = 0; i < 5; i++) Picture(panel, SpriteNames.StarFull, new Vector2(-200 + i * 100, -10), 90);
         PopupFrame.Button(panel, "RateButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), Loc.Get("String_RateNow"))
             .onClick.AddListener(popup.OnRateButtonPressed);
         Close(panel, popup.OnCloseButtonPressed);
@@ -65,10 +65,10 @@ public static class MetaTemplates
     public static Popup Age(Transform canvas)
     {
         var popup = PopupFrame.Create<AgePopup>(canvas, "AgePopup", out var element);
-        var panel = Dialog(element, new Vector2(620, 640), out popup.titleText, out popup.bodyText, 200);
-        var count = UIFactory.Create("AgeCount", panel, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, 30), new Vector2(200, 90));
+        var panel = Dialog(element, new Vector2(620, 640), out popup.titleText, out popup.bodyText, 100);
+        var count = UIFactory.Create("AgeCount", panel, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, 20), new Vector2(200, 90));
         popup.ageCount = HudStyle.Label(count, "3", 72);
-        popup.ageSlider = Slider(panel, new Vector2(0, -70), 3, AgePopup.MaxAge);
+        popup.ageSlider = Slider(panel, new Vector2(0, -80), 1, AgePopup.MaxAge);
         popup.ageSlider.onValueChanged.AddListener(popup.SliderChange);
         PopupFrame.Button(panel, "ConfirmButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), "OK")
             .onClick.AddListener(popup.Confirm);

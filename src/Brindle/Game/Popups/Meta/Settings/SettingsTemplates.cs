@@ -101,8 +101,9 @@ public static class SettingsTemplates
 
     private static GameObject Confirm(SettingsPopup popup, RectTransform panel)
     {
-        var shade = UIFactory.Stretched("ConfirmReset", panel, 20, 20, 20, 20);
-        UIFactory.AddImage(shade, GameSprites.Get(SpriteNames.Panel), new Color(1f, 0.94f, 0.96f, 0.98f), ImageType.Sliced);
+        var shade = UIFactory.Stretched("ConfirmReset", panel, 34, 34, 34, 34);
+        // Solid, so the settings underneath do not show through the question.
+        UIFactory.AddImage(shade, null, new Color(1f, 0.95f, 0.9f, 1f));
         var question = UIFactory.Create("Question", shade, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, 120), new Vector2(520, 240));
         var text = UIFactory.AddText(question, "", 34, PopupFrame.TitleColor);
         popup.labels.Add(text);
