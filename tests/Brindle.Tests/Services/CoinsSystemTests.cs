@@ -33,4 +33,25 @@ public sealed class CoinsSystemTests : IDisposable
         Assert.Equal(after, PlayerProgress.coins);
         Assert.Equal(bought ? [after] : [], announced);
     }
+    [Theory]
+    [InlineData(250, 350)]
+    [InlineData(0, 100)]
+    [InlineData(-1, 100)]               // refused: a negative purchase would take coins away
+    [InlineData(int.MaxValue, int.MaxValue)] // stops at the largest balance instead of wrapping to a debt
+    public void Buying_coins_adds_them_refuses_a_negative_amount_and_never_overflows(int amount, int after)
+    {
+        coins.BuyCoins(amount);
+        Assert.Equal(after, CoinsSystem.balance);
+        Assert.Equal(amount < 0, meta.host.log.errors.Any());
+    }
+
+    [Theory]
+    [InlineData(30, 70)]
+    [InlineData(500, 0)]   // more than the balance leaves 0, not a debt
+    [InlineData(-30, 100)] // refused: spending a negative amount would be a gift
+    public void Spending_coins_never_goes_below_zero_and_refuses_a_negative_amount(int amount, int after)
+    {
+        coins.SpendCoins(amount);
+        Assert.Equal(after, CoinsSystem.balance);
+    }
 }

@@ -17,7 +17,7 @@ namespace Brindle.Game.Accessibility;
 /// through <see cref="GameBoard.SwapOnto"/>, the pointer's own path. The board calls
 /// <see cref="HandleKeys"/> from its input handling, so the scene's rules for when the player may act apply.
 /// </summary>
-public sealed class KeyboardCursor : Behaviour
+public sealed partial class KeyboardCursor : Behaviour
 {
     /// <summary>Above the pieces (0, 1 while hopping) and ice (1), under the effects (5).</summary>
     public const int SortingOrder = 3;
@@ -85,14 +85,14 @@ public sealed class KeyboardCursor : Behaviour
         }
         if (!IsOnPlayableCell()) Home();
 
+        // Esc with nothing picked is the level's pause, which the scene handles.
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (picked is not null) LetGo();
-            else ComfortPopup.Open(board);
         }
         else if (Input.GetKeyDown(KeyCode.F2))
         {
-            ComfortPopup.Open(board);
+            board.gameScene?.OpenSettings();
         }
 
         if (Arrow(out var dx, out var dy))

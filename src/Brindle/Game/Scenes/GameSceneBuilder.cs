@@ -45,14 +45,20 @@ public static class GameSceneBuilder
         var canvas = UIFactory.CreateCanvas("Canvas");
         var ui = GameUiTemplate.Create(canvas.transform);
         var boosters = BoosterBarTemplate.Create(canvas.transform);
+        var coinBar = CoinBarTemplate.Create(canvas.transform);
+        var overlay = BoosterOverlay.Create(canvas.transform, GameScene.HudTop, GameScene.HudBottom);
 
         var scene = new GameObject("GameScene").AddComponent<GameScene>();
         scene.gameBoard = board;
         scene.gameUi = ui;
         scene.boosterBar = boosters;
+        scene.boosterOverlay = overlay;
+        scene.coinBar = coinBar;
+        coinBar.scene = scene;
         board.gameScene = scene;
         board.gameUi = ui;
         board.boosterBar = boosters;
+        LevelButtonsTemplate.Create(canvas.transform, scene);
         foreach (var button in (BuyBoosterButton?[])[boosters.button1, boosters.button2, boosters.button3, boosters.button4])
             if (button is not null) button.gameScene = scene;
         return scene;

@@ -39,6 +39,7 @@ public static class BoosterBarTemplate
         UIFactory.AddImage(rt, GameSprites.Get(sprite), Color.white);
         var button = rt.gameObject.AddComponent<BuyBoosterButton>();
         button.boosterType = type;
+        rt.gameObject.AddComponent<AnimatedButton>().onClick.AddListener(button.OnButtonPressed);
 
         var amount = Badge(rt, "AmountGroup", SpriteNames.ButtonGreen);
         button.amountText = HudStyle.Label(UIFactory.Stretched("Amount", amount), "0", 30);

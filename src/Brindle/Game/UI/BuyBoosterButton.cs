@@ -1,6 +1,8 @@
+using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
+using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes;
 
 namespace Brindle.Game.UI;
@@ -24,5 +26,18 @@ public sealed class BuyBoosterButton : Behaviour
         amountGroup?.SetActive(some);
         moreGroup?.SetActive(!some);
         if (some && amountText is not null) amountText.text = Numbers.Text(newAmount);
+    }
+
+    /// <summary>Arms the booster while there is stock; with none, offers a pack of it for coins.</summary>
+    public void OnButtonPressed()
+    {
+        var scene = gameScene;
+        if (scene is null || !scene.gameStarted || scene.gameFinished || scene.gameBoard.currentlyAwarding) return;
+        if (GameBoard.Stock(boosterType) > 0)
+        {
+            scene.EnableBoosterMode(this);
+            return;
+        }
+        PopupManager.instance?.OpenPopup<BuyBoostersPopup>(scene, popup => popup.SetBooster(this));
     }
 }

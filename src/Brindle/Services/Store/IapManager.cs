@@ -6,6 +6,7 @@ using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Services.Store;
@@ -19,7 +20,7 @@ namespace Brindle.Services.Store;
 public sealed class IapManager : IStoreListener
 {
     /// <summary>Transactions credited lately, oldest first, so a delivery that comes again is recognised.</summary>
-    public const string CreditedKey = "iap_credited";
+    public const string CreditedKey = PlayerProgress.CreditedTransactionsKey;
 
     /// <summary>A transaction is delivered again only until the store records it complete; this many is ample.</summary>
     public const int RememberedTransactions = 64;
@@ -61,7 +62,8 @@ public sealed class IapManager : IStoreListener
         {
             // Never called complete: the store keeps it, and a catalogue that lists it again delivers it then.
             Log.Error($"The purchase of \"{product.id}\" (transaction {product.transactionID}) is not a pack of the shop; it stays pending.");
-            ShowAlert("String_Error", "String_UnknownProduct", "item", product.localizedTitle);
+            // Told even with the shop shut (a delivery at start): the player paid for something.
+            ShowAlert("String_Error", "String_UnknownProduct", new LocalizationParams().Set("item", product.localizedTitle), evenWithoutShop: true);
             return PurchaseProcessingResult.Pending;
         }
         var transaction = product.transactionID ?? "";
@@ -87,8 +89,7 @@ public sealed class IapManager : IStoreListener
             return PurchaseProcessingResult.Pending;
         }
 
-        var level = Prefs.GetInt("next_level");
-        AnalyticsEvents.SendAnalyticsBuyEvent(GameServices.analytics, transaction, product.localizedTitle, level == 0 ? 1 : level);
+        AnalyticsEvents.SendAnalyticsBuyEvent(GameServices.analytics, transaction, product.localizedTitle, PlayerProgress.currentLevel);
         ShowAlert("String_Purchase", "String_YouPurchasedCoins", "coins", Green(item.numCoins));
         return PurchaseProcessingResult.Complete;
     }
@@ -126,17 +127,20 @@ public sealed class IapManager : IStoreListener
     private static void ShowAlert(string title, string text, string parameter, string value) =>
         ShowAlert(title, text, new LocalizationParams().Set(parameter, value));
 
-    // Only over the open shop: a purchase answered elsewhere (at start, or after the shop closed) shows nothing.
-    private static void ShowAlert(string title, string text, LocalizationParams parameters)
+    // Over the open shop; a purchase answered elsewhere (at start, or after the shop closed) shows nothing
+    // unless the player must hear of it.
+    private static void ShowAlert(string title, string text, LocalizationParams parameters, bool evenWithoutShop = false)
     {
         var popups = PopupManager.instance;
-        if (popups is null || BuyCoinsPopup.Shown(popups) is not { } shop) return;
-        popups.OpenPopup<AlertPopup>(shop.parentScene, alert =>
+        if (popups is null) return;
+        var shop = BuyCoinsPopup.Shown(popups);
+        if (shop is null && !evenWithoutShop) return;
+        popups.OpenPopup<AlertPopup>(shop?.parentScene, alert =>
         {
             alert.SetText(Loc.Get(text, parameters));
             alert.SetTitle(Loc.Get(title));
             alert.onClose.RemoveAllListeners();
-            popups.CurrentPopup = shop;
+            if (shop is not null) popups.CurrentPopup = shop;
         }, false);
     }
 }

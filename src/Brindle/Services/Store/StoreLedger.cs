@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brindle.Engine;
+using Brindle.Engine.Data;
 
 namespace Brindle.Services.Store;
 
@@ -75,23 +76,14 @@ public sealed class StoreLedger
         if (path is null || !File.Exists(path)) return;
         try
         {
-            var bytes = ReadCapped(path);
+            var bytes = CappedFile.ReadAllBytes(path, MaxFileBytes);
             entries.AddRange(Parse(bytes));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or JsonException or FileRefusedException)
         {
             entries.Clear();
             MoveAside(e.Message);
         }
-    }
-
-    private static byte[] ReadCapped(string file)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > MaxFileBytes) throw new FormatException($"it is {stream.Length} bytes, more than {MaxFileBytes}");
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return bytes;
     }
 
     private static List<LedgerEntry> Parse(byte[] bytes)

@@ -1,5 +1,5 @@
 using Brindle.Core;
-using Brindle.Engine.Data;
+using Brindle.Services.Player;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Services;
@@ -55,8 +55,7 @@ public sealed class BuyCoinsPopup : Popup
         ShowBalance(CoinsSystem.balance);
         Subscribe();
         coinsBuyed = false;
-        var level = Prefs.GetInt("next_level");
-        AnalyticsEvents.SendAnalyticsShopOpenEvent(GameServices.analytics, level == 0 ? 1 : level);
+        AnalyticsEvents.SendAnalyticsShopOpenEvent(GameServices.analytics, PlayerProgress.currentLevel);
         FillRows();
     }
 
