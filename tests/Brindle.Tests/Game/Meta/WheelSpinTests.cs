@@ -184,4 +184,23 @@ public sealed class WheelSpinTests : IDisposable
         Assert.Equal(coins, PlayerProgress.coins);
         Assert.Contains(meta.host.log.lines, l => l.text.Contains("no wheel reward"));
     }
+
+    [Fact]
+    public void The_spin_button_spins_and_esc_closes_the_wheel_while_it_stands_still()
+    {
+        var popup = Wheel();
+        meta.Play(0.3f);
+        meta.Click(popup.spinWheel!.spinButton!.gameObject);
+        meta.Play(0.2f);
+        Assert.True(popup.spinWheel.spinnig);
+        meta.Play(15f);
+        Assert.False(meta.popups.IsOpen(popup));
+
+        // Not due now: opened again it only shows; Esc closes it.
+        popup = Wheel();
+        meta.host.PressKey(KeyCode.Escape);
+        meta.host.Step();
+        meta.host.Step();
+        Assert.False(meta.popups.IsOpen(popup));
+    }
 }
