@@ -90,7 +90,7 @@ public static class SettingsTemplates
         save.onClick.AddListener(popup.OnSaveButtonPressed);
         MetaTemplates.Close(panel, popup.OnCloseButtonPressed);
 
-        var unlock = PopupFrame.Button(panel, "UnlockAllButton", SpriteNames.ButtonOrange, new Vector2(0, 0), new Vector2(90, 40), new Vector2(150, 56), "");
+        var unlock = PopupFrame.Button(panel, "UnlockAllButton", SpriteNames.ButtonOrange, new Vector2(0, 0), new Vector2(110, 64), new Vector2(150, 56), "");
         Caption(popup, unlock, "String_Unlock", 22);
         unlock.onClick.AddListener(popup.OnUnlockAllPressed);
         popup.unlockAllButton = unlock.gameObject;

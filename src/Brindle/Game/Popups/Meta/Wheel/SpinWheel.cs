@@ -157,7 +157,12 @@ public sealed class SpinWheel : Behaviour
 
     private void SetButtons(bool spin, bool close)
     {
-        if (spinButton is not null) spinButton.interactable = spin;
+        if (spinButton is not null)
+        {
+            spinButton.interactable = spin;
+            // A spin that cannot be pressed looks it.
+            if (spinButton.GetComponent<Image>() is { } image) image.color = spin ? Engine.Rendering.Color.white : new Engine.Rendering.Color(0.7f, 0.7f, 0.7f, 0.8f);
+        }
         if (closePopupButton is not null) closePopupButton.interactable = close;
     }
 }
