@@ -16,7 +16,7 @@ public static class PopupTemplates
         Alert, Pink,
         Level.LevelGoalsPopup.Build, Level.SpecialCandiesAwardPopup.Build, Level.NoMovesOrTimePopup.Build, Level.WinPopup.Build,
         Level.LosePopup.Build, Level.ExitGamePopup.Build, Level.InGameSettingsPopup.Build, Meta.BuyLivesPopup.Build, Meta.ShopTemplates.BuyCoins, Meta.BuyBoostersTemplate.Build,
-        .. MetaPopups,
+        Meta.StartGamePopupTemplate.Create, .. MetaPopups,
     ];
 
     /// <summary>The map's extras and the settings.</summary>
