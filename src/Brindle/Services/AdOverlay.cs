@@ -16,7 +16,8 @@ namespace Brindle.Services;
 public sealed class AdOverlay : Behaviour
 {
     public const int SortingOrder = 1000;
-    public const string Title = "Advertisement";
+    /// <summary>The card's heading, in the player's language.</summary>
+    public const string TitleTerm = "String_Advertisement";
 
     private float remaining;
     private int shownSeconds = -1;
@@ -37,7 +38,7 @@ public sealed class AdOverlay : Behaviour
         var card = UIFactory.Create("Card", canvas, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 360));
         UIFactory.AddImage(card, null, new Color(0.98f, 0.93f, 0.97f, 1f));
         var title = UIFactory.Create("Title", card, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -70), new Vector2(0, 80));
-        UIFactory.AddText(title, Title, 48, new Color(0.55f, 0.18f, 0.42f, 1f)).bold = true;
+        UIFactory.AddText(title, Brindle.Engine.Localization.Localization.Get(TitleTerm), 48, new Color(0.55f, 0.18f, 0.42f, 1f)).bold = true;
         var count = UIFactory.Create("Countdown", card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(200, 120));
         var overlay = go.AddComponent<AdOverlay>();
         overlay.countdown = UIFactory.AddText(count, "", 96, new Color(0.3f, 0.3f, 0.35f, 1f));
