@@ -1,4 +1,4 @@
-using Brindle.Game.Popups.Meta.Wheel;
+using Brindle.Services;
 
 namespace Brindle.Core;
 

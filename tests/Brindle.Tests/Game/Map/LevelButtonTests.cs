@@ -1,3 +1,4 @@
+using Brindle.Game.Common;
 using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;

@@ -4,6 +4,7 @@ using Brindle.Game.Scenes;
 using Brindle.Engine.Input;
 using Brindle.Game.Common;
 using Brindle.Game.Popups.Meta.Wheel;
+using Brindle.Services;
 using Brindle.Services.Player;
 using Brindle.Sound;
 using Brindle.Tests.Core;

@@ -97,11 +97,12 @@ public static class LevelSceneBuilder
         lives.levelScene = scene;
         var livesRect = lives.GetComponent<RectTransform>()!;
         livesRect.anchorMin = livesRect.anchorMax = new Vector2(0, 0.5f);
-        livesRect.anchoredPosition = new Vector2(268, 0);
-        livesRect.sizeDelta = new Vector2(270, 74);
+        // Sized so its "+" keeps clear of the coin bar's coin on the 720-wide canvas.
+        livesRect.anchoredPosition = new Vector2(252, 0);
+        livesRect.sizeDelta = new Vector2(240, 74);
 
         // Coins: the balance and the way into the shop.
-        var coins = Pill(bar, "CoinsBar", new(1, 0.5f), new(-150, 0), new(250, 74));
+        var coins = Pill(bar, "CoinsBar", new(1, 0.5f), new(-150, 0), new(220, 74));
         var coinsBar = coins.gameObject.AddComponent<CoinsBar>();
         coinsBar.levelScene = scene;
         var coin = UIFactory.Create("Coin", coins, new(0, 0.5f), new(0, 0.5f), new(8, 0), new(80, 80));

@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Game.Common;
 using Brindle.Engine.Data;
 using Brindle.Services.Player;
 using Brindle.Engine.Objects;

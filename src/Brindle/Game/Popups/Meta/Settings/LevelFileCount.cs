@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Game.Common;
 using Brindle.Engine.Data;
 
 namespace Brindle.Game.Popups.Meta.Settings;

@@ -8,7 +8,6 @@ using Brindle.Game.Common;
 using Brindle.Game.UI;
 using Brindle.Services;
 using Brindle.Services.Player;
-using Brindle.Sound;
 
 namespace Brindle.Game.Popups.Meta.Wheel;
 
@@ -22,6 +21,11 @@ public sealed class SpinWheel : Behaviour
 {
     public const float spinningMaxVelocity = WheelMotion.MaxVelocity;
     public const float soundRate = WheelTicks.SoundRate;
+
+    // The clips the wheel plays, by the names the sound library gives them.
+    public const string SpinSound = "SpinWheelButton";
+    public const string TickSound = "SpinWheelTick";
+    public const string EmitSound = "SpinWheelEmit";
 
     public AnimatedButton? spinButton;
     public AnimatedButton? closePopupButton;
@@ -90,7 +94,7 @@ public sealed class SpinWheel : Behaviour
         if (reward is null) return;
         spinnig = true;
         PlayerProgress.spin = 0;
-        SoundManager.instance?.PlaySound(SoundNames.SpinWheelButton);
+        SoundManager.instance?.PlaySound(SpinSound);
         SetButtons(false, false);
         chosen = reward;
         WheelOwedReward.Store(reward);
@@ -127,7 +131,7 @@ public sealed class SpinWheel : Behaviour
             Sound(v);
             yield return null;
         }
-        SoundManager.instance?.PlaySound(SoundNames.SpinWheelEmit);
+        SoundManager.instance?.PlaySound(EmitSound);
         if (items.TryGetValue(reward, out var slot)) slot.Rewarded();
         else Finished();
         chosen = null;
@@ -146,7 +150,7 @@ public sealed class SpinWheel : Behaviour
         var now = Time.unscaledTime;
         if (!WheelTicks.Due(now, lastTime, speed)) return;
         lastTime = now;
-        SoundManager.instance?.PlaySound(SoundNames.SpinWheelTick);
+        SoundManager.instance?.PlaySound(TickSound);
     }
 
     private void SetAngle(float value)

@@ -6,6 +6,7 @@ using Brindle.Engine.Rendering;
 using Brindle.Engine.Timing;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
+using Brindle.Services;
 
 namespace Brindle.Game.Popups.Meta.Wheel;
 
