@@ -13,7 +13,7 @@ public sealed partial class LayerTests
     {
         ["Brindle.Engine"] = [],
         ["Brindle.Engine.Raylib"] = [],
-        ["Orvel"] = [],
+        ["Orvel"] = ["Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.Scenes", "Brindle.Game.UI"],
         ["Brindle.Art"] = [],
         ["Brindle.Sound"] = [],
         ["Brindle.Render"] = ["Orvel", "Brindle.Art"],
@@ -21,7 +21,7 @@ public sealed partial class LayerTests
         ["Brindle.Services"] = ["Brindle.Core", "Brindle.Art", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI"],
         ["Brindle.Game.Common"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes", "Brindle.Game.UI"],
         ["Brindle.Game.Accessibility"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups"],
-        ["Brindle.Game.UI"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
+        ["Brindle.Game.UI"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
         ["Brindle.Game.Popups"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Scenes", "Brindle.Game.UI"],
         ["Brindle.Game.Scenes"] = ["Orvel", "Brindle.Art", "Brindle.Sound", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI"],
         ["Brindle.Previews"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
@@ -33,7 +33,8 @@ public sealed partial class LayerTests
     /// Arrows that only some files may draw, by file name. The generic layer holds the game manager, which
     /// reads the configuration and carries lives and coins, and the sound, which reads the player's switches;
     /// the board holds its scene and its HUD, as the rules name them, takes a used booster from the
-    /// player's stock and opens the award banner; the level's buttons hand their presses to the level scene.
+    /// player's stock and opens the award banner; the level's and the map's buttons and bars hand their
+    /// presses to their scene.
     /// (Popups call back into the scene they were opened for, so that arrow is open to all of them.)
     /// </summary>
     private static readonly Dictionary<(string from, string to), string[]> Narrow = new()
@@ -44,7 +45,14 @@ public sealed partial class LayerTests
         [("Brindle.Game.Common", "Brindle.Game.UI")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Services")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Game.Popups")] = ["GameBoard"],
-        [("Brindle.Game.UI", "Brindle.Game.Scenes")] = ["BuyBoosterButton", "LevelButtonsTemplate"],
+        [("Brindle.Game.UI", "Brindle.Game.Scenes")] = ["BuyBoosterButton", "LevelButtonsTemplate", "CoinsBar", "LevelMapDisplayer", "MapLocationArt"],
+        // The map's level button keeps the makers' namespace, as the rules name it, but is the game's own button.
+        [("Orvel", "Brindle.Core")] = ["LevelButton"],
+        [("Orvel", "Brindle.Services")] = ["LevelButton"],
+        [("Orvel", "Brindle.Game.Common")] = ["LevelButton"],
+        [("Orvel", "Brindle.Game.Popups")] = ["LevelButton"],
+        [("Orvel", "Brindle.Game.Scenes")] = ["LevelButton"],
+        [("Orvel", "Brindle.Game.UI")] = ["LevelButton"],
     };
 
     [Fact]

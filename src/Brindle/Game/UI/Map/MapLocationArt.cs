@@ -4,7 +4,10 @@ using Brindle.Engine.Rendering;
 using Brindle.Game.Scenes.Map;
 using Brindle.Game.UI.Map;
 
-namespace Brindle.Art.Map;
+using Brindle.Art;
+using Brindle.Art.Map;
+
+namespace Brindle.Game.UI.Map;
 
 /// <summary>
 /// The location templates of the map, painted by code: a ground that blends into its neighbours at both

@@ -3,7 +3,10 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.UI.Map;
 
-namespace Brindle.Art.Map;
+using Brindle.Art;
+using Brindle.Art.Map;
+
+namespace Brindle.Game.UI.Map;
 
 /// <summary>
 /// The player's marker, drawn as one mesh: a pink pin holding the girl with a candy bow, or a blue one holding

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brindle.Engine.Rendering;
 
-namespace Brindle.Art.Map;
+using Brindle.Art;
+using Brindle.Art.Map;
+
+namespace Brindle.Game.UI.Map;
 
 // The meshes of a location, built once per template and shared by every copy of it.
 public static partial class MapLocationArt

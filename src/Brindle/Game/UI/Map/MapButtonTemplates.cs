@@ -5,9 +5,12 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
 using Brindle.Game.UI.Map;
-using Brindle.Orvel;
+using Orvel;
 
-namespace Brindle.Art.Map;
+using Brindle.Art;
+using Brindle.Art.Map;
+
+namespace Brindle.Game.UI.Map;
 
 /// <summary>The map's four level buttons and the avatar, as templates the locations copy.</summary>
 public sealed class MapButtonTemplates
