@@ -1,4 +1,4 @@
-using Brindle.Art.Map;
+using Brindle.Game.UI.Map;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Popups.Meta.Ads;

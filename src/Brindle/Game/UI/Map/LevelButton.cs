@@ -1,5 +1,4 @@
 using Brindle.Core;
-using Brindle.Game.Common;
 using Brindle.Engine.Data;
 using Brindle.Services.Player;
 using Brindle.Engine.Objects;

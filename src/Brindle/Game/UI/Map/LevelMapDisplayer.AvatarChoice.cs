@@ -1,4 +1,3 @@
-using Brindle.Art.Map;
 using Brindle.Engine.Rendering;
 
 namespace Brindle.Game.UI.Map;
