@@ -4,7 +4,7 @@ using Brindle.Services;
 using Brindle.Services.Player;
 using Brindle.Tests.Core;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.Popups.Meta.Wheel;
 
 public sealed class BonusTimesTests : IDisposable
 {

@@ -7,7 +7,7 @@ using Brindle.Game.UI.Map;
 using Brindle.Services;
 using Brindle.Tests.Core;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.UI.Map;
 
 public sealed class MapBonusButtonsTests : IDisposable
 {

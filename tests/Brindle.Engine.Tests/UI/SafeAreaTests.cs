@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brindle.Engine.UI;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Engine.Tests.UI;
 
 public sealed class SafeAreaTests
 {
@@ -21,7 +21,7 @@ public sealed class SafeAreaTests
     [MemberData(nameof(Insets))]
     public void Each_inset_moves_its_own_edge_divided_by_the_canvas_scale(float scale, float yMin, float yMax, float bottom, float top)
     {
-        using var host = TestHost.Create();
+        using var host = new Brindle.Engine.Hosting.HeadlessHost();
         var ui = UISystem.Get();
         ui.screenSize = new Vector2(720, 1280) * scale;
         ui.safeAreaOverride = new Rect(0, yMin, 720 * scale, yMax - yMin);

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Brindle.Game.Common;
 using Brindle.Services;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.Popups.Meta.Wheel;
 
 public sealed class WheelConfigurationTests
 {

@@ -1,7 +1,7 @@
 using Brindle.Game.Common;
 using Brindle.Game.Popups.Meta.Wheel;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.Popups.Meta.Wheel;
 
 public sealed class WheelRulesTests
 {

@@ -5,7 +5,7 @@ using Brindle.Game.Popups.Meta.Settings;
 using Brindle.Services.Player;
 using Brindle.Tests.Core;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.Popups.Meta.Settings;
 
 public sealed class SettingsTests : IDisposable
 {

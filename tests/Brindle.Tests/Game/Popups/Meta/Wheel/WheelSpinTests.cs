@@ -9,7 +9,7 @@ using Brindle.Services.Player;
 using Brindle.Sound;
 using Brindle.Tests.Core;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.Popups.Meta.Wheel;
 
 public sealed class WheelSpinTests : IDisposable
 {

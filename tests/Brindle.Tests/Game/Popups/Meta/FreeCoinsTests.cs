@@ -5,7 +5,7 @@ using Brindle.Services.Player;
 using Brindle.Tests.Core;
 using Brindle.Tests.Services;
 
-namespace Brindle.Tests.Game.Meta;
+namespace Brindle.Tests.Game.Popups.Meta;
 
 public sealed class FreeCoinsTests : IDisposable
 {
