@@ -59,7 +59,7 @@ public static class WheelTemplates
         popup.icons[SpinReward.ItemID.ColorBomb] = GameSprites.Get(SpriteNames.BoosterColorBomb);
         popup.icons[SpinReward.ItemID.Switch] = GameSprites.Get(SpriteNames.BoosterSwap);
         popup.icons[SpinReward.ItemID.Bomb] = GameSprites.Get(SpriteNames.BoosterBomb);
-        popup.icons[SpinReward.ItemID.Lolipop] = GameSprites.Get(SpriteNames.BoosterHammer);
+        popup.icons[SpinReward.ItemID.Lolipop] = GameSprites.Get(SpriteNames.BoosterLollipop);
         popup.icons[SpinReward.ItemID.Money] = GameSprites.Get(SpriteNames.Coin);
         popup.icons[SpinReward.ItemID.Lifes] = GameSprites.Get(SpriteNames.Heart);
         return popup;
