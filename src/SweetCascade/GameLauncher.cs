@@ -27,12 +27,12 @@ internal static class GameLauncher
     private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder (preferences, identity) to play with.", HelpName = "DIR" };
     private static readonly Option<string?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH" };
     private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    private static readonly Option<bool> debug = new("--debug") { Description = "Developer's and tester's extras: the home screen's level editor button, and Unlock in the settings." };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames frames, save the frame as PNG here, and exit.", HelpName = "PATH" };
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
-    private static readonly Option<bool> debug = new("--debug") { Description = "Show the developer's ways in (the home screen's level editor button)." };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -64,11 +64,11 @@ internal static class GameLauncher
             seed = result.GetValue(seed) ?? Environment.TickCount,
             profile = result.GetValue(profile),
             fullscreen = result.GetValue(fullscreen),
+            debug = result.GetValue(debug),
             screenshot = result.GetValue(screenshot),
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
-            debug = result.GetValue(debug),
             msaa = result.GetValue(msaa),
         };
         if (result.GetValue(window) is { } text)
@@ -164,6 +164,8 @@ internal static class GameLauncher
         var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
+        MetaServices.RegisterLocal(host.world);
+        Brindle.Game.Popups.Meta.Privacy.DebugMode.enabled = options.debug;
         // The sound manager now; the music joins when it is ready, while the first screen already plays.
         SoundObjects.Place(start.Effects(), null);
         MusicWhenReady.Place(start.music);

@@ -10,12 +10,12 @@ internal sealed record LaunchOptions
     public int windowWidth { get; init; } = 540;
     public int windowHeight { get; init; } = 960;
     public bool fullscreen { get; init; }
+    public bool debug { get; init; }
     public string? screenshot { get; init; }
     public int frames { get; init; }
     public int? level { get; init; }
     public string? scene { get; init; }
     public bool msaa { get; init; }
-    public bool debug { get; init; }
     /// <summary>What the editor scene opens with; null for its defaults.</summary>
     public Brindle.Editor.EditorOptions? editor { get; init; }
 

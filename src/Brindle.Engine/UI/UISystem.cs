@@ -52,6 +52,14 @@ public sealed partial class UISystem : IScreenRecorder
     }
     public UIDrawList drawList { get; } = new();
 
+    /// <summary>
+    /// The part of the screen no notch or rounded corner covers, in pixels with the origin at the bottom-left
+    /// corner. A desktop window has none, so it is the whole screen unless a host says otherwise.
+    /// </summary>
+    public Rect? safeAreaOverride { get; set; }
+
+    public Rect safeArea => safeAreaOverride ?? new Rect(Vector2.Zero, screenSize);
+
     /// <summary>Graphics in draw order as of the last walk (back to front). Raycasts and drawing use the rectangles of that walk.</summary>
     public IReadOnlyList<Graphic> graphics => ordered;
 
