@@ -44,7 +44,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
     private LocalServicesHost(LocalServicesOptions options)
     {
         this.options = options;
-        Directory.CreateDirectory(options.dataFolder);
+        // The folder is the user's alone: the database names every player's invitations.
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(options.dataFolder);
+        else Directory.CreateDirectory(options.dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         store = new TreeStore(Path.Combine(options.dataFolder, LocalServicesOptions.DatabaseFileName));
         var gate = new Lock();
         database = new Database(store, gate);

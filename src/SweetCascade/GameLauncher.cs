@@ -31,6 +31,7 @@ internal static class GameLauncher
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+    private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -39,10 +40,11 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, link,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
+        root.Subcommands.Add(Online.ServicesCommand.Create(output, error));
         root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -66,6 +68,7 @@ internal static class GameLauncher
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
+            links = result.GetValue(link) ?? [],
         };
         if (result.GetValue(window) is { } text)
         {
@@ -156,6 +159,8 @@ internal static class GameLauncher
         var atlas = GameAtlas.Build(withPixels: true);
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
+        // A screenshot run plays offline: it must not leave a services host behind.
+        Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
         PlaceSound();
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;

@@ -96,7 +96,8 @@ public sealed partial class FirebaseManager : Behaviour, IInvitations
         if (PlayerProgress.deepLinkShort is not null) ActivateListener(false);
         ResumeClaims();
         StartCoroutine(PollInbox());
-        foreach (var link in waitingLinks) ReceiveLink(link);
+        if (World.Current.TryGetService<IncomingLinks>() is { } incoming) waitingLinks.AddRange(incoming.TakeAll());
+        foreach (var link in waitingLinks.ToList()) ReceiveLink(link);
         waitingLinks.Clear();
     }
 

@@ -22,7 +22,8 @@ public sealed class ServicesClient : IOnlineServices, IDisposable
 
     public ServicesClient(Uri root, ServicesCredentials credentials, HttpMessageHandler? handler = null)
     {
-        if (!root.IsLoopback) throw new ArgumentException($"The services address must be on this machine, got \"{root}\".", nameof(root));
+        // Plain HTTP only to this machine: a token must never cross a network unencrypted.
+        if (!root.IsLoopback && root.Scheme != Uri.UriSchemeHttps) throw new ArgumentException($"The services address must be on this machine or use https, got \"{root}\".", nameof(root));
         this.root = root;
         this.credentials = credentials;
         http = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(15) };
