@@ -23,7 +23,8 @@ public class PlayFrameBenchmarks
     {
         var level = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Levels", "1.json"));
         play = new HeadlessPlay(level, seed: 3);
-        if (!livesCountdown) Brindle.Core.PuzzleMatchManager.instance!.livesSystem!.RefillLives();
+        // The life the start took comes back, and with full lives no countdown runs.
+        if (!livesCountdown) Brindle.Core.PuzzleMatchManager.instance!.livesSystem!.AddLife();
         play.host.PointerMove(play.ScreenOf(3, 3));
         // Past the idle hint's delay, so its animation is part of the steady frame.
         play.host.Advance(8f);

@@ -6,7 +6,8 @@ namespace Brindle.Game.Bot;
 /// <summary>
 /// Plays one level once in its own headless host, as a player would: waits until the board settles,
 /// picks a swap (<see cref="MoveChooser"/>), drags it through the real pointer path (down on the cell's
-/// centre, move onto the neighbour's, up), and so on until the level ends (<see cref="LevelEnd"/>).
+/// centre, move onto the neighbour's, up), and so on until the level scene decides the end (a won level
+/// runs its end-of-level award first, so its score and stars are the player's).
 /// The clock runs in large frames while the board resolves; the tweens fire everything a long frame
 /// crosses, so the play is the same as in small frames. Every play is capped in moves and game time.
 /// One player per thread; it reuses its buffers from play to play.
@@ -47,14 +48,9 @@ public sealed class AutoPlayer
 
         while (result is null)
         {
-            if (LevelEnd.GoalsComplete(board.level, board.gameState))
+            if (table.scene.gameFinished)
             {
-                result = Ended(table, levelNumber, seed, moves, PlayOutcome.Won);
-                break;
-            }
-            if (LevelEnd.OutOfLimit(board))
-            {
-                result = Ended(table, levelNumber, seed, moves, PlayOutcome.Lost);
+                result = Decided(table, levelNumber, seed, moves);
                 break;
             }
             if (moves >= moveCap || elapsed >= timeCap)
@@ -89,6 +85,8 @@ public sealed class AutoPlayer
                 result = Finding(table, levelNumber, seed, moves, PlayOutcome.Stuck, $"the board did not settle within {SettleTimeout:0} s after move {moves}");
                 break;
             }
+            // A won level's award has the board now; the end is taken up at the top of the loop.
+            if (!table.settled) continue;
             observer?.Settled(table, moves);
         }
 
@@ -115,11 +113,14 @@ public sealed class AutoPlayer
         elapsed += dt;
     }
 
-    /// <summary>Runs the clock until the board is settled; a settle that starts another pass locks it again at once, so quiet is settled.</summary>
+    /// <summary>
+    /// Runs the clock until the board is settled or the level has ended; a settle that starts another pass
+    /// locks it again at once, so quiet is settled.
+    /// </summary>
     private bool RunUntilSettled(BotTable table, float timeout)
     {
         var waited = 0f;
-        while (!table.settled)
+        while (!table.settled && !table.scene.gameFinished)
         {
             if (waited >= timeout) return false;
             Step(table, frame);
@@ -141,7 +142,7 @@ public sealed class AutoPlayer
             {
                 Step(table, frame);
                 waited += frame;
-                if (LevelEnd.OutOfLimit(board)) return true;
+                if (table.scene.gameFinished) return true;
             }
             if (table.settled)
             {
@@ -153,11 +154,28 @@ public sealed class AutoPlayer
                 why = $"did not settle within {SettleTimeout:0} s of the reshuffle";
                 return false;
             }
-            if (LevelEnd.OutOfLimit(board) || LevelEnd.GoalsComplete(board.level, board.gameState)) return true;
+            if (table.scene.gameFinished) return true;
             if (chooser.Choose(board, out _)) return true;
         }
         why = $"still none after {ReshuffleRounds} reshuffles";
         return false;
+    }
+
+    /// <summary>Longest the end-of-level award may take on a full board.</summary>
+    public const float AwardTimeout = 300f;
+
+    // A won level runs its award (the moves left become specials that all go off) before the win popup.
+    private PlayResult Decided(BotTable table, int levelNumber, int seed, int moves)
+    {
+        var waited = 0f;
+        while (!table.decided)
+        {
+            if (waited >= AwardTimeout)
+                return Finding(table, levelNumber, seed, moves, PlayOutcome.Stuck, $"the end-of-level award had not finished after {AwardTimeout:0} s");
+            Step(table, frame);
+            waited += frame;
+        }
+        return Ended(table, levelNumber, seed, moves, table.scene.levelWon ? PlayOutcome.Won : PlayOutcome.Lost);
     }
 
     private PlayResult Ended(BotTable table, int levelNumber, int seed, int moves, PlayOutcome outcome)
@@ -170,7 +188,7 @@ public sealed class AutoPlayer
             seed = seed,
             outcome = outcome,
             moves = moves,
-            movesLeft = Math.Max(0, board.currentLimit),
+            movesLeft = Math.Max(0, table.scene.gameFinished ? table.scene.limitAtEnd : board.currentLimit),
             score = board.gameState.score,
             stars = won ? LevelEnd.Stars(board.level, board.gameState.score) : 0,
             gameTime = elapsed,

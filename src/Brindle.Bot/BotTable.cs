@@ -4,6 +4,8 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
+using Brindle.Game.Scenes;
+using Brindle.Services;
 
 namespace Brindle.Game.Bot;
 
@@ -19,11 +21,16 @@ public sealed class BotTable : IDisposable
 
     public readonly HeadlessHost host;
     public readonly GameBoard board;
+    /// <summary>The level scene's controller: it decides the end of the level and runs the award.</summary>
+    public readonly GameScene scene;
     public readonly Camera camera;
 
     public BotTable(Level level, GameConfiguration configuration, int seed)
     {
         host = new HeadlessHost(seed);
+        // The level's end reports to these; a bot's plays go nowhere.
+        host.world.SetService<IAnalytics>(new BotAnalytics());
+        host.world.SetService<IInvitations>(new LocalInvitations());
         // The board plays its clips by name; nobody listens at this table.
         BoardSound.player = Silence;
 
@@ -43,19 +50,17 @@ public sealed class BotTable : IDisposable
         board.fxPool = PieceTemplates.BuildFxPool(atlas);
         board.boardCenter = new GameObject("BoardCenter").transform;
         board.gameCamera = camera;
-        board.gameObject.AddComponent<PointerRelay>().board = board;
         quiet.root = board.fxPool.gameObject;
         board.gameConfig = configuration;
         board.SetUpLevel(level);
+        // The level scene's controller hands the pointer to the board, as in the game.
+        scene = new GameObject("GameScene").AddComponent<GameScene>();
+        scene.gameBoard = board;
+        scene.boardReady = true;
+        board.gameScene = scene;
         host.Step(0f);
-        board.StartGame();
-    }
-
-    /// <summary>The level scene hands the pointer to the board every frame; so does the table.</summary>
-    private sealed class PointerRelay : Behaviour
-    {
-        public GameBoard board = null!;
-        protected override void Update() => board.HandleInput();
+        // Without a popup manager the goals popup is not there to wait for: play starts at once.
+        host.Step(GameScene.GoalsPopupDelay);
     }
 
     /// <summary>
@@ -91,6 +96,9 @@ public sealed class BotTable : IDisposable
 
     /// <summary>Nothing moves and the player may act.</summary>
     public bool settled => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity && !board.currentlyAwarding;
+
+    /// <summary>The level scene decided the end: lost, or won with its award run and the win popup due.</summary>
+    public bool decided => scene.gameFinished && (!scene.levelWon || scene.winPopupOpened);
 
     public Vector2 ScreenOf(int cell)
     {

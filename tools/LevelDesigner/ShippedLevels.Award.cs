@@ -24,7 +24,7 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Candies(CandyColor.Orange, 34), Blocks(SpecialBlockType.Marshmallow, 8)],
         Award = AwardedSpecialCandyType.Wrapped,
-        Stars = (3500, 8000, 12000),
+        Stars = (3500, 14000, 19500),
     }.Build();
 
     // Striped rewards over a ring of icing: two striped candies are on the board from the start, and
@@ -46,6 +46,6 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 16), Candies(CandyColor.Red, 20)],
         Award = AwardedSpecialCandyType.Striped,
-        Stars = (4000, 10000, 14500),
+        Stars = (4000, 16500, 21000),
     }.Build();
 }

@@ -22,7 +22,7 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [AllChocolate()],
-        Stars = (1500, 4000, 6000),
+        Stars = (1500, 10500, 14000),
     }.Build();
 
     // Chocolate in both low corners, fenced by marshmallow: leave a fence up and the corner stays small.
@@ -42,7 +42,7 @@ public static partial class ShippedLevels
             """,
         Moves = 22,
         Goals = [AllChocolate(), Score(3000)],
-        Stars = (3500, 9000, 13000),
+        Stars = (3500, 17000, 23000),
     }.Build();
 
     // The chocolate factory: a whole floor of chocolate under unbreakable pillars.
@@ -62,6 +62,6 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [AllChocolate()],
-        Stars = (3000, 8000, 11500),
+        Stars = (3000, 14000, 18500),
     }.Build();
 }

@@ -24,7 +24,7 @@ public static partial class ShippedLevels
         Moves = 22,
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10)],
         Colors = Palette.Six,
-        Stars = (3000, 7500, 11000),
+        Stars = (3000, 13500, 16500),
     }.Build();
 
     // The sieve: a row of holes that candies and cherries fall straight through, syrup on the floor,
@@ -46,7 +46,7 @@ public static partial class ShippedLevels
         Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 4), Elements(ElementType.Syrup1, 15)],
         CollectableChance = 1,
-        Stars = (5500, 14500, 21000),
+        Stars = (5500, 23500, 27500),
     }.Build();
 
     // The honey maze: block holes bite into the top, so three cells fill only by sliding; unbreakable
@@ -66,7 +66,7 @@ public static partial class ShippedLevels
             """,
         Moves = 28,
         Goals = [AllHoney(), Blocks(SpecialBlockType.Icing1, 3)],
-        Stars = (4500, 11000, 16000),
+        Stars = (4500, 18000, 23000),
     }.Build();
 
     // Grand finale in six colours: chocolate in the middle of the floor, marshmallow and a thick icing
@@ -89,6 +89,6 @@ public static partial class ShippedLevels
         Goals = [AllChocolate(), Elements(ElementType.Ice, 10), Blocks(SpecialBlockType.Icing1, 1)],
         Colors = Palette.Six,
         Award = AwardedSpecialCandyType.Wrapped,
-        Stars = (3000, 7000, 10500),
+        Stars = (3000, 12500, 15500),
     }.Build();
 }

@@ -24,7 +24,7 @@ public static partial class ShippedLevels
         Goals = [Fruit(CollectableType.Cherry, 5)],
         Colors = Palette.Four,
         CollectableChance = 1,
-        Stars = (7000, 17500, 25500),
+        Stars = (7000, 28000, 37000),
     }.Build();
 
     // A fruit salad: a cherry and a strawberry on either side of marshmallow islands they must slide round.
@@ -45,7 +45,7 @@ public static partial class ShippedLevels
         Moves = 25,
         Goals = [Fruit(CollectableType.Cherry, 2), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
-        Stars = (6000, 15000, 22000),
+        Stars = (6000, 24500, 31000),
     }.Build();
 
     // The deep orchard: fruit behind an icing shelf with one gap; unbreakable blocks in the floor corners
@@ -67,6 +67,6 @@ public static partial class ShippedLevels
         Moves = 26,
         Goals = [Fruit(CollectableType.Cherry, 3), Fruit(CollectableType.Strawberry, 2)],
         CollectableChance = 1,
-        Stars = (7000, 17000, 25000),
+        Stars = (7000, 26000, 31500),
     }.Build();
 }

@@ -23,7 +23,7 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [AllHoney()],
         Colors = Palette.Four,
-        Stars = (4000, 10500, 15500),
+        Stars = (4000, 20000, 27500),
     }.Build();
 
     // Honey round an unbreakable core in a frame of ice: a frozen cell takes honey only once its ice is
@@ -43,6 +43,6 @@ public static partial class ShippedLevels
             """,
         Moves = 33,
         Goals = [AllHoney(), Elements(ElementType.Ice, 12)],
-        Stars = (4500, 11000, 16000),
+        Stars = (4500, 18000, 21500),
     }.Build();
 }

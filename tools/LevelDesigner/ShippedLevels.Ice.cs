@@ -22,7 +22,7 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Elements(ElementType.Ice, 20)],
         Colors = Palette.Four,
-        Stars = (3000, 7500, 11000),
+        Stars = (3000, 17500, 25000),
     }.Build();
 
     // An ice floor: the bottom rows are far from the refill, so vertical matches and stripes pay.
@@ -42,7 +42,7 @@ public static partial class ShippedLevels
             """,
         Moves = 24,
         Goals = [Elements(ElementType.Ice, 14)],
-        Stars = (4500, 10500, 15500),
+        Stars = (4500, 18500, 24500),
     }.Build();
 
     // Frozen corners and a frozen heart: the corners are the last thing a cascade reaches.
@@ -62,6 +62,6 @@ public static partial class ShippedLevels
             """,
         Moves = 23,
         Goals = [Elements(ElementType.Ice, 17)],
-        Stars = (5000, 12500, 18000),
+        Stars = (5000, 19000, 25500),
     }.Build();
 }

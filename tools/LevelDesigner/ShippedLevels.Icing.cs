@@ -21,7 +21,7 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 10)],
-        Stars = (1500, 4500, 6500),
+        Stars = (1500, 11000, 13500),
     }.Build();
 
     // An iced cross with a three-layer heart: it cuts the board in four until its arms give way.
@@ -41,7 +41,7 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Icing1, 13), Score(4000)],
-        Stars = (4000, 8500, 12500),
+        Stars = (4000, 14500, 19000),
     }.Build();
 
     // Layer cake: a tiered stack on the floor up to a five-layer top, and two thick blocks up high.
@@ -61,6 +61,6 @@ public static partial class ShippedLevels
             """,
         Moves = 22,
         Goals = [Blocks(SpecialBlockType.Icing1, 11), Blocks(SpecialBlockType.Icing4, 3)],
-        Stars = (5000, 12000, 18000),
+        Stars = (5000, 19500, 25000),
     }.Build();
 }

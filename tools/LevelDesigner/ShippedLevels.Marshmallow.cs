@@ -23,7 +23,7 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Marshmallow, 16)],
         Colors = Palette.Four,
-        Stars = (2000, 5000, 7000),
+        Stars = (2000, 14500, 19500),
     }.Build();
 
     // Two marshmallow walls split the board in three; every broken block lets the parts trade candies.
@@ -43,6 +43,6 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [Blocks(SpecialBlockType.Marshmallow, 13), Candies(CandyColor.Orange, 35)],
-        Stars = (3500, 8500, 12000),
+        Stars = (3500, 15000, 20000),
     }.Build();
 }

@@ -21,7 +21,7 @@ public static partial class ShippedLevels
             """,
         Moves = 20,
         Goals = [Candies(CandyColor.Red, 32), Score(3500)],
-        Stars = (3500, 7000, 10500),
+        Stars = (3500, 11000, 14000),
     }.Build();
 
     // A diamond with an ice cross set in it; the side tips are unbreakable studs.
@@ -41,7 +41,7 @@ public static partial class ShippedLevels
             """,
         Moves = 20,
         Goals = [Elements(ElementType.Ice, 17)],
-        Stars = (2500, 6000, 9000),
+        Stars = (2500, 10000, 12500),
     }.Build();
 
     // Two boards side by side, split by a column of block holes. Each half has a shelf of block holes
@@ -63,6 +63,6 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Elements(ElementType.Syrup2, 8), Elements(ElementType.Syrup1, 16)],
         Colors = Palette.Four,
-        Stars = (3500, 8500, 12500),
+        Stars = (3500, 15500, 20000),
     }.Build();
 }

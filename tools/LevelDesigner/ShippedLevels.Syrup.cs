@@ -22,7 +22,7 @@ public static partial class ShippedLevels
         Moves = 18,
         Goals = [Elements(ElementType.Syrup1, 24)],
         Colors = Palette.Four,
-        Stars = (2500, 7000, 10000),
+        Stars = (2500, 16000, 22500),
     }.Build();
 
     // Double syrup in the middle inside a single ring: the centre needs every cell hit twice.
@@ -42,7 +42,7 @@ public static partial class ShippedLevels
             """,
         Moves = 18,
         Goals = [Elements(ElementType.Syrup2, 15), Elements(ElementType.Syrup1, 35)],
-        Stars = (4500, 11000, 16000),
+        Stars = (4500, 16500, 22500),
     }.Build();
 
     // Sticky sides: double syrup down both low flanks, where only matches at the edge reach.
@@ -62,6 +62,6 @@ public static partial class ShippedLevels
             """,
         Moves = 26,
         Goals = [Elements(ElementType.Syrup2, 12), Elements(ElementType.Syrup1, 12)],
-        Stars = (5000, 13000, 19000),
+        Stars = (5000, 20000, 26500),
     }.Build();
 }

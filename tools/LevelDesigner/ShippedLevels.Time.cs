@@ -23,7 +23,7 @@ public static partial class ShippedLevels
         Seconds = 90,
         Goals = [Candies(CandyColor.Blue, 70), Candies(CandyColor.Red, 70)],
         Colors = Palette.Four,
-        Stars = (6000, 15000, 22000),
+        Stars = (6000, 19000, 22500),
     }.Build();
 
     // Against the clock with ice on the board: yellow candies and a frozen band in sixty-five seconds.
@@ -43,6 +43,6 @@ public static partial class ShippedLevels
             """,
         Seconds = 65,
         Goals = [Candies(CandyColor.Yellow, 45), Elements(ElementType.Ice, 7)],
-        Stars = (4500, 11500, 16500),
+        Stars = (4500, 13500, 17000),
     }.Build();
 }

@@ -19,10 +19,12 @@ internal static class IconPainter
         c.DrawPath(star, line);
     }
 
-    public static void Heart(SKCanvas c, int w)
+    /// <summary>A life; the grey one is a life still to come.</summary>
+    public static void Heart(SKCanvas c, int w, bool gray = false)
     {
         using var heart = Ink.Heart(w / 2f, w / 2f + 1, w - 14);
-        Ink.Glossy(c, heart, Ink.Hex(0xFF2D4F), outline: 5f, outlineColor: Ink.Hex(0x6B0017));
+        if (gray) Ink.Glossy(c, heart, Ink.Hex(0xB3ADC4), outline: 5f, outlineColor: Ink.Hex(0x5A5470));
+        else Ink.Glossy(c, heart, Ink.Hex(0xFF2D4F), outline: 5f, outlineColor: Ink.Hex(0x6B0017));
     }
 
     public static void Coin(SKCanvas c, int w)

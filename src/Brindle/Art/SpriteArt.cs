@@ -11,7 +11,7 @@ internal enum SpriteArt
     ChocolateCrumb, IceShard, MarshmallowPuff, IcingFlake, White,
     Lettering,
     CellTile, HoleTile, ZoneTile, FramePiece,
-    Panel, Button, CloseButton, Star, Heart, Coin, Lock, MapNode, ProgressBackground, ProgressFill,
+    Panel, Button, CloseButton, RoundButton, Star, Heart, Coin, Lock, MapNode, ProgressBackground, ProgressFill,
     Toggle, Checkbox, SliderKnob, BoosterHammer, BoosterBomb, BoosterColorBomb, BoosterSwap,
     MovesBadge, GoalFrame, Logo, Tip, CoinPack, BoosterAim,
 }

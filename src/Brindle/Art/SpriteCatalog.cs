@@ -118,6 +118,9 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.StarFull, 96, 96, SpriteArt.Star, 1));
         list.Add(new(SpriteNames.StarEmpty, 96, 96, SpriteArt.Star, 0));
         list.Add(new(SpriteNames.Heart, 96, 96, SpriteArt.Heart));
+        list.Add(new(SpriteNames.HeartGray, 96, 96, SpriteArt.Heart, 1));
+        list.Add(new(SpriteNames.ButtonPause, 96, 96, SpriteArt.RoundButton, 0));
+        list.Add(new(SpriteNames.ButtonSettings, 96, 96, SpriteArt.RoundButton, 1));
         list.Add(new(SpriteNames.Coin, 96, 96, SpriteArt.Coin));
         list.Add(new(SpriteNames.Lock, 96, 96, SpriteArt.Lock));
         list.Add(new(SpriteNames.MapNodeLocked, 128, 128, SpriteArt.MapNode, 0));

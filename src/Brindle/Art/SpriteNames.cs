@@ -75,6 +75,9 @@ public static class SpriteNames
     public const string StarFull = "ui/star_full";
     public const string StarEmpty = "ui/star_empty";
     public const string Heart = "ui/heart";
+    public const string HeartGray = "ui/heart_gray";
+    public const string ButtonPause = "ui/button_pause";
+    public const string ButtonSettings = "ui/button_settings";
     public const string Coin = "ui/coin";
     public const string Lock = "ui/lock";
     public const string MapNodeLocked = "ui/map_node_locked";

@@ -45,7 +45,8 @@ internal static class SpritePainter
             case SpriteArt.Button: UiPainter.Button(c, s.width, s.height, s.variant); break;
             case SpriteArt.CloseButton: UiPainter.CloseButton(c, s.width); break;
             case SpriteArt.Star: IconPainter.Star(c, s.width, s.variant == 1); break;
-            case SpriteArt.Heart: IconPainter.Heart(c, s.width); break;
+            case SpriteArt.Heart: IconPainter.Heart(c, s.width, s.variant == 1); break;
+            case SpriteArt.RoundButton: UiPainter.RoundButton(c, s.width, s.variant); break;
             case SpriteArt.Coin: IconPainter.Coin(c, s.width); break;
             case SpriteArt.Lock: IconPainter.Lock(c, s.width / 2f, s.height / 2f - 4, 1.2f); break;
             case SpriteArt.MapNode: IconPainter.MapNode(c, s.width, s.variant); break;

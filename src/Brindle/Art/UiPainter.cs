@@ -51,6 +51,45 @@ internal static class UiPainter
         c.DrawLine(r + d, r - 2 - d, r - d, r - 2 + d, cross);
     }
 
+    /// <summary>The HUD's round buttons: pause (two bars) and settings (a cog), in the berry of the panel.</summary>
+    public static void RoundButton(SKCanvas c, int w, int variant)
+    {
+        float r = w / 2f;
+        using var disc = Ink.Circle(r, r - 2, r - 8);
+        Ink.Glossy(c, disc, variant == 0 ? Ink.Hex(0xFF7FB0) : Ink.Hex(0x9B6BFF), outline: 5f, outlineColor: Ink.Hex(0x5A1040));
+        using var white = Ink.Fill(SKColors.White);
+        using var edge = Ink.Stroke(Ink.Hex(0x5A1040), 3f);
+        if (variant == 0)
+        {
+            foreach (var x in (ReadOnlySpan<float>)[r - 13, r + 13])
+            {
+                var bar = new SKRect(x - 7, r - 22, x + 7, r + 18);
+                c.DrawRoundRect(bar, 4, 4, white);
+                c.DrawRoundRect(bar, 4, 4, edge);
+            }
+            return;
+        }
+        using var b = new SKPathBuilder();
+        const int teeth = 8;
+        for (var i = 0; i < teeth * 2; i++)
+        {
+            var a = i * MathF.PI / teeth - MathF.PI / 2f;
+            var rad = i % 2 == 0 ? r * 0.52f : r * 0.38f;
+            var a0 = a - MathF.PI / teeth * 0.45f;
+            var a1 = a + MathF.PI / teeth * 0.45f;
+            var p0 = new SKPoint(r + MathF.Cos(a0) * rad, r - 2 + MathF.Sin(a0) * rad);
+            var p1 = new SKPoint(r + MathF.Cos(a1) * rad, r - 2 + MathF.Sin(a1) * rad);
+            if (i == 0) b.MoveTo(p0); else b.LineTo(p0);
+            b.LineTo(p1);
+        }
+        b.Close();
+        b.AddCircle(r, r - 2, r * 0.17f, SKPathDirection.CounterClockwise);
+        b.FillType = SKPathFillType.EvenOdd;
+        using var cog = b.Detach();
+        c.DrawPath(cog, white);
+        c.DrawPath(cog, edge);
+    }
+
     public static void ProgressBackground(SKCanvas c, int w, int h)
     {
         var rect = new SKRect(2, 2, w - 2, h - 2);

@@ -49,7 +49,7 @@ public static class UiGalleryScene
     public static GameObject BuildWithComfort(SpriteAtlas atlas)
     {
         var root = Build(atlas);
-        root.AddComponent<OpenOnStart>().action = () => PopupManager.instance?.OpenPopup<ComfortPopup>(null);
+        root.AddComponent<OpenOnStart>().action = () => PopupManager.instance?.OpenPopup<Game.Popups.Level.InGameSettingsPopup>(null);
         return root;
     }
 

@@ -19,13 +19,18 @@ public static class GameServices
 
     public static IAnalytics analytics => Get<IAnalytics>();
 
+    public static IInvitations invitations => Get<IInvitations>();
+
     public static IPurchaseService purchases => Get<IPurchaseService>();
 
     /// <summary>Calendar time: the host's, never the machine's clock read directly.</summary>
     public static TimeProvider time => World.Current.TryGetService<TimeProvider>() ?? TimeProvider.System;
 
-    public static void Register(World world, IAds ads, IAnalytics analytics, IPurchaseService purchases, DeviceLanguage language, SpriteAtlas atlas)
+    /// <param name="invitations">The invitation records; the desktop's, which keep none yet, when not given.</param>
+    public static void Register(World world, IAds ads, IAnalytics analytics, IPurchaseService purchases, DeviceLanguage language, SpriteAtlas atlas,
+        IInvitations? invitations = null)
     {
+        world.SetService(invitations ?? new LocalInvitations());
         world.SetService(ads);
         world.SetService(analytics);
         world.SetService(purchases);

@@ -104,10 +104,20 @@ public sealed partial class LivesSystem : Behaviour
         if (n < maxLives && !runningCountdown) StartCountdown(step);
     }
 
-    public void RefillLives()
+    /// <summary>
+    /// Fills the lives up for <see cref="GameConfiguration.livesRefillCost"/> coins, only when some are
+    /// missing and the coins cover it; true when the lives were refilled.
+    /// </summary>
+    public bool RefillLives()
     {
-        PlayerProgress.lives = maxLives;
-        manager.coinsSystem?.SpendCoins(manager.gameConfig.livesRefillCost);
-        StopCountdown();
+        if (lives >= maxLives || manager.coinsSystem is not { } coins) return false;
+        return coins.TrySpendCoins(manager.gameConfig.livesRefillCost, () =>
+        {
+            PlayerProgress.lives = maxLives;
+            StopCountdown();
+        });
     }
+
+    /// <summary>The cap of the lives.</summary>
+    public int MaxLives => maxLives;
 }

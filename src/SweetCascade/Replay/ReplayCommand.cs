@@ -69,6 +69,8 @@ internal static class ReplayCommand
                 : BoosterSteps.Play(play, (BoosterArgument)step, limit);
             if (!settled) break;
         }
+        // The last swap's consequences: at the level's end, the award and the end popup.
+        if (settled) settled = play.RunUntilDecided(limit);
         output.WriteLine(ReplayDump.Write(play, settled));
         if (settled) return 0;
         error.WriteLine($"error: the board did not settle within {limit.ToString(System.Globalization.CultureInfo.InvariantCulture)} s of game time after a step; the dump shows it as it was then.");

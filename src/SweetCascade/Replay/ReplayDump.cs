@@ -2,6 +2,7 @@ using System.Text.Json;
 using Brindle.Engine;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes.Headless;
+using Brindle.Services.Player;
 
 namespace SweetCascade.Replay;
 
@@ -44,6 +45,11 @@ internal static class ReplayDump
             Counts(json, "collectables", state.collectedCollectables);
             json.WriteBoolean("destroyedAllChocolates", state.destroyedAllChocolates);
             json.WriteBoolean("markAllHoney", state.markAllHoney);
+            json.WriteString("result", play.result switch { LevelResult.Won => "won", LevelResult.Lost => "lost", _ => "playing" });
+            json.WriteNumber("stars", LevelEnd.Stars(level, state.score));
+            json.WriteNumber("nextLevel", PlayerProgress.nextLevel);
+            json.WriteNumber("bestStars", PlayerProgress.GetLevelStars(level.id));
+            json.WriteNumber("bestScore", PlayerProgress.GetLevelScore(level.id));
             json.WriteStartObject("boosters");
             foreach (var kind in Enum.GetValues<BoosterType>()) json.WriteNumber(kind.ToString(), Brindle.Services.Player.PlayerProgress.GetBoosterStock(kind));
             json.WriteEndObject();

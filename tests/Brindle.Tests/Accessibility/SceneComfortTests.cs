@@ -3,6 +3,7 @@ using Brindle.Engine.Input;
 using Brindle.Engine.Timing;
 using Brindle.Engine.UI;
 using Brindle.Game.Accessibility;
+using Brindle.Game.Popups.Level;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Tests.Game.Scenes;
 
@@ -20,7 +21,7 @@ public sealed class SceneComfortTests
         }
     }
 
-    private static ComfortPopup? OpenComfort() => PopupManager.instance!.CurrentPopup as ComfortPopup;
+    private static InGameSettingsPopup? OpenComfort() => PopupManager.instance!.CurrentPopup as InGameSettingsPopup;
 
     [Fact]
     public void In_the_level_scene_a_keyboard_swap_matches_the_pointers_board_moves_and_sounds()
@@ -47,13 +48,13 @@ public sealed class SceneComfortTests
     }
 
     [Fact]
-    public void Esc_opens_the_comfort_settings_whose_keys_change_and_store_both_settings()
+    public void F2_opens_the_settings_whose_keys_change_and_store_both_comfort_settings_and_Esc_pauses()
     {
         using var play = new HeadlessPlay(SceneLevels.Text());
         var cursor = play.board.keyboardCursor!;
         Keys(play, KeyCode.RightArrow);
         Assert.True(cursor.frame!.enabled);
-        Keys(play, KeyCode.Escape);
+        Keys(play, KeyCode.F2);
         var popup = OpenComfort();
         Assert.NotNull(popup);
         Assert.Equal(4f, popup.speedSlider!.value);
@@ -76,6 +77,12 @@ public sealed class SceneComfortTests
         Keys(play, KeyCode.F2);
         Assert.False(PopupManager.instance.PopupOpened);
         Assert.True(cursor.frame.enabled);
+
+        // Esc with nothing picked pauses the level; Esc again resumes.
+        Keys(play, KeyCode.Escape);
+        Assert.IsType<ExitGamePopup>(PopupManager.instance.CurrentPopup);
+        Keys(play, KeyCode.Escape);
+        Assert.False(PopupManager.instance.PopupOpened);
     }
 
     [Fact]

@@ -185,12 +185,23 @@ public sealed class LivesSystemTests : IDisposable
         meta!.game.coinsSystem!.Subscribe(balances.Add);
         lives.RemoveLife();
 
-        lives.RefillLives();
+        Assert.True(lives.RefillLives());
         Assert.Equal(5, numLives);
         Assert.False(lives.runningCountdown);
         Assert.Equal([1000 - meta.game.gameConfig.livesRefillCost], balances);
 
-        lives.RefillLives();
-        Assert.Equal(0, PlayerProgress.coins);
+        // Full lives are not bought again.
+        Assert.False(lives.RefillLives());
+        Assert.Equal([1000 - meta.game.gameConfig.livesRefillCost], balances);
+    }
+
+    [Fact]
+    public void A_refill_the_coins_do_not_cover_changes_nothing()
+    {
+        StartWith(2);
+        PlayerProgress.coins = meta!.game.gameConfig.livesRefillCost - 1;
+        Assert.False(lives.RefillLives());
+        Assert.Equal(2, numLives);
+        Assert.Equal(meta.game.gameConfig.livesRefillCost - 1, PlayerProgress.coins);
     }
 }

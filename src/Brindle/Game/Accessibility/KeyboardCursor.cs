@@ -85,14 +85,14 @@ public sealed partial class KeyboardCursor : Behaviour
         }
         if (!IsOnPlayableCell()) Home();
 
+        // Esc with nothing picked is the level's pause, which the scene handles.
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             if (picked is not null) LetGo();
-            else ComfortPopup.Open(board);
         }
         else if (Input.GetKeyDown(KeyCode.F2))
         {
-            ComfortPopup.Open(board);
+            board.gameScene?.OpenSettings();
         }
 
         if (Arrow(out var dx, out var dy))

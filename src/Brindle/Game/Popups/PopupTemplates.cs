@@ -4,7 +4,6 @@ using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
-using Brindle.Game.Accessibility;
 
 namespace Brindle.Game.Popups;
 
@@ -12,7 +11,12 @@ namespace Brindle.Game.Popups;
 public static class PopupTemplates
 {
     /// <summary>Every kind of the game, in the order the manager searches them.</summary>
-    public static List<Func<Transform, Popup>> All() => [Alert, Pink, ComfortPopup.Build, Meta.ShopTemplates.BuyCoins, Meta.BuyBoostersTemplate.Build];
+    public static List<Func<Transform, Popup>> All() =>
+    [
+        Alert, Pink,
+        Level.LevelGoalsPopup.Build, Level.SpecialCandiesAwardPopup.Build, Level.NoMovesOrTimePopup.Build, Level.WinPopup.Build,
+        Level.LosePopup.Build, Level.ExitGamePopup.Build, Level.InGameSettingsPopup.Build, Meta.BuyLivesPopup.Build, Meta.ShopTemplates.BuyCoins, Meta.BuyBoostersTemplate.Build,
+    ];
 
     public static Popup Alert(Transform canvas)
     {

@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Engine.Input;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.UI;
@@ -7,7 +8,8 @@ namespace Brindle.Game.Scenes;
 
 /// <summary>
 /// The level scene's controller: it has the board load the level, starts play, hands the pointer to the
-/// board every frame, and shows the compliments. Deciding the end of the level is the level flow's part.
+/// board every frame, and shows the compliments. The level's course from the goals to the result is the
+/// level flow's part.
 /// </summary>
 public sealed partial class GameScene : BaseScene
 {
@@ -23,25 +25,25 @@ public sealed partial class GameScene : BaseScene
     public BuyBoosterButton? currentBoosterButton;
     public bool liveReturned;
 
+    /// <summary>The board was laid out before the scene started (a bot's table): the scene plays it as it is.</summary>
+    public bool boardReady;
+
     protected override void Start()
     {
-        if (!LoadLevel()) return;
+        if (boardReady) level = gameBoard.level;
+        else if (!LoadLevel()) return;
         FitCamera();
-        // Until the goals popup opens before play, play starts as soon as the board is laid out.
-        StartGame();
-    }
-
-    public void StartGame()
-    {
-        gameStarted = true;
-        gameBoard.StartGame();
+        OpenGoalsSoon();
     }
 
     protected override void Update()
     {
         // A level that ends with a booster armed (the clock ran out) takes the booster's overlay away with it.
         if (gameFinished && boosterMode) DisableBoosterMode();
+        if (Input.GetKeyDown(KeyCode.Escape) && EscPauses()) OnPauseButtonPressed();
         if (!gameStarted || gameFinished) return;
+        // A clock that ran out during a swap that was refused (or a reshuffle) has no settle step to ask again.
+        if (gameBoard.currentLimit <= 0 && gameBoard.countdownRoutine is null && level?.limitType == LimitType.Time) CheckEndGame();
         if (PopupManager.instance is { PopupOpened: true }) return;
         if (HandleBoosterNumberKeys()) return;
         if (boosterMode && currentBoosterButton is not null)
@@ -60,8 +62,4 @@ public sealed partial class GameScene : BaseScene
         gameBoard.HandleInput();
     }
 
-    /// <summary>Asked after every settle of the board; the level goes on until the level flow decides its end.</summary>
-    public void CheckEndGame()
-    {
-    }
 }

@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         board.gameScene = scene;
         board.gameUi = ui;
         board.boosterBar = boosters;
+        LevelButtonsTemplate.Create(canvas.transform, scene);
         foreach (var button in (BuyBoosterButton?[])[boosters.button1, boosters.button2, boosters.button3, boosters.button4])
             if (button is not null) button.gameScene = scene;
         return scene;

@@ -44,6 +44,8 @@ public static class SceneNavigator
             GameScene.ReportFault(number, fault);
             return false;
         }
+        // With no life left a level does not start: the lives popup opens instead.
+        if (!GameScene.HasLife()) return false;
         SelectLevel(number);
         To(SceneCatalogue.LevelSceneName);
         return true;

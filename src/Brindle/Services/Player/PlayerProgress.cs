@@ -31,6 +31,11 @@ public static partial class PlayerProgress
     /// <summary>Coin-pack transactions already credited, so one the store delivers again is not credited twice.</summary>
     public const string CreditedTransactionsKey = "iap_credited";
 
+    public const string DeepLinkInviteByKey = "deepLinkInviteBy";
+
+    /// <summary>What the inviter key holds once this player's progress has been reported to them.</summary>
+    public const string InviteReported = "sended";
+
     public const int DefaultAnimationSpeedPercent = 100;
 
     /// <summary>The text the lives notification key holds when nothing is scheduled.</summary>
@@ -174,6 +179,17 @@ public static partial class PlayerProgress
         if (!Prefs.HasKey(SoundEnabledKey)) soundEnabled = true;
         if (!Prefs.HasKey(MusicEnabledKey)) musicEnabled = true;
         if (!Prefs.HasKey(NotificationEnabledKey)) notificationsEnabled = true;
+    }
+
+    /// <summary>The device id of the friend who invited this player, <see cref="InviteReported"/> once told; null when none did.</summary>
+    public static string? deepLinkInviteBy
+    {
+        get => Prefs.HasKey(DeepLinkInviteByKey) ? Prefs.GetString(DeepLinkInviteByKey) : null;
+        set
+        {
+            if (value is null) Prefs.DeleteKey(DeepLinkInviteByKey);
+            else Prefs.SetString(DeepLinkInviteByKey, value);
+        }
     }
 
     private static bool Raise(string key, int value)

@@ -65,6 +65,22 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void A_win_with_moves_left_plays_the_award_and_its_score_counts()
+    {
+        var file = BotLevels.Shipped()[0];
+        var level = file.Read();
+        Assert.True(level.awardSpecialCandies);
+        var with = new AutoPlayer().Play(level, Config, file.number, 5);
+        level.awardSpecialCandies = false;
+        var without = new AutoPlayer().Play(level, Config, file.number, 5);
+        Assert.Equal(PlayOutcome.Won, with.outcome);
+        Assert.Equal(without.moves, with.moves);
+        Assert.True(with.movesLeft > 0);
+        Assert.True(with.score > without.score, $"{with.score} with the award, {without.score} without");
+        Assert.Empty(with.errors);
+    }
+
+    [Fact]
     public void The_bot_wins_an_easy_level_with_moves_to_spare_and_stars_by_the_score()
     {
         var file = BotLevels.Shipped()[0];

@@ -45,7 +45,8 @@ public partial class GameBoard
         countdownRoutine = StartCoroutine(Countdown());
     }
 
-    // The first second goes as soon as the clock starts; it keeps running while the board resolves.
+    // The first second goes as soon as the clock starts; it keeps running while the board resolves, and
+    // waits while the player has paused the level.
     private IEnumerator Countdown()
     {
         while (true)
@@ -58,8 +59,33 @@ public partial class GameBoard
             }
             currentLimit--;
             UpdateLimitText();
-            yield return new WaitForSeconds(1f);
+            var left = 1f;
+            while (left > 0f)
+            {
+                yield return null;
+                if (gameScene is null || !gameScene.isPaused) left -= Time.deltaTime;
+            }
         }
+    }
+
+    /// <summary>
+    /// Stops everything the board has running — tweens, routines, the award — so nothing of an attempt
+    /// reaches the next one or the next scene; the counters and flags start again with the next set-up.
+    /// </summary>
+    public void Halt()
+    {
+        Tweens.KillAll();
+        StopAllCoroutines();
+        countdownRoutine = null;
+        suggestedMatchRoutine = null;
+        awardRoutine = null;
+        awardClosed = true;
+        matchCount = 0;
+        isGravity = false;
+        currentlySwapping = false;
+        inputLocked = true;
+        drag = false;
+        selectedTile = null;
     }
 
     /// <summary>Shows the moves left, or the seconds left as minutes and seconds.</summary>

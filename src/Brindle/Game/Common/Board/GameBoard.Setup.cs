@@ -55,6 +55,7 @@ public partial class GameBoard
 
         currentlyAwarding = false;
         awardingPassComplete = false;
+        awardClosed = false;
         consecutiveCascades = 0;
         ResetSettleBounds();
         currentLimit = level.limit;

@@ -124,6 +124,7 @@ public partial class GameBoard : Behaviour
 
     public void UpdateScore(int score)
     {
+        if (awardClosed) return;
         gameState.score += score;
         // The HUD reads an int; past that it shows the top of its range rather than a wrapped number.
         var shown = (int)Math.Clamp(gameState.score, int.MinValue, int.MaxValue);

@@ -15,8 +15,11 @@ namespace Brindle.Game.Scenes.Headless;
 /// </summary>
 public sealed class HeadlessPlay : IDisposable
 {
-    /// <summary>The number the level is served under; the file's own id is left as it is.</summary>
+    /// <summary>The number a level whose file names no id of its own is served under.</summary>
     public const int LevelNumber = 1;
+
+    /// <summary>The number the level is served under: its own id, so the progress the level writes is its own.</summary>
+    public readonly int levelNumber;
 
     public const float DefaultSettleTimeout = 60f;
 
@@ -27,9 +30,13 @@ public sealed class HeadlessPlay : IDisposable
     /// <param name="levelText">The level file's text; it is checked by the caller.</param>
     /// <param name="configurationText">A configuration in place of the game's own, or null.</param>
     /// <param name="profile">A profile folder to play with, or null for a fresh temporary one.</param>
-    public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null)
+    /// <param name="beforeLoad">Runs on the host before the managers are placed: a service in place of the local one, preferences.</param>
+    public HeadlessPlay(string levelText, string? configurationText = null, int seed = 1, string? profile = null, GameSceneAssets? assets = null,
+        Action<HeadlessHost>? beforeLoad = null)
     {
         host = new HeadlessHost(seed);
+        levelNumber = IdOf(levelText);
+        this.beforeLoad = beforeLoad;
         if (profile is null) temporaryProfile = Directory.CreateTempSubdirectory("sweetcascade-").FullName;
         try
         {
@@ -42,20 +49,38 @@ public sealed class HeadlessPlay : IDisposable
         }
     }
 
+    private readonly Action<HeadlessHost>? beforeLoad;
+
+    private static int IdOf(string levelText)
+    {
+        try
+        {
+            var id = LevelJson.Deserialize<Level>(levelText, "level").id;
+            return id >= 1 ? id : LevelNumber;
+        }
+        catch (LevelLoadException)
+        {
+            // The scene reports a file it cannot read; it is served under the default number.
+            return LevelNumber;
+        }
+    }
+
     private GameScene Start(string levelText, string? configurationText, string profile, GameSceneAssets? assets)
     {
         host.UseProfile(profile);
-        var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(LevelNumber), levelText);
+        var resources = new OverriddenResources(host.resources).Set(FileUtils.LevelPath(levelNumber), levelText);
         if (configurationText is not null) resources.Set(FileUtils.GameConfigurationPath, configurationText);
         host.UseResources(resources);
         GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
+        beforeLoad?.Invoke(host);
 
         // The managers come first, so the level scene finds its level number when it starts.
         ManagerTemplates.PlaceLoader();
         SceneCatalogue.Register(host.scenes, assets ?? GameSceneAssets.Silent());
-        SceneNavigator.ToLevelNow(LevelNumber);
+        SceneNavigator.ToLevelNow(levelNumber);
         GameScene? found = null;
-        host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 5f);
+        // Play starts when the goals popup has been shown.
+        host.RunUntil(() => (found = FindScene()) is { gameStarted: true }, 10f);
         return found ?? throw new InvalidOperationException("The level scene did not start:\n" + string.Join("\n", host.log.errors));
     }
 
@@ -92,6 +117,29 @@ public sealed class HeadlessPlay : IDisposable
     /// a swap that was refused never locks the board and is done when its hop back ends.
     /// </summary>
     public bool RunUntilSettled(float timeout = DefaultSettleTimeout) => host.RunUntil(() => quiet, timeout);
+
+    /// <summary>
+    /// Runs until the board has settled and, when the level ended, until the award has run and the end
+    /// popup is open. False when that took longer than <paramref name="timeout"/> seconds.
+    /// </summary>
+    public bool RunUntilDecided(float timeout = DefaultSettleTimeout)
+    {
+        if (!RunUntilSettled(timeout)) return false;
+        return !scene.gameFinished || host.RunUntil(() => result != LevelResult.Playing, timeout);
+    }
+
+    /// <summary>How the level stands: won once the win popup opened, lost once the offer to continue is up.</summary>
+    public LevelResult result
+    {
+        get
+        {
+            if (scene.winPopupOpened) return LevelResult.Won;
+            if (!scene.gameFinished || PopupManager.instance is not { } popups) return LevelResult.Playing;
+            foreach (var popup in popups.popups)
+                if (popup is Popups.Level.NoMovesOrTimePopup or Popups.Level.LosePopup && popup.UIElementVisible) return LevelResult.Lost;
+            return LevelResult.Playing;
+        }
+    }
 
     private static GameScene? FindScene()
     {

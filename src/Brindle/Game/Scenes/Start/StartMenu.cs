@@ -14,7 +14,7 @@ namespace Brindle.Game.Scenes.Start;
 
 /// <summary>
 /// The start screen's way into the game until the level map exists: one big Play button for the
-/// highest level the player has opened (Enter works too).
+/// highest level the player has opened (Enter works too), and the lives with their countdown.
 /// </summary>
 internal sealed class StartMenu : Behaviour
 {
@@ -38,6 +38,7 @@ internal sealed class StartMenu : Behaviour
         var level = UIFactory.Create("Level", play, new(0, 0), new(1, 0), new(0, 34), new(0, 40));
         var levelText = UIFactory.AddText(level, "", 30, new Color(1f, 1f, 1f, 0.92f));
         menu.levelNumber = NextLevel();
+        Game.UI.BuyLivesBar.Create(rt);
         levelText.text = Loc.Get("Text_Level", new LocalizationParams().Set("number", Loc.FormatNumber(menu.levelNumber)));
     }
 

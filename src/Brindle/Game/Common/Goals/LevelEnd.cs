@@ -1,11 +1,9 @@
-using Brindle.Game.Common;
-
-namespace Brindle.Game.Bot;
+namespace Brindle.Game.Common;
 
 /// <summary>
-/// The end of a level as the bot judges it at every settle, by the rules of the level flow: the level is
-/// won when every goal is complete (the chocolate and honey goals read the progress record's flags, as
-/// their HUD widgets do), even when the limit ran out at the same settle; it is lost when the limit is 0.
+/// The end of a level, asked at every settle: the level is won when every goal is complete (the chocolate
+/// and honey goals read the progress record's flags, as their HUD widgets do), even when the limit ran out
+/// at the same settle; it is lost when the limit is 0. The level scene decides by it, the bot reads it.
 /// </summary>
 public static class LevelEnd
 {

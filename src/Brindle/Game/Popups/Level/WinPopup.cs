@@ -1,0 +1,121 @@
+using System.Numerics;
+using Brindle.Art;
+using Brindle.Core;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Engine.Tweening;
+using Brindle.Engine.UI;
+using Brindle.Game.Scenes;
+using Brindle.Game.UI;
+using Loc = Brindle.Engine.Localization.Localization;
+
+namespace Brindle.Game.Popups.Level;
+
+/// <summary>The level is won: up to three stars pop in one by one over the score and the goals.</summary>
+public sealed class WinPopup : EndGamePopup
+{
+    public const float FirstStarDelay = 0.35f;
+    public const float StarInterval = 0.3f;
+    public const float StarPopTime = 0.35f;
+
+    public Image? star1;
+    public Image? star2;
+    public Image? star3;
+    public GameObject? star1Particles;
+    public GameObject? star1WhiteParticles;
+    public GameObject? star2Particles;
+    public GameObject? star2WhiteParticles;
+    public GameObject? star3Particles;
+    public GameObject? star3WhiteParticles;
+    public Sprite? disabledStarSprite;
+    public Sprite? enabledStarSprite;
+    public Text? nextText;
+
+    /// <summary>The stars now shown, 0 to 3.</summary>
+    public int shownStars { get; private set; }
+
+    protected override string TitleTerm => "String_LevelComplete";
+    protected override string ScoreOnlyTerm => "String_TargetReached";
+
+    public override void Open()
+    {
+        base.Open();
+        if (nextText is not null) nextText.text = Loc.Get("String_Next");
+    }
+
+    /// <summary>Stars 1 to <paramref name="stars"/> light up, one after another; anything but 0, 1 or 2 is three.</summary>
+    public void SetStars(int stars)
+    {
+        shownStars = stars is 0 or 1 or 2 ? stars : 3;
+        Tweens.Kill(this);
+        var pops = Tweens.Sequence().SetUpdate(true).SetTarget(this);
+        for (var k = 1; k <= 3; k++)
+        {
+            var (star, particles, white) = Star(k);
+            var on = k <= shownStars;
+            particles?.SetActive(false);
+            white?.SetActive(false);
+            if (star is null) continue;
+            star.sprite = on ? enabledStarSprite : disabledStarSprite;
+            star.transform.localScale = on ? Vector3.Zero : Vector3.One;
+            if (!on) continue;
+            var at = FirstStarDelay + (k - 1) * StarInterval;
+            var rt = star.rectTransform;
+            pops.Insert(at, Tweens.To(() => rt.transform.localScale, s => rt.transform.localScale = s, Vector3.One, StarPopTime).SetEase(Ease.OutBack));
+            pops.InsertCallback(at + StarPopTime * 0.5f, () =>
+            {
+                particles?.SetActive(true);
+                white?.SetActive(true);
+                SoundManager.instance?.PlaySound(GameUi.StarSound);
+            });
+        }
+    }
+
+    private (Image?, GameObject?, GameObject?) Star(int k) => k switch
+    {
+        1 => (star1, star1Particles, star1WhiteParticles),
+        2 => (star2, star2Particles, star2WhiteParticles),
+        _ => (star3, star3Particles, star3WhiteParticles),
+    };
+
+    /// <summary>On to what comes after the level.</summary>
+    public void OnNextButtonPressed()
+    {
+        if (!UIElementVisible) return;
+        Close(true);
+        (parentScene as GameScene)?.Leave();
+    }
+
+    public static Popup Build(Transform canvas)
+    {
+        var popup = PopupFrame.Create<WinPopup>(canvas, "WinPopup", out var element);
+        var panel = Layout(popup, element, 800);
+        popup.enabledStarSprite = GameSprites.Get(SpriteNames.StarFull);
+        popup.disabledStarSprite = GameSprites.Get(SpriteNames.StarEmpty);
+        (popup.star1, popup.star1Particles, popup.star1WhiteParticles) = StarSlot(panel, "Star1", new(-150, -262), 120);
+        (popup.star2, popup.star2Particles, popup.star2WhiteParticles) = StarSlot(panel, "Star2", new(0, -240), 150);
+        (popup.star3, popup.star3Particles, popup.star3WhiteParticles) = StarSlot(panel, "Star3", new(150, -262), 120);
+
+        var replay = LevelPopupLayout.WideButton(panel, "ReplayButton", SpriteNames.ButtonOrange, 90, "", out popup.replayText, 250);
+        replay.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-140, 90);
+        replay.onClick.AddListener(popup.OnReplayButtonPressed);
+        var next = LevelPopupLayout.WideButton(panel, "NextButton", SpriteNames.ButtonGreen, 90, "", out popup.nextText, 250);
+        next.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(140, 90);
+        next.onClick.AddListener(popup.OnNextButtonPressed);
+        LevelPopupLayout.CloseButton(panel).onClick.AddListener(popup.OnNextButtonPressed);
+        return popup;
+    }
+
+    private static (Image, GameObject, GameObject) StarSlot(RectTransform panel, string name, Vector2 position, float size)
+    {
+        var slot = UIFactory.Create(name, panel, new(0.5f, 1), new(0.5f, 1), position, new(size, size));
+        var image = UIFactory.AddImage(slot, GameSprites.Get(SpriteNames.StarEmpty), Color.white);
+        image.raycastTarget = false;
+        var gold = UiBurst.Create(slot, "Particles", GameSprites.Get(SpriteNames.StarParticle), LevelPopupLayout.Gold, 10, 34, Vector2.Zero);
+        var white = UiBurst.Create(slot, "WhiteParticles", GameSprites.Get(SpriteNames.Sparkle), Color.white, 6, 40, Vector2.Zero);
+        white.distance = 100f;
+        gold.gameObject.SetActive(false);
+        white.gameObject.SetActive(false);
+        return (image, gold.gameObject, white.gameObject);
+    }
+}

@@ -1,0 +1,305 @@
+using System.Collections;
+using Brindle.Core;
+using Brindle.Engine.Data;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Timing;
+
+using Brindle.Game.Common;
+using Brindle.Game.Popups.Level;
+using Brindle.Game.Popups.Meta;
+using Brindle.Services;
+using Brindle.Services.Player;
+
+namespace Brindle.Game.Scenes;
+
+// A level from its goals to its result: the goals popup before play, the end test after every settle,
+// the win with its stars and award, the offer to continue, the lose popup, restarting and pausing.
+public sealed partial class GameScene
+{
+    public const float GoalsPopupDelay = 0.55f;
+    /// <summary>The level an invited player must reach for the friend who invited them to be rewarded.</summary>
+    public const int InvitationLevel = 5;
+
+    /// <summary>The win popup is up (or on its way): the award stops and nothing opens it twice.</summary>
+    public bool winPopupOpened;
+
+    /// <summary>The level was won at its last end test; the award may still be running.</summary>
+    public bool levelWon;
+
+    /// <summary>The frame in which a pause popup took a key (Esc, F2, Enter), so the same press does not open one again.</summary>
+    public int escTakenOnFrame = -1;
+
+    private Coroutine? endPopupRoutine;
+
+    /// <summary>Play is held: the exit or settings popup is open over the level, and a time level's clock waits.</summary>
+    public bool isPaused
+    {
+        get
+        {
+            if (PopupManager.instance is not { } manager) return false;
+            foreach (var popup in manager.popups)
+                if (popup is IPausesLevel && popup.UIElementVisible) return true;
+            return false;
+        }
+    }
+
+    private void OpenGoalsSoon() => StartCoroutine(OpenGoalsAfter(GoalsPopupDelay));
+
+    private IEnumerator OpenGoalsAfter(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        OpenGoalsPopup();
+    }
+
+    private void OpenGoalsPopup()
+    {
+        var manager = PopupManager.instance;
+        var opened = false;
+        manager?.OpenPopup<LevelGoalsPopup>(this, popup =>
+        {
+            opened = true;
+            popup.SetGoals(level!.goals);
+        });
+        // A scene without the popup (a bare test host) still plays.
+        if (!opened) StartGame();
+    }
+
+    public void StartGame()
+    {
+        if (gameStarted) return;
+        gameStarted = true;
+        gameBoard.StartGame();
+    }
+
+    /// <summary>
+    /// Asked after every settle, by the countdown and by the award. Nothing ends while a pass runs (a
+    /// gravity pass, a locked board, a swap in flight): the settle step that follows asks again.
+    /// </summary>
+    public void CheckEndGame()
+    {
+        if (gameFinished || !gameStarted || level is null) return;
+        var board = gameBoard;
+        if (board.isGravity || board.inputLocked || board.currentlySwapping || board.matchCount > 0) return;
+        var won = LevelEnd.GoalsComplete(level, board.gameState);
+        if (board.currentLimit > 0 && !won) return;
+        EndGame();
+        if (won) Win();
+        else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenNoMovesOrTimePopup));
+    }
+
+    /// <summary>The moves or seconds left when the level ended, before an award spends them.</summary>
+    public int limitAtEnd;
+
+    public void EndGame()
+    {
+        gameFinished = true;
+        limitAtEnd = gameBoard.currentLimit;
+        gameBoard.EndGame();
+    }
+
+    private void Win()
+    {
+        levelWon = true;
+        var board = gameBoard;
+        var score = board.gameState.score;
+        // Sent on a win on the last move too: a player's progress report should not miss any win.
+        var level = this.level!;
+        LevelAnalytics.LevelUp(GameServices.analytics, level.id, LevelEnd.Stars(level, score), score, board.currentLimit);
+
+        var next = PlayerProgress.currentLevel;
+        if (next == InvitationLevel) ReportInvitation();
+        var manager = PuzzleMatchManager.instance;
+        if (level.id == next)
+        {
+            PlayerProgress.nextLevel = next + 1;
+            if (manager is not null) manager.unlockedNextLevel = true;
+            manager?.IncreaseRateStep();
+        }
+        else if (manager is not null)
+        {
+            manager.unlockedNextLevel = false;
+        }
+        // The result is kept at once, so a window closed during the award keeps the level's stars.
+        RecordResult(score);
+
+        if (level.limitType == LimitType.Moves && level.awardSpecialCandies && board.currentLimit >= 1) board.AwardSpecialCandies();
+        else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenWinPopup));
+    }
+
+    private static void ReportInvitation()
+    {
+        if (PlayerProgress.deepLinkInviteBy is not { } inviter || inviter == PlayerProgress.InviteReported) return;
+        GameServices.invitations.SendCompleteEvent(inviter, reported =>
+        {
+            if (reported) PlayerProgress.deepLinkInviteBy = PlayerProgress.InviteReported;
+        });
+    }
+
+    /// <summary>The best stars and score of the level, never lowered.</summary>
+    private void RecordResult(long score)
+    {
+        if (level is null) return;
+        PlayerProgress.RaiseLevelStars(level.id, LevelEnd.Stars(level, score));
+        // The best score is kept as an integer preference.
+        PlayerProgress.RaiseLevelScore(level.id, (int)Math.Min(score, int.MaxValue));
+    }
+
+    private IEnumerator OpenAfterDelay(Action open)
+    {
+        yield return new WaitForSeconds(GameplayConstants.EndGamePopupDelay);
+        endPopupRoutine = null;
+        open();
+    }
+
+    /// <summary>The win popup, once per attempt: the level's first win in this scene gives back the life its start took.</summary>
+    public void OpenWinPopup()
+    {
+        if (winPopupOpened || level is null) return;
+        winPopupOpened = true;
+        gameBoard.StopAwarding();
+        if (!liveReturned)
+        {
+            liveReturned = true;
+            PuzzleMatchManager.instance?.livesSystem?.AddLife();
+        }
+        var score = gameBoard.gameState.score;
+        RecordResult(score);
+        SoundManager.instance?.PlaySound(WinSound);
+        PopupManager.instance?.OpenPopup<WinPopup>(this, popup =>
+        {
+            popup.SetStars(LevelEnd.Stars(level, score));
+            popup.SetLevel(level.id);
+            popup.SetScore(score);
+            popup.SetGoals(gameUi?.goalGroup);
+        });
+    }
+
+    public const string WinSound = "Win";
+    public const string LoseSound = "Lose";
+
+    private void OpenNoMovesOrTimePopup() =>
+        PopupManager.instance?.OpenPopup<NoMovesOrTimePopup>(this, popup => popup.SetGameScene(this));
+
+    /// <summary>Play goes on with the extra moves or seconds just bought.</summary>
+    public void Continue()
+    {
+        gameFinished = false;
+        gameBoard.Continue();
+    }
+
+    /// <summary>The player gave up: the lose popup, with what was reached and what was not.</summary>
+    public void OpenLosePopup()
+    {
+        if (level is null) return;
+        SoundManager.instance?.PlaySound(LoseSound);
+        PopupManager.instance?.OpenPopup<LosePopup>(this, popup =>
+        {
+            popup.SetLevel(level.id);
+            popup.SetScore(gameBoard.gameState.score);
+            popup.SetGoals(gameUi?.goalGroup);
+            LevelAnalytics.LevelFailed(GameServices.analytics, level.id, gameBoard.gameState.score, GoalResults());
+        });
+    }
+
+    private List<(string, bool)> GoalResults()
+    {
+        var results = new List<(string, bool)>();
+        if (gameUi is null) return results;
+        foreach (var widget in gameUi.goalUiElements)
+            results.Add((GoalShortName(widget.goal), widget.isCompleted));
+        return results;
+    }
+
+    /// <summary>The goal's name in the level-failed event: what it collects, or the kind for the all-of goals.</summary>
+    public static string GoalShortName(Goal? goal) => goal switch
+    {
+        CollectCandyGoal g => g.candyType.ToString(),
+        CollectElementGoal g => g.elementType.ToString(),
+        CollectSpecialBlockGoal g => g.specialBlockType.ToString(),
+        CollectCollectableGoal g => g.collectableType.ToString(),
+        DestroyAllChocolateGoal => "DestroyAllChocolate",
+        MarkAllHoneyGoal => "MarkAllHoney",
+        _ => "null",
+    };
+
+    /// <summary>Plays the level again from its file, with the goals popup first; the start takes a life.</summary>
+    public void RestartGame()
+    {
+        Halt();
+        gameStarted = false;
+        gameFinished = false;
+        winPopupOpened = false;
+        levelWon = false;
+        gameBoard.ResetLevelData();
+        level = gameBoard.level;
+        FitCamera();
+        OpenGoalsPopup();
+    }
+
+    /// <summary>The pause button and Esc: during the award, straight to the win popup; in play, the exit popup.</summary>
+    public void OnPauseButtonPressed()
+    {
+        if (!gameStarted) return;
+        if (gameBoard.currentlyAwarding)
+        {
+            OpenWinPopup();
+            return;
+        }
+        if (gameFinished || PopupManager.instance is not { PopupOpened: false } manager) return;
+        manager.OpenPopup<ExitGamePopup>(this);
+    }
+
+    /// <summary>The in-game settings, over the level in play.</summary>
+    public void OpenSettings()
+    {
+        // The key that just closed a pause popup is not a new request.
+        if (escTakenOnFrame == Time.frameCount) return;
+        if (!gameStarted || gameFinished || PopupManager.instance is not { PopupOpened: false } manager) return;
+        manager.OpenPopup<InGameSettingsPopup>(this);
+    }
+
+    /// <summary>The settings button opens the settings, and, lifted above them, closes them again.</summary>
+    public void OnSettingsButtonPressed()
+    {
+        if (PopupManager.instance?.CurrentPopup is InGameSettingsPopup settings)
+        {
+            settings.OnCloseButtonPressed();
+            return;
+        }
+        OpenSettings();
+    }
+
+    private bool EscPauses()
+    {
+        if (escTakenOnFrame == Time.frameCount) return false;
+        // A candy picked with the keys, or an armed booster, is let go by Esc first.
+        return !boosterMode && gameBoard.keyboardCursor?.picked is null;
+    }
+
+    /// <summary>Everything the board had running stops, so nothing of this attempt reaches the next.</summary>
+    private void Halt()
+    {
+        if (endPopupRoutine is not null) StopCoroutine(endPopupRoutine);
+        endPopupRoutine = null;
+        StopAllCoroutines();
+        gameBoard.Halt();
+    }
+
+    /// <summary>
+    /// Leaves the level for the screen it was opened from (the start screen, the map, the editor);
+    /// nothing more is stored and no life comes back.
+    /// </summary>
+    public void Leave()
+    {
+        Halt();
+        SceneNavigator.Back();
+    }
+
+    /// <summary>With no life left a level does not start: the lives popup opens instead; false then.</summary>
+    public static bool HasLife()
+    {
+        if (PlayerProgress.lives >= 1) return true;
+        PopupManager.instance?.OpenPopup<BuyLivesPopup>(null);
+        return false;
+    }
+}
