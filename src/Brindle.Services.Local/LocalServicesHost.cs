@@ -47,7 +47,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
         // The folder is the user's alone: the database names every player's invitations.
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(options.dataFolder);
         else Directory.CreateDirectory(options.dataFolder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        store = new TreeStore(Path.Combine(options.dataFolder, LocalServicesOptions.DatabaseFileName));
+        store = new TreeStore(Path.Combine(options.dataFolder, LocalServicesOptions.DatabaseFileName), options.fullSync);
         var gate = new Lock();
         database = new Database(store, gate);
         accounts = new Accounts(store, gate);

@@ -11,6 +11,9 @@ public sealed record LocalServicesOptions
     /// <summary>How often an idle event stream says it is still there.</summary>
     public TimeSpan keepAlive { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>Sync every write to the disk, so it survives a power cut too.</summary>
+    public bool fullSync { get; init; }
+
     public const string DatabaseFileName = "services.db";
     public const string OperatorTokenFileName = "operator-token";
 }

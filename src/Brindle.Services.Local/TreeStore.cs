@@ -3,20 +3,21 @@ using Microsoft.Data.Sqlite;
 namespace Brindle.Services.Local;
 
 /// <summary>
-/// The database's leaves in SQLite, in write-ahead-log mode with full syncing: each write is one
-/// transaction, so a write that was acknowledged survives a crash of the host or of the machine.
+/// The database's leaves in SQLite, in write-ahead-log mode: each write is one transaction committed
+/// before it is acknowledged, so a write that was acknowledged survives a crash of the host.
 /// Callers hold the host's write lock; reads made under it see every acknowledged write.
 /// </summary>
 internal sealed class TreeStore : IDisposable
 {
     private readonly SqliteConnection connection;
 
-    public TreeStore(string file)
+    /// <param name="fullSync">Also survive a power cut or a crash of the machine, at about a fifth of the write rate; a crash of the host alone never loses an acknowledged write either way.</param>
+    public TreeStore(string file, bool fullSync = false)
     {
         connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         connection.Open();
         Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
+        Execute(fullSync ? "PRAGMA synchronous=FULL;" : "PRAGMA synchronous=NORMAL;");
         Execute("""
             CREATE TABLE IF NOT EXISTS nodes (path TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS identities (uid TEXT PRIMARY KEY, token_hash TEXT NOT NULL UNIQUE, name TEXT NOT NULL, revoked INTEGER NOT NULL DEFAULT 0);

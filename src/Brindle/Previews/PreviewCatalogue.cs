@@ -22,6 +22,7 @@ public static class PreviewCatalogue
         scenes.Register(ShopPreviews.StoreDialogSceneName, () => ShopPreviews.BuildStoreDialog(GameSprites.atlas));
         scenes.Register(BoosterPreviews.ArmedSceneName, () => BoosterPreviews.BuildArmed());
         scenes.Register(BoosterPreviews.BuySceneName, () => BoosterPreviews.BuildBuy());
+        scenes.Register(OnlinePreviews.SocialLoginSceneName, OnlinePreviews.BuildSocialLogin);
         foreach (var name in LevelPopupPreviews.SceneNames) scenes.Register(name, () => LevelPopupPreviews.Build(name));
     }
 }

@@ -14,6 +14,7 @@ namespace SweetCascade.Online;
 /// </summary>
 internal static class LocalOnline
 {
+    /// <param name="startHost">False for a run that must leave nothing behind: it plays offline unless a host already answers.</param>
     public static void Register(GameHost host, bool startHost, IEnumerable<string> links)
     {
         host.Activate();
@@ -21,6 +22,7 @@ internal static class LocalOnline
         foreach (var link in links) incoming.Add(link);
         host.world.SetService(incoming);
         host.world.SetService<IClipboard>(new DesktopClipboard());
+        host.world.SetService<Brindle.Services.IInvitations>(new OnlineInvitations());
         if (!Uri.TryCreate(PlayerProgress.servicesAddress, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
         {
             Brindle.Engine.Log.Error($"The services address \"{PlayerProgress.servicesAddress}\" is not an address; the game plays offline.");
@@ -34,6 +36,11 @@ internal static class LocalOnline
         catch (ArgumentException e)
         {
             Brindle.Engine.Log.Error(e.Message + " The game plays offline.");
+            return;
+        }
+        if (!startHost && address.IsLoopback && !Answers(address))
+        {
+            client.Dispose();
             return;
         }
         if (startHost && address.IsLoopback && !Answers(address)) StartInBackground(address.Port);

@@ -18,7 +18,8 @@ internal static class ServicesCommand
     {
         var port = new Option<int>("--port") { Description = "Loopback port to listen on (0: any free one).", DefaultValueFactory = _ => DefaultPort, HelpName = "N" };
         var data = new Option<string?>("--data") { Description = "Folder of the services' database and the operator's token.", HelpName = "DIR" };
-        var command = new Command("services", "Run the local online services (database, links, messages) on this machine.") { port, data };
+        var fullSync = new Option<bool>("--full-sync") { Description = "Sync every write to the disk, so it survives a power cut too (slower)." };
+        var command = new Command("services", "Run the local online services (database, links, messages) on this machine.") { port, data, fullSync };
         command.SetAction(async (result, cancel) =>
         {
             var chosen = result.GetValue(port);
@@ -27,7 +28,7 @@ internal static class ServicesCommand
             LocalServicesHost host;
             try
             {
-                host = await LocalServicesHost.StartAsync(new LocalServicesOptions { port = chosen, dataFolder = folder }, cancel);
+                host = await LocalServicesHost.StartAsync(new LocalServicesOptions { port = chosen, dataFolder = folder, fullSync = result.GetValue(fullSync) }, cancel);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
             {

@@ -17,18 +17,6 @@ public static partial class PlayerProgress
     /// <summary>Push messages already paid whose claim the inbox has not yet confirmed.</summary>
     public const string PushGrantedKey = "push_granted";
 
-    public const string DeepLinkInviteByKey = "deepLinkInviteBy";
-
-    /// <summary>What the inviter key holds once this player's progress has been reported to them.</summary>
-    public const string InviteReported = "sended";
-
-    /// <summary>The device id of the friend who invited this player, <see cref="InviteReported"/> once told; null when none did.</summary>
-    public static string? deepLinkInviteBy
-    {
-        get => Prefs.HasKey(DeepLinkInviteByKey) ? Prefs.GetString(DeepLinkInviteByKey) : null;
-        set => SetOrDelete(DeepLinkInviteByKey, value);
-    }
-
     public const string DefaultServicesAddress = "http://127.0.0.1:47615/";
 
     /// <summary>This player's invitation short link; null until one was made.</summary>

@@ -41,7 +41,13 @@ public sealed class InvitationTests : IAsyncLifetime
 
         invitee.firebase.ReceiveLink(link);
         Assert.True(invitee.Until(() => PlayerProgress.deepLinkInviteBy == inviter.client.deviceId));
-        Assert.True(invitee.SendComplete(inviter.client.deviceId));
+        // Reported as the level flow reports it: through the registered invitations, "sended" once written.
+        invitee.Active();
+        new OnlineInvitations().SendCompleteEvent(PlayerProgress.deepLinkInviteBy!, reported =>
+        {
+            if (reported) PlayerProgress.deepLinkInviteBy = PlayerProgress.InviteReported;
+        });
+        Assert.True(invitee.Until(() => PlayerProgress.deepLinkInviteBy == PlayerProgress.InviteReported));
 
         Assert.True(inviter.Until(() => inviter.coins == before + FirebaseManager.CoinsPerInvitee));
         Assert.Contains("500", AlertText(inviter));
