@@ -40,8 +40,11 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         Raylib_cs.Raylib.SetShaderValue(shader, Raylib_cs.Raylib.GetShaderLocation(shader, "atlasRows"), atlas.atlasHeight / (float)atlas.height, ShaderUniformDataType.Float);
     }
 
-    /// <summary>Draws every pass. <paramref name="designToTarget"/> maps design pixels to target pixels; <paramref name="designRect"/> is the design area in target pixels.</summary>
-    public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight)
+    /// <summary>
+    /// Draws every pass. <paramref name="designToTarget"/> maps design pixels to target pixels; <paramref name="designRect"/> is the design area in target pixels.
+    /// A camera that fills the letterbox draws over <paramref name="letterboxArea"/> (the whole window) instead, so its world runs on into the bars.
+    /// </summary>
+    public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight, RectInt? letterboxArea = null)
     {
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -49,20 +52,21 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         foreach (ref readonly var pass in list.allPasses)
         {
             var toTarget = pass.view * designToTarget;
+            var area = pass.camera is { fillsLetterbox: true } && letterboxArea is { } whole ? whole : designRect;
             if (pass.clear && pass.clearColor.a >= 1f)
             {
-                ClearRect(designRect, pass.clearColor, targetHeight);
-                scissor = designRect;
+                ClearRect(area, pass.clearColor, targetHeight);
+                scissor = area;
             }
             else if (pass.clear)
             {
-                FillRect(designRect, pass.clearColor);
+                FillRect(area, pass.clearColor);
             }
             var commands = list.CommandsOf(pass);
             for (var i = 0; i < commands.Length; i++)
             {
                 ref readonly var c = ref commands[i];
-                var clip = ClipToTarget(c.clip, designToTarget, designRect);
+                var clip = ClipToTarget(c.clip, designToTarget, area);
                 if (clip != scissor)
                 {
                     // Held text was recorded under the old clip: it goes out before the clip moves.

@@ -25,6 +25,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public RaylibAudio()
     {
+        AlsaErrorSilence.Install();
         Raylib_cs.Raylib.InitAudioDevice();
         ready = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!ready) Log.WarningOnce("audio-device", "No audio device: the game runs silent.");

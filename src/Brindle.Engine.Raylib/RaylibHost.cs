@@ -40,7 +40,10 @@ public sealed class RaylibHost : GameHost
         // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        if (DisplayProbe.Problem() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
         Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new WindowUnavailableException($"could not open a window with OpenGL: {DisplayProbe.Advice}.");
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (back/close popup), not to quitting.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
@@ -99,7 +102,8 @@ public sealed class RaylibHost : GameHost
         var updated = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), Raylib_cs.Raylib.GetRenderHeight());
+        var window = new RectInt(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), window.height, window);
         var executed = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
         lastFrame = new WindowFrameTimes(updated - start, executed - updated, Stopwatch.GetTimestamp() - executed);

@@ -49,9 +49,8 @@ internal static class GameLauncher
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
-            // One line per mistake and the usage exit code, not a wall of help.
-            foreach (var e in result.Errors) error.WriteLine($"error: {e.Message}");
-            error.WriteLine("Try --help.");
+            // One line and the usage exit code, not a wall of help: the first mistake is the one to mend.
+            error.WriteLine(UsageLine.Of(result.Errors[0]));
             return UsageError;
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
@@ -149,6 +148,8 @@ internal static class GameLauncher
         {
             // The profile is locked before the window opens, so a second game on it never shows one.
             host.UseProfile(ProfileFolder.Resolve(options.profile));
+            // Before the fonts and the atlas, so a machine without a desktop hears one line and nothing else.
+            if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
             fonts = TrueTypeFonts.FromSystem();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
@@ -162,7 +163,15 @@ internal static class GameLauncher
         // A screenshot run plays offline: it must not leave a services host behind.
         Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
         PlaceSound();
-        host.Open(atlas);
+        try
+        {
+            host.Open(atlas);
+        }
+        catch (WindowUnavailableException e)
+        {
+            fonts.Dispose();
+            return Fail(error, e.Message);
+        }
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);
         host.scenes.LoadScene(name);

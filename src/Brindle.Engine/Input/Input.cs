@@ -22,4 +22,7 @@ public static class Input
     public static bool GetKey(KeyCode key) => state.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => state.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => state.GetKeyUp(key);
+
+    /// <inheritdoc cref="InputState.ConsumeEdges"/>
+    public static void ConsumeEdges() => state.ConsumeEdges();
 }

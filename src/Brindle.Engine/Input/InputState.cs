@@ -64,6 +64,20 @@ public sealed partial class InputState : IFrameSystem
     public bool GetKeyDown(KeyCode key) => keyDown[Key(key)];
     public bool GetKeyUp(KeyCode key) => keyUp[Key(key)];
 
+    /// <summary>
+    /// Takes this frame's presses and releases of every key and button for whoever asks: for the rest of
+    /// the frame nothing is down or up (what is held stays held). A dialog that opens or closes on a key or
+    /// a click calls it, so the same key is not also a move on the board under it.
+    /// </summary>
+    public void ConsumeEdges()
+    {
+        Array.Clear(buttonDown);
+        Array.Clear(buttonUp);
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        anyKeyDown = false;
+    }
+
     /// <summary>Adds an event for the next input phase (after whatever is already waiting).</summary>
     public void Enqueue(InputEvent e) => pending.Add(e);
 

@@ -19,6 +19,12 @@ public sealed class Camera : Behaviour
     /// <summary>Bit per game-object layer: the objects this camera draws.</summary>
     public int cullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// When the window's shape differs from the design area, this camera's world runs on into the bars
+    /// beside or above it instead of leaving them black; the interface stays within the design area.
+    /// </summary>
+    public bool fillsLetterbox { get; set; }
+
     public int pixelWidth => Screen.width;
     public int pixelHeight => Screen.height;
     public float aspect => pixelWidth / (float)pixelHeight;

@@ -261,34 +261,69 @@ internal static class PiecePainter
         Ink.Glossy(c, right, Ink.Hex(0xE8102E), outline: 5f, outlineColor: Ink.Hex(0x5E0010));
     }
 
+    /// <summary>
+    /// A tall cone of scarlet under a broad leafy crown: beside the pink-red heart candy it differs in
+    /// outline (one rounded top and a point, no two lobes) and in colour (orange-red with a green crown).
+    /// </summary>
     public static void Strawberry(SKCanvas c)
     {
         using var b = new SKPathBuilder();
-        b.MoveTo(64, 120);
-        b.CubicTo(30, 104, 12, 70, 18, 46);
-        b.CubicTo(24, 28, 48, 26, 64, 32);
-        b.CubicTo(80, 26, 104, 28, 110, 46);
-        b.CubicTo(116, 70, 98, 104, 64, 120);
+        b.MoveTo(64, 124);
+        b.CubicTo(50, 118, 24, 92, 20, 64);
+        b.CubicTo(17, 44, 36, 30, 64, 30);
+        b.CubicTo(92, 30, 111, 44, 108, 64);
+        b.CubicTo(104, 92, 78, 118, 64, 124);
         b.Close();
         using var berry = b.Detach();
-        Ink.Glossy(c, berry, Ink.Hex(0xF0203A), ctx =>
+        Ink.Glossy(c, berry, Ink.Hex(0xF2471C), ctx =>
         {
-            using var seed = Ink.Fill(Ink.Hex(0xFFE27A));
-            using var pit = Ink.Fill(Ink.Alpha(Ink.Hex(0x7A0010), 0.6f));
+            using var seed = Ink.Fill(Ink.Hex(0xFFF0A0));
+            using var pit = Ink.Fill(Ink.Alpha(Ink.Hex(0x7A1400), 0.6f));
             for (int row = 0; row < 5; row++)
             {
                 for (int col = -2; col <= 2; col++)
                 {
-                    float x = 64 + col * 18 + (row % 2) * 9, y = 50 + row * 14;
-                    if (Math.Abs(x - 64) > 44 - row * 7) continue;
-                    ctx.DrawOval(new SKRect(x - 2.5f, y - 1, x + 2.5f, y + 5), pit);
-                    ctx.DrawOval(new SKRect(x - 2f, y - 2, x + 2f, y + 3), seed);
+                    float x = 64 + col * 17 + (row % 2) * 8.5f, y = 56 + row * 13;
+                    if (Math.Abs(x - 64) > 38 - row * 7) continue;
+                    ctx.DrawOval(new SKRect(x - 3, y - 1, x + 3, y + 6), pit);
+                    ctx.DrawOval(new SKRect(x - 2.5f, y - 2, x + 2.5f, y + 4), seed);
                 }
             }
-        }, 5f, outlineColor: Ink.Hex(0x5E0010));
-        using var calyx = Ink.Star(64, 30, 5, 26, 9, 3, 36);
+        }, 5f, outlineColor: Ink.Hex(0x6A1000));
+        // The crown: leaves spread wide over the shoulders, the first thing the eye finds at a glance.
+        using var calyx = Ink.Star(64, 34, 7, 40, 12, 4, 90);
         Ink.Glossy(c, calyx, Ink.Hex(0x3FB52F), outline: 4f, shadow: false, outlineColor: Ink.Hex(0x1E5212));
-        using var stalk = Ink.Stroke(Ink.Hex(0x2A6A18), 5f);
-        c.DrawLine(64, 22, 68, 6, stalk);
+        using var stalk = Ink.Stroke(Ink.Hex(0x2A6A18), 6f);
+        c.DrawLine(64, 28, 70, 6, stalk);
+    }
+
+    /// <summary>Syrup as a goal picture: one caramel slab with a drip, or two slabs stacked and darker.</summary>
+    public static void SyrupGoal(SKCanvas c, int layers)
+    {
+        if (layers >= 2)
+        {
+            Slab(c, new SKRect(26, 18, 118, 62), new SKColor(150, 74, 16, 240), 0);
+            Slab(c, new SKRect(10, 52, 102, 96), new SKColor(176, 92, 22, 250), 2);
+            return;
+        }
+        Slab(c, new SKRect(14, 36, 114, 84), new SKColor(232, 160, 60, 235), 1);
+    }
+
+    private static void Slab(SKCanvas c, SKRect rect, SKColor tone, int drips)
+    {
+        var shape = Ink.RoundRect(rect, 14);
+        var spots = drips == 1 ? new[] { rect.MidX } : drips == 2 ? new[] { rect.Left + rect.Width * 0.28f, rect.Left + rect.Width * 0.72f } : [];
+        foreach (var x in spots)
+        {
+            using var drip = Ink.RoundRect(new SKRect(x - 9, rect.Bottom - 14, x + 9, rect.Bottom + 26), 9);
+            var joined = shape.Op(drip, SKPathOp.Union) ?? shape;
+            if (!ReferenceEquals(joined, shape)) shape.Dispose();
+            shape = joined;
+        }
+        using (var fill = Ink.Linear(new SKPoint(0, rect.Top), new SKPoint(0, rect.Bottom + 26), [Ink.Tint(tone, 0.3f), tone, Ink.Shade(tone, 0.25f)])) c.DrawPath(shape, fill);
+        using (var edge = Ink.Stroke(Ink.Shade(tone, 0.55f), 4.5f)) c.DrawPath(shape, edge);
+        using var gloss = Ink.Linear(new SKPoint(0, rect.Top + 4), new SKPoint(0, rect.Top + 20), [new SKColor(255, 255, 255, 170), new SKColor(255, 255, 255, 0)]);
+        c.DrawRoundRect(new SKRect(rect.Left + 10, rect.Top + 5, rect.Right - 10, rect.Top + 20), 8, 8, gloss);
+        shape.Dispose();
     }
 }

@@ -6,7 +6,7 @@ namespace Brindle.Art;
 internal enum SpriteArt
 {
     Candy, StripedHorizontal, StripedVertical, Wrapped, ColorBomb,
-    Marshmallow, Chocolate, Unbreakable, Icing, Ice, Syrup, Honey, Cherry, Strawberry,
+    Marshmallow, Chocolate, Unbreakable, Icing, Ice, Syrup, SyrupGoal, Honey, Cherry, Strawberry,
     Particle, StarParticle, Sparkle, Glow, Ring, CursorFrame, Trail, ColorBombBeam,
     ChocolateCrumb, IceShard, MarshmallowPuff, IcingFlake, White,
     Lettering,

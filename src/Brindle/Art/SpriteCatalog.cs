@@ -69,6 +69,8 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.Ice, Cell, Cell, SpriteArt.Ice));
         list.Add(new(SpriteNames.Syrup1, Cell, Cell, SpriteArt.Syrup, 1));
         list.Add(new(SpriteNames.Syrup2, Cell, Cell, SpriteArt.Syrup, 2));
+        list.Add(new(SpriteNames.SyrupGoal1, Cell, Cell, SpriteArt.SyrupGoal, 1));
+        list.Add(new(SpriteNames.SyrupGoal2, Cell, Cell, SpriteArt.SyrupGoal, 2));
         list.Add(new(SpriteNames.Honey, Cell, Cell, SpriteArt.Honey));
         list.Add(new(SpriteNames.Cherry, Cell, Cell, SpriteArt.Cherry));
         list.Add(new(SpriteNames.Strawberry, Cell, Cell, SpriteArt.Strawberry));

@@ -36,6 +36,9 @@ public static class SpriteNames
         _ => throw new ArgumentOutOfRangeException(nameof(layers), layers, "Syrup has 1 or 2 layers."),
     };
     public const string Honey = "overlay/honey";
+    /// <summary>The goal pictures of syrup: one slab with a drip, and two slabs stacked, told apart by shape at HUD size.</summary>
+    public const string SyrupGoal1 = "goal/syrup_1";
+    public const string SyrupGoal2 = "goal/syrup_2";
     public const string Cherry = "collectable/cherry";
     public const string Strawberry = "collectable/strawberry";
 

@@ -33,6 +33,7 @@ internal static class SpritePainter
             case SpriteArt.Icing: PiecePainter.Icing(c, s.variant); break;
             case SpriteArt.Ice: PiecePainter.Ice(c); break;
             case SpriteArt.Syrup: PiecePainter.Syrup(c, s.variant); break;
+            case SpriteArt.SyrupGoal: PiecePainter.SyrupGoal(c, s.variant); break;
             case SpriteArt.Honey: PiecePainter.Honey(c); break;
             case SpriteArt.Cherry: PiecePainter.Cherry(c); break;
             case SpriteArt.Strawberry: PiecePainter.Strawberry(c); break;

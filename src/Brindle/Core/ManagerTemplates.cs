@@ -44,11 +44,15 @@ public static class ManagerTemplates
     });
 
     /// <summary>Places a Loader with the two templates; the first scene's creates the managers.</summary>
-    public static Loader PlaceLoader() =>
-        new Prefab("Loader", root =>
+    public static Loader PlaceLoader()
+    {
+        // The scene's texts are built right after this, before the managers wake.
+        PuzzleMatchManager.ChooseLanguage();
+        return new Prefab("Loader", root =>
         {
             var loader = root.AddComponent<Loader>();
             loader.gameManager = GameManager();
             loader.popupManager = PopupManager();
         }).Instantiate().GetComponent<Loader>()!;
+    }
 }

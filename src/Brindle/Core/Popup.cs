@@ -1,3 +1,4 @@
+using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 
@@ -29,6 +30,8 @@ public class Popup : Behaviour
 
     public virtual void Open()
     {
+        // The key or click that opened the dialog is spent: it does not also close it, or reach what is under it.
+        ConsumeInput();
         onOpen.Invoke();
         // Whatever opened last is drawn on top of the other dialogs.
         transform.SetAsLastSibling();
@@ -39,8 +42,16 @@ public class Popup : Behaviour
 
     public void Close(bool withBlack)
     {
+        // Enter on "OK" closes the dialog; it is not also a pick on the board once the dialog is gone.
+        ConsumeInput();
         onClose.Invoke();
         PopupManager.instance?.Closed(this, withBlack);
         uIElement?.Hide(false);
+    }
+
+    private static void ConsumeInput()
+    {
+        // Popups are also built and opened where no input runs (layout previews, the level tools).
+        World.Current.TryGetService<InputState>()?.ConsumeEdges();
     }
 }

@@ -11,18 +11,20 @@ public sealed partial class LivesSystem
     /// </summary>
     public void CatchUp()
     {
-        if (lives >= maxLives || !NextLifeTime.TryRead(out var due)) return;
+        if (lives >= maxLives || !NextLifeTime.TryRead(out var stored)) return;
         var now = NextLifeTime.Now();
-        if (due > now)
+        if (stored > now)
         {
             // A clock set back leaves the old schedule in the future; no wait is ever longer than one life.
-            StartCountdown((int)Math.Min(step, (long)(due - now).TotalSeconds));
+            var latest = now.AddSeconds(step);
+            CountTo(stored < latest ? stored : latest);
             return;
         }
-        var elapsed = (long)(now - due).TotalSeconds;
-        var regenerated = lives + elapsed / step + 1;
+        // Lives at the stored time and every step after it, up to now; the countdown goes on to the next one.
+        var passed = (long)Math.Floor((now - stored).TotalSeconds / step);
+        var regenerated = lives + passed + 1;
         PlayerProgress.lives = (int)Math.Min(regenerated, maxLives);
-        if (regenerated < maxLives) StartCountdown(step - (int)(elapsed % step));
+        if (regenerated < maxLives) CountTo(stored.AddSeconds((passed + 1) * (double)step));
     }
 
     /// <summary>The window losing focus is the desktop's pause; regaining it, the resume.</summary>

@@ -17,7 +17,10 @@ public sealed partial class LivesSystem : Behaviour
     public DateTime oldDate;
     public TimeSpan timeSpan;
     public bool runningCountdown;
-    public float accTime;
+
+    /// <summary>When the next life arrives. The countdown is read off this and the calendar, never summed
+    /// from frame times: the window caps a frame at 0.1 s, so a slow machine would otherwise stretch the wait.</summary>
+    private DateTime due;
 
     public event Action<TimeSpan, int>? onCountdownUpdated;
     public event Action<int>? onCountdownFinished;
@@ -48,36 +51,42 @@ public sealed partial class LivesSystem : Behaviour
     protected override void Update()
     {
         if (!runningCountdown) return;
-        // Unscaled and with the remainder kept: a paused board or an uneven frame rate must not
-        // stretch the player's wait.
-        accTime += Time.unscaledDeltaTime;
-        while (runningCountdown && accTime >= 1f)
-        {
-            accTime -= 1f;
-            Tick();
-        }
+        var now = NextLifeTime.Now();
+        while (runningCountdown && now >= due) Arrive();
+        if (!runningCountdown) return;
+        // The views show whole seconds; they hear of each one once.
+        var left = SecondsUntilDue(now);
+        if (left == timeSpan) return;
+        timeSpan = left;
+        onCountdownUpdated?.Invoke(timeSpan, lives);
     }
 
-    private void Tick()
+    private void Arrive()
     {
-        // A countdown started with less than a second to go ends at zero, never below it.
-        timeSpan = timeSpan > TimeSpan.FromSeconds(1) ? timeSpan - TimeSpan.FromSeconds(1) : TimeSpan.Zero;
-        var left = (int)timeSpan.TotalSeconds;
-        SetTimeToNextLife(left);
+        var next = due.AddSeconds(step);
+        timeSpan = TimeSpan.Zero;
         onCountdownUpdated?.Invoke(timeSpan, lives);
-        if (left > 0) return;
         StopCountdown();
         AddLife();
+        // The one after is due a step after this one was, however late the frame that saw it arrive.
+        if (runningCountdown) CountTo(next);
     }
 
-    public void StartCountdown(int timeToNextLife)
+    public void StartCountdown(int timeToNextLife) => CountTo(NextLifeTime.Now().AddSeconds(timeToNextLife));
+
+    /// <summary>Counts down to the given moment, stored as the next life's time so it holds while the game is closed.</summary>
+    private void CountTo(DateTime when)
     {
-        SetTimeToNextLife(timeToNextLife);
-        timeSpan = TimeSpan.FromSeconds(timeToNextLife);
+        due = when;
+        PlayerProgress.nextLifeTime = NextLifeTime.Write(when);
+        timeSpan = SecondsUntilDue(NextLifeTime.Now());
         runningCountdown = true;
-        accTime = 0f;
         onCountdownUpdated?.Invoke(timeSpan, lives);
     }
+
+    // Rounded up: "00:01" shows until the life is there, and "00:00" only as it arrives.
+    private TimeSpan SecondsUntilDue(DateTime now) =>
+        due <= now ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Ceiling((due - now).TotalSeconds - 1e-6));
 
     public void StopCountdown()
     {
@@ -85,8 +94,12 @@ public sealed partial class LivesSystem : Behaviour
         onCountdownFinished?.Invoke(lives);
     }
 
-    public void SetTimeToNextLife(int seconds) =>
-        PlayerProgress.nextLifeTime = (NextLifeTime.Write(NextLifeTime.Now().AddSeconds(seconds)));
+    /// <summary>Moves the next life to this many seconds from now; a running countdown follows it.</summary>
+    public void SetTimeToNextLife(int seconds)
+    {
+        due = NextLifeTime.Now().AddSeconds(seconds);
+        PlayerProgress.nextLifeTime = NextLifeTime.Write(due);
+    }
 
     public void AddLife()
     {

@@ -150,6 +150,11 @@ internal static class ReplayCommand
                 fault = $"--swap {swap} reaches outside the {level.width}×{level.height} board.";
                 return null;
             }
+            if (!swap.Neighbours)
+            {
+                fault = $"--swap {swap}: cells {swap.x1},{swap.y1} and {swap.x2},{swap.y2} are not neighbours; a swap is between cells that share a side.";
+                return null;
+            }
             list.Add(swap);
         }
         fault = "";

@@ -18,5 +18,8 @@ internal readonly record struct SwapArgument(int x1, int y1, int x2, int y2)
     public bool Inside(int width, int height) =>
         x1 >= 0 && x1 < width && x2 >= 0 && x2 < width && y1 >= 0 && y1 < height && y2 >= 0 && y2 < height;
 
+    /// <summary>The two cells share a side: a swap can only ever be made between such cells.</summary>
+    public bool Neighbours => Math.Abs(x1 - x2) + Math.Abs(y1 - y2) == 1;
+
     public override string ToString() => FormattableString.Invariant($"{x1},{y1},{x2},{y2}");
 }

@@ -48,10 +48,13 @@ public sealed class KeyboardPlayTests
         Assert.True(cursor.frame.sortingOrder > f[2, 1]!.spriteRenderer!.sortingOrder);
         Assert.NotNull(cursor.frame.sprite);
 
-        // Playing with the pointer again puts the frame away.
+        // Playing with the pointer again puts the frame away; a tap then frames the candy it picked.
         f.PointerDown(0, 0);
-        f.PointerUp();
         Assert.False(cursor.frame.enabled);
+        f.PointerUp();
+        Assert.True(cursor.frame.enabled);
+        Assert.Same(f[0, 0], cursor.picked);
+        Assert.Equal(f.board.tilePositions[0].X, cursor.frame.transform.position.X, 4);
     }
 
     public static TheoryData<string, KeyCode[], int, int> Walks => new()

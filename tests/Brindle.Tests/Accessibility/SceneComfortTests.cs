@@ -85,6 +85,51 @@ public sealed class SceneComfortTests
         Assert.False(PopupManager.instance.PopupOpened);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.KeypadEnter)]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.F2)]
+    public void The_key_that_closes_the_comfort_settings_does_not_also_reach_the_board(KeyCode key)
+    {
+        using var play = new HeadlessPlay(SceneLevels.Text());
+        Keys(play, KeyCode.F2);
+        Assert.NotNull(OpenComfort());
+
+        play.host.PressKey(key);
+        play.host.Step();
+        play.host.Step();
+
+        Assert.False(PopupManager.instance!.PopupOpened);
+        // Enter does not pick the candy under the cursor; Esc and F2 do not open the dialog again.
+        Assert.Null(play.board.selectedTile);
+        Assert.Null(play.board.keyboardCursor!.picked);
+        Keys(play, KeyCode.UpArrow);
+        Assert.Equal(20, play.board.currentLimit);
+    }
+
+    [Theory]
+    [InlineData("de", "Animationstempo: 1,25×", "0,5×", "OK")]
+    [InlineData("en", "Animation speed: 1.25×", "0.5×", "OK")]
+    [InlineData("ru", "Скорость анимации: 1,25×", "0,5×", "ОК")]
+    public void The_settings_and_the_alert_speak_the_players_language_decimals_included(string language, string speed, string slowest, string ok)
+    {
+        var profile = Directory.CreateTempSubdirectory("comfort-language-").FullName;
+        var prefs = Brindle.Engine.Data.PrefsStore.Open(profile);
+        prefs.SetString(Brindle.Services.Player.PlayerProgress.LanguageKey, language);
+        prefs.Save();
+        using var play = new HeadlessPlay(SceneLevels.Text(), profile: profile);
+        Keys(play, KeyCode.F2, KeyCode.RightArrow);
+        var popup = OpenComfort()!;
+
+        Assert.Equal(speed, popup.speedText!.text);
+        var texts = popup.gameObject.GetComponentsInChildren<Text>(true).Select(t => RichText.Strip(t.text)).ToList();
+        Assert.Contains(slowest, texts);
+        // The alert's button, built with the rest of the dialogs once the language was settled.
+        var alert = PopupManager.instance!.popups.OfType<Brindle.Game.Popups.AlertPopup>().Single();
+        Assert.Contains(ok, alert.gameObject.GetComponentsInChildren<Text>(true).Select(t => RichText.Strip(t.text)));
+    }
+
     [Fact]
     public void The_slider_stores_the_speed_in_steps_of_a_quarter()
     {

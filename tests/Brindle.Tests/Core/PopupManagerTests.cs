@@ -21,6 +21,33 @@ public sealed class PopupManagerTests : IDisposable
 
     private sealed class TestScene : BaseScene;
 
+    /// <summary>What sits under a dialog: it notes every Enter and every click it is shown.</summary>
+    private sealed class Underneath : Behaviour
+    {
+        public int enters;
+        public int clicks;
+
+        protected override void Update()
+        {
+            if (Brindle.Engine.Input.Input.GetKeyDown(Brindle.Engine.Input.KeyCode.Return)) enters++;
+            if (Brindle.Engine.Input.Input.GetMouseButtonDown(0) || Brindle.Engine.Input.Input.GetMouseButtonUp(0)) clicks++;
+        }
+    }
+
+    /// <summary>A dialog that opens or closes on Enter, in its own Update, as any popup's keys do.</summary>
+    private sealed class OnEnter : Behaviour
+    {
+        public Popup popup = null!;
+        public bool closing;
+
+        protected override void Update()
+        {
+            if (!Brindle.Engine.Input.Input.GetKeyDown(Brindle.Engine.Input.KeyCode.Return)) return;
+            if (closing) popup.Close(true);
+            else PopupManager.instance!.OpenPopup<KindB>(null);
+        }
+    }
+
     private readonly MetaHost meta = new();
     private readonly PopupManager manager;
 
@@ -39,6 +66,63 @@ public sealed class PopupManagerTests : IDisposable
     private UIElement black => manager.Black!;
 
     private int Order(Component c) => c.transform.GetSiblingIndex();
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void The_key_that_opens_or_closes_a_dialog_is_spent_on_it_and_reaches_nothing_after(bool closing, bool dialogFirst)
+    {
+        if (closing)
+        {
+            manager.OpenPopup<KindB>(null);
+            meta.host.Advance(0.5f);
+        }
+        // Behaviours update in creation order: what lies under the dialog looks at the keys before it or after it.
+        var before = dialogFirst ? null : new GameObject("Before").AddComponent<Underneath>();
+        var dialog = new GameObject("Dialog").AddComponent<OnEnter>();
+        dialog.popup = b;
+        dialog.closing = closing;
+        var after = new GameObject("After").AddComponent<Underneath>();
+        meta.host.Step();
+
+        meta.host.PressKey(Brindle.Engine.Input.KeyCode.Return);
+        meta.host.Step();
+
+        Assert.Equal(!closing, manager.PopupOpened);
+        Assert.Equal(0, after.enters);
+        if (before is not null) Assert.Equal(1, before.enters);
+    }
+
+    [Fact]
+    public void The_click_that_closes_a_dialog_is_spent_on_it()
+    {
+        manager.OpenPopup<KindB>(null);
+        meta.host.Advance(0.5f);
+        var closer = new GameObject("Closer").AddComponent<OnRelease>();
+        closer.popup = b;
+        var after = new GameObject("After").AddComponent<Underneath>();
+        meta.host.PointerDown(new System.Numerics.Vector2(360, 640));
+        meta.host.Step();
+        after.clicks = 0;
+
+        meta.host.PointerUp(new System.Numerics.Vector2(360, 640));
+        meta.host.Step();
+
+        Assert.False(manager.PopupOpened);
+        Assert.Equal(0, after.clicks);
+    }
+
+    private sealed class OnRelease : Behaviour
+    {
+        public Popup popup = null!;
+
+        protected override void Update()
+        {
+            if (Brindle.Engine.Input.Input.GetMouseButtonUp(0) && popup.UIElementVisible) popup.Close(true);
+        }
+    }
 
     [Fact]
     public void Opening_B_over_A_dims_A_and_closing_B_returns_to_A_with_the_background_behind_it()

@@ -162,6 +162,10 @@ public sealed class ReplayTests
         { "swap past the right edge", ["--swap", "4,0,5,0"], "outside the 5×4 board" },
         { "swap above the top", ["--swap", "0,0,0,-1"], "outside the 5×4 board" },
         { "swap of three numbers", ["--swap", "1,2,3"], "X1,Y1,X2,Y2" },
+        { "swap across a gap", ["--swap", "0,0,2,0"], "cells 0,0 and 2,0 are not neighbours" },
+        { "swap along a diagonal", ["--swap", "1,1,2,2"], "cells 1,1 and 2,2 are not neighbours" },
+        { "swap of a cell with itself", ["--swap", "3,2,3,2"], "cells 3,2 and 3,2 are not neighbours" },
+        { "seed that is not a number", ["--seed", "seven"], "--seed N expects a whole number, got \"seven\"" },
         { "configuration that is not JSON", ["--config", "{config}"], "Cannot load" },
         { "configuration without lives", ["--config", "{lifeless}"], "maxLives" },
     };
@@ -225,6 +229,19 @@ public sealed class ReplayTests
         Assert.Equal("", run.output);
         var line = Assert.Single(run.error.TrimEnd('\n').Split('\n'));
         Assert.Equal($"error: Cannot load \"{file}\": availableColors names {distinct} colours; a level needs at least 3.", line);
+    }
+
+    [Theory]
+    [InlineData(LimitType.Moves, 0, "limit is 0; a level needs at least 1 move.")]
+    [InlineData(LimitType.Time, -1, "limit is -1; a level needs at least 1 second.")]
+    public void A_level_with_nothing_to_spend_is_refused_before_play_with_one_line(LimitType kind, int limit, string message)
+    {
+        var file = ReplayRun.LevelFile(ThreeReds, l => { l.limitType = kind; l.limit = limit; });
+        var run = ReplayRun.Of("--level-file", file);
+        Assert.Equal(2, run.exitCode);
+        Assert.Equal("", run.output);
+        var line = Assert.Single(run.error.TrimEnd('\n').Split('\n'));
+        Assert.Equal($"error: Cannot load \"{file}\": {message}", line);
     }
 
     private static string[] BoardText(string board)

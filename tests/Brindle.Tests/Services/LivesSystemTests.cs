@@ -155,6 +155,42 @@ public sealed class LivesSystemTests : IDisposable
         Assert.False(lives.runningCountdown);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void A_life_arrives_on_the_calendar_however_slow_the_frames(float frame)
+    {
+        StartWith(3);
+        // As the window does: a frame's own clock never advances more than 0.1 s, while the calendar runs on.
+        meta!.host.maxFrameDelta = 0.1f;
+        lives.StartCountdown(Step);
+        var arrived = DateTimeOffset.MinValue;
+        lives.Subscribe((_, n) => { if (n == 4 && arrived == DateTimeOffset.MinValue) arrived = meta.clock.GetUtcNow(); }, _ => { });
+
+        meta.Play(Step + 5f, frame);
+
+        Assert.Equal(4, numLives);
+        var late = arrived - MetaHost.Start - TimeSpan.FromSeconds(Step);
+        Assert.InRange(late.TotalSeconds, 0, frame + 1e-3);
+        // The next one is counted from when this one was due, not from the slow frame that saw it.
+        Assert.True(NextLifeTime.TryRead(out var next));
+        Assert.Equal(MetaHost.Start.UtcDateTime.AddSeconds(2 * Step), next, TimeSpan.FromMilliseconds(1));
+    }
+
+    [Fact]
+    public void A_frame_that_comes_after_several_steps_brings_every_life_that_fell_due()
+    {
+        StartWith(1);
+        lives.StartCountdown(Step);
+        meta!.clock.Advance(TimeSpan.FromSeconds(2 * Step + 30));
+        meta.host.Step();
+
+        Assert.Equal(3, numLives);
+        Assert.True(lives.runningCountdown);
+        Assert.Equal(Step - 30, (int)lives.timeSpan.TotalSeconds);
+    }
+
     [Fact]
     public void Losing_focus_pauses_and_regaining_it_catches_up_with_the_calendar()
     {

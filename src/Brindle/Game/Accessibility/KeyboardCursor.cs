@@ -40,6 +40,9 @@ public sealed partial class KeyboardCursor : Behaviour
     /// <summary>Shown from the first key until the pointer is used again.</summary>
     public bool shown;
 
+    /// <summary>The pick came from a tap, so no aim is shown: a pointer player clicks where the candy goes.</summary>
+    private bool byPointer;
+
     private int handledFrame = -1;
 
     // A held arrow walks on, as a key held in a text does: after a pause, a few cells a second.
@@ -79,9 +82,9 @@ public sealed partial class KeyboardCursor : Behaviour
         if (picked is not null && board.selectedTile != picked) picked = null;
         if (Input.GetMouseButtonDown(0))
         {
-            // The pointer takes over: a candy picked with the keys is let go before the press lands.
-            if (picked is not null) LetGo();
+            // The pointer takes over; a pick made with the keys is the board's to swap or put down by this press.
             shown = false;
+            byPointer = false;
         }
         if (!IsOnPlayableCell()) Home();
 
@@ -125,6 +128,12 @@ public sealed partial class KeyboardCursor : Behaviour
     // A frame in which the board took no keys (a dialog is up, the level is over) shows no cursor.
     protected override void LateUpdate()
     {
+        // The pointer may have swapped or put down the pick since the keys were read.
+        if (picked is not null && board.selectedTile != picked)
+        {
+            picked = null;
+            Place();
+        }
         if (handledFrame == Time.frameCount) return;
         if (frame is not null) frame.enabled = false;
         if (aim is not null) aim.enabled = false;
@@ -175,7 +184,22 @@ public sealed partial class KeyboardCursor : Behaviour
     private void Pick()
     {
         if (!board.acceptsSwaps) return;
-        if (board.GetTile(x, y) is { } tile && board.Select(tile)) picked = tile;
+        if (board.GetTile(x, y) is { } tile && board.Select(tile))
+        {
+            picked = tile;
+            byPointer = false;
+        }
+    }
+
+    /// <summary>A candy picked by a tap becomes the cursor's pick: framed as Enter's pick is, and the arrows swap it.</summary>
+    public void Adopt(Tile tile)
+    {
+        picked = tile;
+        x = tile.x;
+        y = tile.y;
+        shown = true;
+        byPointer = true;
+        Place();
     }
 
     private void LetGo()
@@ -238,7 +262,7 @@ public sealed partial class KeyboardCursor : Behaviour
             if (on) Put(frame, index, picked is null ? Roaming : Holding);
         }
         if (aim is null) return;
-        var target = picked is null ? -1 : AimedCell();
+        var target = picked is null || byPointer ? -1 : AimedCell();
         aim.enabled = on && target >= 0;
         if (aim.enabled) Put(aim, target, Aiming);
     }

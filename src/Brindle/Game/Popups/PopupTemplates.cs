@@ -27,7 +27,7 @@ public static class PopupTemplates
         alert.titleText.bold = true;
         var body = UIFactory.Stretched("Body", panel, 50, 140, 50, 120);
         alert.bodyText = UIFactory.AddText(body, "", 30, PopupFrame.BodyColor);
-        var ok = PopupFrame.Button(panel, "OkButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(240, 96), "OK");
+        var ok = PopupFrame.Button(panel, "OkButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(240, 96), Brindle.Engine.Localization.Localization.Get("String_OK"));
         ok.onClick.AddListener(alert.OnButtonPressed);
         var close = PopupFrame.Button(panel, "CloseButton", SpriteNames.ButtonClose, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(88, 88));
         close.onClick.AddListener(alert.OnCloseButtonPressed);

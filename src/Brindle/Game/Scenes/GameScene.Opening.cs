@@ -24,6 +24,7 @@ public sealed partial class GameScene
             {
                 gameBoard.LoadLevel();
                 level = gameBoard.level;
+                gameUi?.SetLevelNumber(number);
                 return true;
             }
             catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)

@@ -55,6 +55,8 @@ public sealed partial class GameScene : BaseScene
         // board stays the board's even when it strays over the HUD.
         if (EventSystem.current.pointerConsumed && !gameBoard.drag)
         {
+            // A click on the HUD is a click off the board: a candy picked by a tap is put down.
+            if (Input.GetMouseButtonDown(0)) gameBoard.LetGo();
             // Keys are not the pointer's: a mouse resting on the HUD leaves keyboard play alone.
             gameBoard.keyboardCursor?.HandleKeys();
             return;

@@ -52,6 +52,9 @@ public static class LevelChecks
             if (level.availableColors.IndexOf(level.availableColors[i]) == i) distinct++;
         if (distinct < LeastColors)
             return new LevelLoadException(fileName, $"availableColors names {distinct} colours; a level needs at least {LeastColors}.");
+        // A level that starts with nothing left to spend would be lost before the first swap.
+        if (level.limit < 1)
+            return new LevelLoadException(fileName, $"limit is {level.limit}; a level needs at least 1 {(level.limitType == LimitType.Time ? "second" : "move")}.");
         return null;
     }
 

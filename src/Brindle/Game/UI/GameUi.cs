@@ -1,3 +1,4 @@
+using Brindle.Engine.Localization;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
@@ -17,6 +18,7 @@ public partial class GameUi : Behaviour
     public GameObject? timeGroup;
     public Text? limitText;
     public Text? scoreText;
+    public Text? levelText;
 
     // The moves' size is whatever the template gave the text before a time level first changed it.
     private float movesFontSize;
@@ -38,6 +40,15 @@ public partial class GameUi : Behaviour
     public virtual void SetLimit(string limit)
     {
         if (limitText is not null) limitText.text = limit;
+    }
+
+    /// <summary>"Level 12", in the player's language.</summary>
+    public void SetLevelNumber(int number)
+    {
+        if (levelText is null) return;
+        var p = new LocalizationParams();
+        p.Set("number", Numbers.Text(number));
+        levelText.text = Localization.Get("Text_Level", p);
     }
 
     public virtual void SetScore(int score)

@@ -18,6 +18,7 @@ public static class GameUiTemplate
     public const float PanelHeight = 236f;
     private const float MovesFontSize = 230f;
     private const float LimitScale = 0.3f;
+    private static readonly Vector2 LimitBox = new(146, 100);
 
     public static GameUi Create(Transform canvas)
     {
@@ -27,6 +28,7 @@ public static class GameUiTemplate
         Limit(ui, Block(panel, "Limit", 18, 170));
         Score(ui, Block(panel, "Score", 196, 222));
         Goals(ui, Block(panel, "Goals", 422, 262));
+        LevelTab(ui, panel);
         return ui;
     }
 
@@ -44,10 +46,20 @@ public static class GameUiTemplate
 
         var badge = UIFactory.Create("Badge", block, new(0.5f, 0), new(0.5f, 0), new(0, 62), new(170, 116));
         HudStyle.Picture(badge, GameSprites.Get(SpriteNames.MovesBadge));
-        // Drawn large and scaled down, so the time's font size keeps its proportion to the moves'.
-        var text = UIFactory.Create("LimitText", badge, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 2), new Vector2(170, 116) / LimitScale);
+        // Drawn large and scaled down, so the time's font size keeps its proportion to the moves'. The
+        // box stays inside the badge's rounded rim, so the clock's five characters never reach its edge.
+        var text = UIFactory.Create("LimitText", badge, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0, 2), LimitBox / LimitScale);
         text.transform.localScale = new Vector3(LimitScale, LimitScale, 1f);
         ui.limitText = HudStyle.Label(text, "", MovesFontSize);
+    }
+
+    /// <summary>The level's number on a tab hanging from the panel's lower edge.</summary>
+    private static void LevelTab(GameUi ui, RectTransform panel)
+    {
+        var tab = UIFactory.Create("LevelTab", panel, new(0.5f, 0), new(0.5f, 0), new(0, -6), new(200, 46));
+        HudStyle.Picture(tab, GameSprites.Get(SpriteNames.ProgressBackground), ImageType.Sliced);
+        var label = UIFactory.Create("LevelText", tab, new(0, 0), new(1, 1), Vector2.Zero, new(-28, -6));
+        ui.levelText = HudStyle.Label(label, "", 28);
     }
 
     private static void Score(GameUi ui, RectTransform block)

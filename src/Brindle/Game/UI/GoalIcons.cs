@@ -12,8 +12,9 @@ public static class GoalIcons
         CollectElementGoal g => g.elementType switch
         {
             ElementType.Ice => SpriteNames.Ice,
-            ElementType.Syrup1 => SpriteNames.Syrup1,
-            ElementType.Syrup2 => SpriteNames.Syrup2,
+            // The board's two syrups differ mostly by shade, which a small picture loses.
+            ElementType.Syrup1 => SpriteNames.SyrupGoal1,
+            ElementType.Syrup2 => SpriteNames.SyrupGoal2,
             _ => null,
         },
         CollectSpecialBlockGoal g => g.specialBlockType switch

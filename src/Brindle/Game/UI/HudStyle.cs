@@ -10,6 +10,9 @@ internal static class HudStyle
     public static readonly Color Ink = new(0.45f, 0.12f, 0.32f, 1f);
     public static readonly Color Outline = new(0.42f, 0.08f, 0.3f, 0.95f);
 
+    /// <summary>The smallest a HUD text may shrink to fit, as a share of its size.</summary>
+    public const float MinFitShare = 0.35f;
+
     public static Text Label(RectTransform rt, string text, float size, Color? color = null)
     {
         var t = UIFactory.AddText(rt, text, size, color ?? Color.white);
@@ -18,6 +21,9 @@ internal static class HudStyle
         t.effectColor = Outline;
         t.effectDistance = new Vector2(2.5f, 2.5f);
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // A longer word in another language, a bigger score or a clock shrinks into its box, never past it.
+        t.resizeTextForBestFit = true;
+        t.minFontSize = MathF.Floor(size * MinFitShare);
         return t;
     }
 

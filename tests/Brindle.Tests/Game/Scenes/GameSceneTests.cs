@@ -117,6 +117,8 @@ public sealed class GameSceneTests
         { SceneLevels.Text(configure: l => l.availableColors = [CandyColor.Red]), "at least 3" },
         { SceneLevels.Text(configure: l => l.availableColors = [CandyColor.Red, CandyColor.Red, CandyColor.Red, CandyColor.Blue]), "names 2 colours" },
         { SceneLevels.Text(configure: l => l.availableColors = []), "names 0 colours" },
+        { SceneLevels.Text(configure: l => l.limit = 0), "limit is 0; a level needs at least 1 move" },
+        { SceneLevels.Text(configure: l => { l.limitType = LimitType.Time; l.limit = -5; }), "limit is -5; a level needs at least 1 second" },
     };
 
     [Theory]

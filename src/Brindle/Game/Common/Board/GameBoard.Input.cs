@@ -19,28 +19,78 @@ public partial class GameBoard
     /// <summary>A press or a swap would be taken now: nothing is animating the board's phases.</summary>
     public bool acceptsSwaps => !inputLocked && !currentlySwapping && !currentlyAwarding;
 
+    /// <summary>
+    /// The press in progress began on the candy that was already picked, so letting go over it again puts
+    /// the candy down rather than keeping it picked.
+    /// </summary>
+    private bool pressedOnPick;
+
     /// <summary>The player's pointer and keys, once a frame while the level is played and no booster is armed.</summary>
     public void HandleInput()
     {
         // The keyboard cursor may wander while the board resolves; it only picks and swaps when a press could.
         keyboardCursor?.HandleKeys();
+        // A release is taken even while the board is locked or was missed under a dialog: a candy is
+        // never left stuck to a pointer whose button is up.
+        if (drag && !Input.GetMouseButton(0)) Release();
         if (!acceptsSwaps) return;
 
         if (Input.GetMouseButtonDown(0))
         {
+            // A pick that outlived its press (a tap, or Enter) waits for the click that says where it goes.
+            var pick = drag ? null : selectedTile;
             drag = true;
+            pressedOnPick = false;
             var hit = PieceUnderPointer();
-            if (hit is not null) Press(hit);
-        }
-
-        if (Input.GetMouseButtonUp(0))
-        {
-            drag = false;
-            selectedTile?.Trigger("Unpressed");
-            selectedTile = null;
+            if (pick is not null) PressWithPick(pick, hit);
+            else if (hit is not null) Press(hit);
         }
 
         if (drag && selectedTile is not null) DragOnto(selectedTile);
+    }
+
+    /// <summary>
+    /// Tap to swap: a click on the picked candy's neighbour swaps them by the drag's own path; a click on the
+    /// picked candy puts it down when the button comes up; a click anywhere else puts it down and is a
+    /// fresh press of whatever it landed on.
+    /// </summary>
+    private void PressWithPick(Tile pick, GameObject? hit)
+    {
+        var tile = hit?.GetComponent<Tile>();
+        if (tile == pick)
+        {
+            pressedOnPick = true;
+            return;
+        }
+        pick.Trigger("Unpressed");
+        if (tile is not null && tile is not SpecialBlock && IndexOfTile(tile) >= 0 && SwapOnto(pick, tile)) return;
+        selectedTile = null;
+        if (hit is not null) Press(hit);
+    }
+
+    /// <summary>
+    /// The button came up. A press and release on one candy (a tap) leaves it picked, shown as the keys'
+    /// pick is; anything else puts the candy down.
+    /// </summary>
+    private void Release()
+    {
+        drag = false;
+        if (selectedTile is not { } selected) return;
+        var tapped = !pressedOnPick && Input.GetMouseButtonUp(0) && acceptsSwaps && PieceUnderPointer() == selected.gameObject;
+        pressedOnPick = false;
+        if (tapped)
+        {
+            keyboardCursor?.Adopt(selected);
+            return;
+        }
+        LetGo();
+    }
+
+    /// <summary>Puts down the picked candy, if there is one; a drag in progress lets go of it too.</summary>
+    public void LetGo()
+    {
+        selectedTile?.Trigger("Unpressed");
+        selectedTile = null;
     }
 
     private void Press(GameObject hit)
@@ -135,8 +185,8 @@ public partial class GameBoard
     // A piece left on screen after it left the grid goes back to its pool when touched.
     private static void ReturnStale(GameObject obj) => obj.GetComponent<PooledObject>()?.pool.ReturnObject(obj);
 
-    private static AxisConstraint HopAxis(Tile a, Tile b) =>
-        a.transform.position.X == b.transform.position.X ? AxisConstraint.X : AxisConstraint.Y;
+    // From the cells, not from where the pieces stand: the reshuffle's swirl may still be carrying them home.
+    private static AxisConstraint HopAxis(Tile a, Tile b) => a.x == b.x ? AxisConstraint.X : AxisConstraint.Y;
 
     private void CombinationSwap(Tile selected, Tile hit, Combo combo)
     {

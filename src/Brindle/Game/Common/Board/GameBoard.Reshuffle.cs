@@ -17,6 +17,8 @@ public partial class GameBoard
     public void RegenerateLevel()
     {
         inputLocked = true;
+        // The picked candy is about to fly elsewhere; the player's hold on it ends with the swirl.
+        LetGo();
         var candies = new List<Tile>();
         var cells = new List<int>();
         for (var round = 0; round < RoundsBeforeGivingUp; round++)

@@ -154,12 +154,14 @@ public sealed class InGameSettingsPopup : Popup, IPausesLevel
         buttonHome = null;
     }
 
+    /// <summary>The speed as a factor written the player's way: "1.25" in English, "1,25" in German.</summary>
+    private static LocalizationParams Factor(int percent) =>
+        new LocalizationParams().Set("number", (percent / 100f).ToString("0.##", Loc.tables.culture));
+
     private void ShowSpeed(int percent)
     {
         if (speedText is null) return;
-        var p = new LocalizationParams();
-        p.Set("number", (percent / 100f).ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
-        speedText.text = Loc.Get("String_AnimationSpeed", p);
+        speedText.text = Loc.Get("String_AnimationSpeed", Factor(percent));
     }
 
     protected override void Update()
@@ -231,8 +233,9 @@ public sealed class InGameSettingsPopup : Popup, IPausesLevel
         var handle = UIFactory.Create("Handle", fillArea, new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(56, 24));
         UIFactory.AddImage(handle, GameSprites.Get(SpriteNames.SliderKnob), Color.white).raycastTarget = false;
         // The two ends of the scale under the track.
-        foreach (var (text, anchor) in (ReadOnlySpan<(string, float)>)[("0.5×", 0f), ("2×", 1f)])
+        foreach (var (percent, anchor) in (ReadOnlySpan<(int, float)>)[(ComfortSettings.MinSpeedPercent, 0f), (ComfortSettings.MaxSpeedPercent, 1f)])
         {
+            var text = Loc.Get("Text_SpeedFactor", Factor(percent));
             var end = UIFactory.Create("End", track, new Vector2(anchor, 0), new Vector2(anchor, 0), new Vector2(0, -22), new Vector2(90, 32));
             UIFactory.AddText(end, text, 24, PopupFrame.BodyColor).raycastTarget = false;
         }

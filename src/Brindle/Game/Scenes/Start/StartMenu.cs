@@ -8,6 +8,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Game.UI;
 using Brindle.Services.Player;
 
 namespace Brindle.Game.Scenes.Start;
@@ -23,16 +24,19 @@ internal sealed class StartMenu : Behaviour
     public static void Build(SpriteAtlas atlas)
     {
         ManagerTemplates.PlaceLoader();
-        if (Loc.tables.Table("en") is null) Loc.LoadTables(Resources.Load);
         var canvas = UIFactory.CreateCanvas("Start Menu");
         var menu = canvas.AddComponent<StartMenu>();
         var rt = canvas.GetComponent<RectTransform>()!;
 
         var play = UIFactory.Create("Play", rt, new(0.5f, 0), new(0.5f, 0), new(0, 700), new(340, 150));
         UIFactory.AddImage(play, atlas.Get(SpriteNames.ButtonGreen), Color.white, ImageType.Sliced);
-        var label = UIFactory.AddText(UIFactory.Stretched("Label", play, 0, 40, 0, 0), "<b>Play</b>", 60, Color.white);
+        var label = UIFactory.AddText(UIFactory.Stretched("Label", play, 16, 40, 16, 0), Loc.Get("String_Play"), 60, Color.white);
+        label.bold = true;
         label.effect = TextEffect.Shadow;
-        var button = play.gameObject.AddComponent<Button>();
+        // A longer word in another language shrinks into the button rather than spilling over it.
+        label.resizeTextForBestFit = true;
+        label.minFontSize = 30;
+        var button = play.gameObject.AddComponent<AnimatedButton>();
         button.onClick.AddListener(menu.Play);
 
         var level = UIFactory.Create("Level", play, new(0, 0), new(1, 0), new(0, 34), new(0, 40));

@@ -41,15 +41,22 @@ internal static class StartSceneBuilder
     private static void Sky(Camera camera)
     {
         var half = camera.halfExtents;
+        // The gradient spans the view; its end colours run on far past it, into a wide or tall window's bars.
+        const float reach = 80f;
+        camera.fillsLetterbox = true;
         var go = new GameObject("Sky");
         var mesh = new Mesh("Sky")
         {
-            vertices = [new(-half.X, -half.Y, 0), new(half.X, -half.Y, 0), new(half.X, half.Y, 0), new(-half.X, half.Y, 0)],
+            vertices =
+            [
+                new(-reach, -reach, 0), new(reach, -reach, 0), new(reach, -half.Y, 0), new(-reach, -half.Y, 0),
+                new(reach, half.Y, 0), new(-reach, half.Y, 0), new(reach, reach, 0), new(-reach, reach, 0),
+            ],
         };
-        mesh.triangles = [0, 1, 2, 2, 3, 0];
+        mesh.triangles = [0, 1, 2, 2, 3, 0, 3, 2, 4, 4, 5, 3, 5, 4, 6, 6, 7, 5];
         var top = new Color(0.98f, 0.55f, 0.5f);
         var bottom = new Color(1f, 0.86f, 0.55f);
-        mesh.colors = [bottom, bottom, top, top];
+        mesh.colors = [bottom, bottom, bottom, bottom, top, top, top, top];
         go.AddComponent<MeshFilter>().mesh = mesh;
         var r = go.AddComponent<MeshRenderer>();
         r.material = new Material("Sky");
