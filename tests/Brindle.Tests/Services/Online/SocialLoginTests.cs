@@ -117,6 +117,19 @@ public sealed class SocialLoginTests : IDisposable
     }
 
     [Fact]
+    public void The_marker_s_badge_shows_the_login_picture_only_while_logged_in()
+    {
+        var badge = ProfileBadge.Attach(new GameObject("Avatar").transform);
+        meta.host.Step();
+        Assert.False(badge.shown);
+        LogInThroughDialog("Grace Hopper");
+        Assert.True(badge.shown);
+        Assert.Equal("GH", badge.shownInitials);
+        facebook.FBLogOut();
+        Assert.False(badge.shown);
+    }
+
+    [Fact]
     public void The_same_name_always_draws_the_same_picture()
     {
         Assert.Equal(ProfilePicture.From("Ada Lovelace"), ProfilePicture.From(" ada lovelace "));
