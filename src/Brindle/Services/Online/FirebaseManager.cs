@@ -22,6 +22,7 @@ public sealed partial class FirebaseManager : Behaviour, IInvitations
     public const string Own = "im";
     public const string Complete = "complete";
     public const string Added = "added";
+    public const int ConnectAttempts = 5;
 
     private const string deepLinkShortPrefName = PlayerProgress.DeepLinkShortKey;
     private const string deepLinkInviteByPrefName = PlayerProgress.DeepLinkInviteByKey;
@@ -69,7 +70,13 @@ public sealed partial class FirebaseManager : Behaviour, IInvitations
         var check = services;
         _ = Task.Run(async () =>
         {
-            var available = await check.ConnectAsync().ConfigureAwait(false);
+            // A host the game has just started takes a moment to answer, so a few tries are given.
+            var available = false;
+            for (var attempt = 0; attempt < ConnectAttempts && !available; attempt++)
+            {
+                if (attempt > 0) await Task.Delay(TimeSpan.FromMilliseconds(250 << attempt)).ConfigureAwait(false);
+                available = await check.ConnectAsync().ConfigureAwait(false);
+            }
             if (available) initialized = true;
             else queue.Post(() => Log.Error("Could not resolve all Firebase dependencies: Unavailable"));
         });
