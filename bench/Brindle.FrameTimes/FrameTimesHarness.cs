@@ -23,6 +23,8 @@ internal static class FrameTimesHarness
         var options = HarnessOptions.Parse(args, Console.Error);
         if (options is null) return 2;
         traceFrame = options.traceFrame;
+        if (options.bareWindow) return StartupTimes.BareWindow();
+        if (options.startupGame is { } launched) return StartupTimes.Run(launched, options.startupRuns, options.startupArgs);
 
         if (options.allocations) return SampleAllocations(options);
         Console.WriteLine("Checking the layouts headless…");
@@ -33,7 +35,7 @@ internal static class FrameTimesHarness
             return 2;
         }
 
-        using var host = new RaylibHost(new RaylibHostOptions { windowWidth = options.windowWidth, windowHeight = options.windowHeight, title = "Sweet Cascade — frame times" }, Seed);
+        using var host = new RaylibHost(new RaylibHostOptions { windowWidth = options.windowWidth, windowHeight = options.windowHeight, msaa = options.msaa, title = "Sweet Cascade — frame times" }, Seed);
         TrueTypeFonts fonts;
         try
         {
@@ -93,10 +95,6 @@ internal static class FrameTimesHarness
         return 0;
     }
 
-    /// <summary>
-    /// A game frame, then at once the bare loop drawing the same quads: interleaved, both see the same
-    /// machine (a busy machine or a throttled core slows both), so their ratio is fair.
-    /// </summary>
     /// <summary>A step that also saves every tenth frame of the moment, to look at the effects mid-way.</summary>
     private static Action Shooting(RaylibHost host, string dir, string name)
     {
@@ -109,6 +107,10 @@ internal static class FrameTimesHarness
         };
     }
 
+    /// <summary>
+    /// A game frame, then at once the bare loop drawing the same quads in the same window: interleaved,
+    /// both see the same machine (a busy machine or a throttled core slows both), so their ratio is fair.
+    /// </summary>
     private static void MeasuredFrame(RaylibHost host, List<FrameSample> samples, FrameGeometry geometry, BareLoop bare, List<FrameSample> bareSamples)
     {
         GlCounters.frame = default;
@@ -124,8 +126,8 @@ internal static class FrameTimesHarness
         var list = host.rendering.drawList;
         samples.Add(new FrameSample(ms, allocated, FrameGeometry.SpritesOf(list), gl.drawCalls, gl.textureBinds, gl.programSwitches, gl.blendChanges, gl.uploadBytes,
             host.lastFrame.updateMs, host.lastFrame.executeMs, host.lastFrame.presentMs));
-        geometry.Capture(list, host.letterbox.designToWindow);
-        bare.Frame(geometry, bareSamples);
+        geometry.Capture(list, host.letterbox.designToWindow, host.letterbox.windowRect(Engine.Rendering.Screen.size), bare, host.fonts);
+        bare.Frame(geometry, Raylib_cs.Raylib.GetRenderHeight(), bareSamples);
     }
 
     /// <summary>Plays the moments many times headless (same rules, no window) and shows which types their frames allocate.</summary>

@@ -2,19 +2,28 @@ using System.Globalization;
 
 namespace Brindle.FrameTimes;
 
-/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>, <c>--shots DIR</c>.</summary>
+/// <summary>The harness's command line: <c>--out FILE</c>, <c>--runs N</c>, <c>--window WxH</c>, <c>--only NAME</c>, <c>--trace-frame N</c>, <c>--shots DIR</c>, <c>--msaa</c>.</summary>
 internal sealed record HarnessOptions
 {
     public string output { get; init; } = "frame-times.json";
     /// <summary>Measured plays of each scenario, after one unmeasured play that warms the JIT and the pools.</summary>
     public int runs { get; init; } = 5;
-    public int windowWidth { get; init; } = 540;
-    public int windowHeight { get; init; } = 960;
+    /// <summary>The design size by default: the picture drawn one to one.</summary>
+    public int windowWidth { get; init; } = 720;
+    public int windowHeight { get; init; } = 1280;
+    /// <summary>Both the game and the bare loop multisample (they share the window).</summary>
+    public bool msaa { get; init; }
     public string? only { get; init; }
     /// <summary>Prints the GL draw calls and blend changes of this measured frame of each scenario (−1: none).</summary>
     public int traceFrame { get; init; } = -1;
     /// <summary>Instead of the window: plays the moments headless and tallies the types their frames allocate.</summary>
     public bool allocations { get; init; }
+    /// <summary>Times start-up instead: this game DLL launched with --frames 1 beside a bare window, this many times each.</summary>
+    public string? startupGame { get; init; }
+    public int startupRuns { get; init; } = 7;
+    /// <summary>More options for the game in a start-up run (e.g. "--level 1").</summary>
+    public string startupArgs { get; init; } = "";
+    public bool bareWindow { get; init; }
     /// <summary>Saves PNGs of the unmeasured play's frames into this folder, every tenth frame of the moment.</summary>
     public string? shots { get; init; }
 
@@ -46,6 +55,24 @@ internal sealed record HarnessOptions
                     o = o with { shots = value };
                     i++;
                     break;
+                case "--startup" when value is not null:
+                    o = o with { startupGame = value };
+                    i++;
+                    break;
+                case "--startup-runs" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0:
+                    o = o with { startupRuns = n };
+                    i++;
+                    break;
+                case "--startup-args" when value is not null:
+                    o = o with { startupArgs = value };
+                    i++;
+                    break;
+                case "--bare-window":
+                    o = o with { bareWindow = true };
+                    break;
+                case "--msaa":
+                    o = o with { msaa = true };
+                    break;
                 case "--allocations":
                     o = o with { allocations = true };
                     break;
@@ -54,7 +81,7 @@ internal sealed record HarnessOptions
                     i++;
                     break;
                 default:
-                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR.");
+                    error.WriteLine($"error: unexpected \"{args[i]}\". Options: --out FILE, --runs N (N > 0), --window WxH, --only NAME, --trace-frame N, --allocations, --shots DIR, --msaa, --startup GAME.dll [--startup-runs N] [--startup-args OPTIONS].");
                     return null;
             }
         }

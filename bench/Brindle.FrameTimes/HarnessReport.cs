@@ -5,23 +5,27 @@ namespace Brindle.FrameTimes;
 
 internal sealed record ScenarioResult(string title, FrameStats game, FrameStats bare, bool geometryTruncated)
 {
-    /// <summary>The game's mean frame over the bare loop's for the same quads.</summary>
+    /// <summary>The game's frame over the bare loop's for the same quads: by means, at the median and at p99.</summary>
     public double ratio => bare.mean > 0 ? game.mean / bare.mean : 0;
+    public double ratioP50 => bare.p50 > 0 ? game.p50 / bare.p50 : 0;
+    public double ratioP99 => bare.p99 > 0 ? game.p99 / bare.p99 : 0;
     public bool p99Passes => game.p99 <= HarnessReport.P99TargetMs;
-    public bool ratioPasses => ratio <= HarnessReport.RatioTarget;
+    public bool ratioPasses => ratioP50 <= HarnessReport.RatioTarget && ratioP99 <= HarnessReport.RatioTarget;
+    public bool executePasses => game.executeMean <= HarnessReport.ExecuteTargetMs;
 }
 
 /// <summary>The run's table and its JSON file; the targets are checked and said plainly, never turned into an exit code.</summary>
 internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult> results, bool glCounted)
 {
     public const double P99TargetMs = 6.9;
-    public const double RatioTarget = 1.2;
+    public const double RatioTarget = 1.10;
+    public const double ExecuteTargetMs = 0.4;
 
     public void Print(TextWriter o)
     {
         var ci = CultureInfo.InvariantCulture;
         o.WriteLine();
-        o.WriteLine($"Frame CPU time in ms (update + draw list + execute + swap; no vsync under Xvfb), window {options.windowWidth}×{options.windowHeight}, {options.runs} measured plays each");
+        o.WriteLine($"Frame CPU time in ms (update + draw list + execute + swap; no vsync under Xvfb), window {options.windowWidth}×{options.windowHeight}{(options.msaa ? ", 4× multisampled" : "")}, {options.runs} measured plays each");
         o.WriteLine(string.Create(ci, $"{"scenario",-40} {"frames",6} {"p50",6} {"p95",6} {"p99",6} {"max",6} {"mean",6} {"sprites",8} {"draws",6} {"binds",6} {"B/frame",8} {"alloc%",6} {"upd",5} {"updP99",6} {"exec",5} {"cpuP99",6} {"swap",5}"));
         foreach (var r in results)
         {
@@ -33,13 +37,15 @@ internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult>
         foreach (var r in results)
         {
             o.WriteLine(string.Create(ci, $"  {(r.p99Passes ? "PASS" : "FAIL")}  {r.title}: p99 {r.game.p99:0.00} ms ≤ {P99TargetMs} ms"));
-            o.WriteLine(string.Create(ci, $"  {(r.ratioPasses ? "PASS" : "FAIL")}  {r.title}: mean {r.game.mean:0.00} ms ≤ {RatioTarget} × bare {r.bare.mean:0.00} ms (ratio {r.ratio:0.00})"));
+            o.WriteLine(string.Create(ci, $"  {(r.ratioPasses ? "PASS" : "FAIL")}  {r.title}: ÷ bare ≤ {RatioTarget} at p50 {r.ratioP50:0.00} ({r.game.p50:0.00} / {r.bare.p50:0.00} ms) and p99 {r.ratioP99:0.00} ({r.game.p99:0.00} / {r.bare.p99:0.00} ms); mean {r.ratio:0.00}"));
+            o.WriteLine(string.Create(ci, $"  {(r.executePasses ? "PASS" : "FAIL")}  {r.title}: executing the draw list {r.game.executeMean:0.00} ms ≤ {ExecuteTargetMs} ms (bare {r.bare.executeMean:0.00} ms)"));
+            o.WriteLine(string.Create(ci, $"  {(r.game.allocatedBytesMax == 0 ? "PASS" : "FAIL")}  {r.title}: managed bytes per frame 0 (mean {r.game.allocatedBytesMean:0}, max {r.game.allocatedBytesMax}, in {r.game.allocatingFrames} frames)"));
             o.WriteLine(string.Create(ci, $"  {(r.game.cpuP99 <= P99TargetMs ? "PASS" : "FAIL")}  {r.title}: the game's own CPU (frame + executing the draw list, no swap) p99 {r.game.cpuP99:0.00} ms ≤ {P99TargetMs} ms"));
             if (r.game.note.Length > 0) o.WriteLine($"        ({r.game.note})");
             if (r.geometryTruncated) o.WriteLine("        (the bare loop's copy of the frames was cut short: buffers full)");
         }
         if (!glCounted) o.WriteLine("  draw calls were not counted (GL table not reachable)");
-        var all = results.TrueForAll(r => r.p99Passes && r.ratioPasses);
+        var all = results.TrueForAll(r => r.p99Passes && r.ratioPasses && r.executePasses && r.game.allocatedBytesMax == 0);
         o.WriteLine(all ? "All targets pass." : "Some targets are missed (see FAIL above).");
     }
 
@@ -56,7 +62,8 @@ internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult>
         {
             window = new { width = options.windowWidth, height = options.windowHeight },
             runs = options.runs,
-            targets = new { p99Ms = P99TargetMs, ratio = RatioTarget },
+            msaa = options.msaa,
+            targets = new { p99Ms = P99TargetMs, ratio = RatioTarget, executeMs = ExecuteTargetMs, bytesPerFrame = 0 },
             drawCallsCounted = glCounted,
             scenarios = results.ConvertAll(r => new
             {
@@ -64,6 +71,8 @@ internal sealed class HarnessReport(HarnessOptions options, List<ScenarioResult>
                 r.game,
                 r.bare,
                 r.ratio,
+                r.ratioP50,
+                r.ratioP99,
                 r.p99Passes,
                 r.ratioPasses,
                 r.geometryTruncated,

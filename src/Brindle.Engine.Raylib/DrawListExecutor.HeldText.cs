@@ -26,12 +26,12 @@ internal sealed partial class DrawListExecutor
     {
         ref readonly var c = ref commands[index];
         if (string.IsNullOrEmpty(c.text) || c.color.a <= 0) return;
-        var font = fonts.GetFont(c.fontId);
         var m = c.matrix * toTarget;
         var axisX = new Vector2(m.M11, m.M12);
         var size = c.fontSize * axisX.Length();
         if (size < 1f) return;
-        var width = Raylib_cs.Raylib.MeasureTextEx(font, c.text, size, fonts.Spacing(c.fontId, size)).X;
+        var run = texts.Get(fonts.GetFont(c.fontId), c.text, c.fontId);
+        var width = TextRuns.Width(run, size, fonts.Spacing(c.fontId, size));
         if (heldCount == heldIndex.Length)
         {
             Array.Resize(ref heldIndex, heldCount * 2);

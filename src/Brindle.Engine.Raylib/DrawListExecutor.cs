@@ -16,6 +16,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
     private readonly AtlasTexture atlas;
     private readonly MeshCache meshes = new();
+    private readonly TextRuns texts = new();
     private readonly IFontProvider fonts;
     private Shader shader;
     private Raylib_cs.Material material;
@@ -38,6 +39,18 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         var half = new Vector2(0.5f / atlas.width, 0.5f / atlas.height);
         Raylib_cs.Raylib.SetShaderValue(shader, locHalfTexel, half, ShaderUniformDataType.Vec2);
         Raylib_cs.Raylib.SetShaderValue(shader, Raylib_cs.Raylib.GetShaderLocation(shader, "atlasRows"), atlas.atlasHeight / (float)atlas.height, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Whether the list's first pass paints the whole window opaquely (its camera clears to a solid colour
+    /// over an area that covers the window): then the frame needs no clear of its own before it.
+    /// </summary>
+    public static bool CoversTarget(DrawList list, RectInt designRect, RectInt window)
+    {
+        var passes = list.allPasses;
+        if (passes.Length == 0 || !passes[0].clear || passes[0].clearColor.a < 1f) return false;
+        var area = passes[0].camera is { fillsLetterbox: true } ? window : designRect;
+        return area.x <= window.x && area.y <= window.y && area.xMax >= window.xMax && area.yMax >= window.yMax;
     }
 
     /// <summary>
@@ -98,6 +111,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib_cs.Raylib.EndBlendMode();
+        texts.EndFrame();
     }
 
     private static RectInt ClipToTarget(RectInt clip, in Matrix3x2 designToTarget, RectInt designRect)
@@ -195,26 +209,61 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         var scale = axisX.Length();
         var size = c.fontSize * scale;
         if (size < 1f) return;
-        var rotation = MathF.Atan2(axisX.Y, axisX.X) * (180f / MathF.PI);
         var font = fonts.GetFont(c.fontId);
         var spacing = fonts.Spacing(c.fontId, size);
-        var shift = Vector2.Zero;
+        var run = texts.Get(font, c.text, c.fontId);
+        var shift = 0f;
         if (c.alignment != TextAlignment.Left)
         {
-            var w = float.IsNaN(measuredWidth) ? Raylib_cs.Raylib.MeasureTextEx(font, c.text, size, spacing).X : measuredWidth;
-            shift.X = c.alignment == TextAlignment.Center ? w * 0.5f : w;
+            var w = float.IsNaN(measuredWidth) ? TextRuns.Width(run, size, spacing) : measuredWidth;
+            shift = c.alignment == TextAlignment.Center ? w * 0.5f : w;
         }
         var packed = c.color.ToRgba32();
-        if (fonts.premultiplied)
-        {
-            Raylib_cs.Raylib.DrawTextPro(font, c.text, origin, shift, rotation, size, spacing, Premultiplied(packed));
-            return;
-        }
+        var straight = !fonts.premultiplied;
         // Straight-alpha font textures need the straight blend: two flushes, one to switch and one back.
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
-        Raylib_cs.Raylib.DrawTextPro(font, c.text, origin, shift, rotation, size, spacing,
-            new RColor((byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed));
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (straight) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
+        var tint = straight ? new RColor((byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed) : Premultiplied(packed);
+        EmitGlyphs(run, origin, axisX / scale, size, spacing, shift, tint);
+        if (straight) Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>
+    /// The run's glyph quads at <paramref name="size"/> pixels, turned to <paramref name="axis"/> about the
+    /// text's origin: what raylib's DrawTextPro draws, without walking the font's tables again.
+    /// </summary>
+    private static void EmitGlyphs(TextRuns.Run run, Vector2 origin, Vector2 axis, float size, float spacing, float shift, RColor tint)
+    {
+        var k = size / run.baseSize;
+        // Raylib's DrawTextEx steps a line down by the size and two pixels.
+        var lineStep = size + 2f;
+        var down = new Vector2(-axis.Y, axis.X);
+        Rlgl.SetTexture(run.texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < run.count; i++)
+        {
+            ref readonly var g = ref run.glyphs[i];
+            Rlgl.CheckRenderBatchLimit(4);
+            var x = g.penX * k + g.column * spacing - shift;
+            var y = g.line * lineStep;
+            var x0 = x + g.x0 * k;
+            var x1 = x + g.x1 * k;
+            var y0 = y + g.y0 * k;
+            var y1 = y + g.y1 * k;
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Corner(origin, axis, down, x0, y0, g.u0, g.v0);
+            Corner(origin, axis, down, x0, y1, g.u0, g.v1);
+            Corner(origin, axis, down, x1, y1, g.u1, g.v1);
+            Corner(origin, axis, down, x1, y0, g.u1, g.v0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 origin, Vector2 axis, Vector2 down, float x, float y, float u, float v)
+    {
+        var p = origin + axis * x + down * y;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static RColor Premultiplied(uint rgba)

@@ -36,10 +36,22 @@ public sealed class RaylibHost : GameHost
     /// <summary>Opens the window and the audio device; call before building the scene, so the scene can use the audio backend.</summary>
     public void Open(SpriteAtlas atlas)
     {
+        if (atlasTexture is not null) return;
+        OpenWindow();
+        atlasTexture = new AtlasTexture(atlas);
+        executor = new DrawListExecutor(atlasTexture, fonts);
+        input.source = new RaylibInput(() => letterbox);
+        audio = new RaylibAudio();
+        world.SetService<IAudioBackend>(audio);
+    }
+
+    /// <summary>Opens only the window, so fonts can be baked while the atlas is still being painted; <see cref="Open"/> finishes.</summary>
+    public void OpenWindow()
+    {
         if (windowOpen) return;
         // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(WindowFlags(options));
         if (DisplayProbe.Problem() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
         Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -49,12 +61,11 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.fullscreen) ToggleFullscreen();
         windowOpen = true;
-        atlasTexture = new AtlasTexture(atlas);
-        executor = new DrawListExecutor(atlasTexture, fonts);
-        input.source = new RaylibInput(() => letterbox);
-        audio = new RaylibAudio();
-        world.SetService<IAudioBackend>(audio);
     }
+
+    /// <summary>The flags the window opens with; a harness opens its comparison window with the same ones.</summary>
+    public static ConfigFlags WindowFlags(RaylibHostOptions options) =>
+        ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | (options.msaa ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>Runs frames until the window closes (or the screenshot is taken); returns the exit code.</summary>
     public int Run()
@@ -64,6 +75,8 @@ public sealed class RaylibHost : GameHost
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var status = 0;
+        // A screenshot run renders its frames as fast as it can; a played window keeps to the display's rate.
+        var pacer = options.screenshotPath is null ? new FramePacer(Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor())) : null;
         while (!Raylib_cs.Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -73,6 +86,7 @@ public sealed class RaylibHost : GameHost
 
             Frame(delta);
             frame++;
+            if (pacer is not null) Pace(pacer, clock, now);
 
             if (options.screenshotPath is { } path && frame >= Math.Max(1, options.frames))
             {
@@ -82,6 +96,19 @@ public sealed class RaylibHost : GameHost
             if (options.screenshotPath is null && options.frames > 0 && frame >= options.frames) break;
         }
         return status;
+    }
+
+    /// <summary>Waits out what is left of the display period: sleeping most of it, spinning the last millisecond so the frame lands on time.</summary>
+    private static void Pace(FramePacer pacer, Stopwatch clock, double frameStart)
+    {
+        var wasCapping = pacer.capping;
+        var wait = pacer.WaitAfter(clock.Elapsed.TotalSeconds - frameStart);
+        if (pacer.capping && !wasCapping) Log.Info($"Frames are not held by vertical sync here; keeping to {1 / pacer.periodSeconds:0} a second.");
+        if (wait <= 0) return;
+        var until = clock.Elapsed.TotalSeconds + wait;
+        var sleep = wait - 0.001;
+        if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
+        while (clock.Elapsed.TotalSeconds < until) Thread.SpinWait(64);
     }
 
     /// <summary>
@@ -101,9 +128,11 @@ public sealed class RaylibHost : GameHost
         RunFrame(delta);
         var updated = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var designRect = letterbox.windowRect(Screen.size);
         var window = new RectInt(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        executor.Execute(rendering.drawList, letterbox.designToWindow, letterbox.windowRect(Screen.size), window.height, window);
+        // The screen is cleared once: by the first camera's own clear when it covers the window, else here.
+        if (!DrawListExecutor.CoversTarget(rendering.drawList, designRect, window)) Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        executor.Execute(rendering.drawList, letterbox.designToWindow, designRect, window.height, window);
         var executed = Stopwatch.GetTimestamp();
         Raylib_cs.Raylib.EndDrawing();
         lastFrame = new WindowFrameTimes(updated - start, executed - updated, Stopwatch.GetTimestamp() - executed);

@@ -11,4 +11,9 @@ public sealed record RaylibHostOptions
     public string? screenshotPath { get; init; }
     /// <summary>Frames to run before the screenshot (or before closing when positive without one); 0 runs until closed.</summary>
     public int frames { get; init; }
+    /// <summary>
+    /// Four-times multisampling. Off by default: the sprites are drawn anti-aliased into the atlas, and a
+    /// software renderer pays for every extra sample; a machine with a GPU can turn it on.
+    /// </summary>
+    public bool msaa { get; init; }
 }

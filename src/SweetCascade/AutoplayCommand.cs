@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
@@ -36,8 +37,27 @@ internal static class AutoplayCommand
         {
             level, all, plays, seed, json, plot, soak, frame, threads,
         };
-        command.SetAction(result => Run(result, output, error));
+        command.SetAction(result => RunAsBatch(() => Run(result, output, error)));
         return command;
+    }
+
+    /// <summary>
+    /// Runs the plays with the collector in batch mode: the bot's threads allocate fast and nothing waits
+    /// on a frame, so background collections that keep a window smooth only cost it throughput. The mode
+    /// is put back afterwards (tests run the command inside their own process).
+    /// </summary>
+    private static int RunAsBatch(Func<int> run)
+    {
+        var before = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.Batch;
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            GCSettings.LatencyMode = before;
+        }
     }
 
     private static int Run(ParseResult result, TextWriter output, TextWriter error)

@@ -30,6 +30,7 @@ internal static class GameLauncher
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames frames, save the frame as PNG here, and exit.", HelpName = "PATH" };
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
+    private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
     private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
@@ -40,7 +41,7 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene, link,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, link,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
@@ -67,6 +68,7 @@ internal static class GameLauncher
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
+            msaa = result.GetValue(msaa),
             links = result.GetValue(link) ?? [],
         };
         if (result.GetValue(window) is { } text)
@@ -115,13 +117,6 @@ internal static class GameLauncher
         return UsageError;
     }
 
-    /// <summary>The persistent sound manager and music, with every clip synthesised once at start-up.</summary>
-    private static void PlaceSound()
-    {
-        var assets = GameSceneAssets.Synthesised();
-        SoundObjects.Place(assets.clips, assets.music);
-    }
-
     /// <summary>A level is entered with --level, which checks it and sets it up; every other scene opens by name.</summary>
     private static bool Startable(SceneSystem scenes, string name) => scenes.IsRegistered(name) && name != SceneCatalogue.LevelSceneName;
 
@@ -137,12 +132,15 @@ internal static class GameLauncher
             fullscreen = options.fullscreen,
             screenshotPath = options.screenshot,
             frames = options.frames,
+            msaa = options.msaa,
         }, options.seed);
         // The sound is placed before the first scene; the level scene's own placing finds it there.
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
         PreviewCatalogue.Register(host.scenes);
         if (!Startable(host.scenes, name))
             return Fail(error, $"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
+        // Painting, synthesising and the font lookup run on other threads from here on.
+        var start = new StartUp();
         TrueTypeFonts fonts;
         try
         {
@@ -150,28 +148,26 @@ internal static class GameLauncher
             host.UseProfile(ProfileFolder.Resolve(options.profile));
             // Before the fonts and the atlas, so a machine without a desktop hears one line and nothing else.
             if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
-            fonts = TrueTypeFonts.FromSystem();
+            // The window opens while the fonts are looked up and the atlas is painted.
+            host.OpenWindow();
+            fonts = start.Fonts();
+            Brindle.Engine.Log.Info($"Fonts: {fonts.files.regular}, {fonts.files.bold}" + (fonts.files.cjk is null ? "" : $", Japanese {fonts.files.cjk}"));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException or WindowUnavailableException)
         {
             return Fail(error, e.Message);
         }
         host.fonts = fonts;
-        var atlas = GameAtlas.Build(withPixels: true);
+        fonts.Preload();
+        var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
         // A screenshot run plays offline: it must not leave a services host behind.
         Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
-        PlaceSound();
-        try
-        {
-            host.Open(atlas);
-        }
-        catch (WindowUnavailableException e)
-        {
-            fonts.Dispose();
-            return Fail(error, e.Message);
-        }
+        // The sound manager now; the music joins when it is ready, while the first screen already plays.
+        SoundObjects.Place(start.Effects(), null);
+        MusicWhenReady.Place(start.music);
+        host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);
         host.scenes.LoadScene(name);

@@ -14,6 +14,7 @@ internal sealed record LaunchOptions
     public int frames { get; init; }
     public int? level { get; init; }
     public string? scene { get; init; }
+    public bool msaa { get; init; }
     public IReadOnlyList<string> links { get; init; } = [];
 
     /// <summary>Parses "WxH" (e.g. 720x1280); null when it is not two positive sizes.</summary>

@@ -14,14 +14,27 @@ namespace Brindle.Engine.Raylib;
 /// brings a new character — layout measures every text before it is drawn, so the glyph is there in
 /// time. Widths come from the same glyph advances the drawing uses.
 /// </summary>
-public sealed class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
+public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
 {
     public const int BakeSize = 72;
+    /// <summary>Texels of clear space round every glyph in the atlas (raylib's own for TrueType).</summary>
+    private const int GlyphPadding = 4;
 
-    private readonly FontFiles files;
+    /// <summary>A face rasterised into a premultiplied, mipmapped atlas image: everything but the upload, so any thread can make it.</summary>
+    private sealed class FaceImage
+    {
+        public GlyphInfo* glyphs;
+        public Rectangle* recs;
+        public int count;
+        public Raylib_cs.Image atlas;
+    }
+
+    private Task<FaceImage>? regularImage, boldImage;
+
+    public FontFiles files { get; }
     private readonly SortedSet<int> cjkCodepoints = FontCodepoints.JapaneseBase();
     private Font regular, bold, cjk;
-    private bool loaded, cjkLoaded, cjkDirty;
+    private bool loaded, cjkLoaded, cjkDirty, tableRequired;
 
     public TrueTypeFonts(FontFiles files) => this.files = files;
 
@@ -34,6 +47,18 @@ public sealed class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
     }
 
     public bool hasJapanese => files.cjk is not null;
+
+    /// <summary>Starts rasterising the Latin and Cyrillic faces on other threads; the bake then only uploads them.</summary>
+    public void RasteriseInBackground()
+    {
+        if (loaded || regularImage is not null) return;
+        var western = FontCodepoints.Western();
+        regularImage = Task.Run(() => Rasterise(files.regular, western));
+        boldImage = files.bold == files.regular ? regularImage : Task.Run(() => Rasterise(files.bold, western));
+    }
+
+    /// <summary>Bakes the Latin and Cyrillic faces now (the window must be open), so the first frame with text does not.</summary>
+    public void Preload() => EnsureLoaded();
 
     /// <summary>Bakes the Japanese characters of these texts up front (the Japanese term table).</summary>
     public void Require(IEnumerable<string> texts)
@@ -78,20 +103,26 @@ public sealed class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
     private void EnsureLoaded()
     {
         if (loaded) return;
+        // Fonts nobody asked to rasterise early are rasterised now (on other threads, waited for at once).
+        RasteriseInBackground();
         loaded = true;
-        var western = FontCodepoints.Western();
-        regular = Load(files.regular, western);
-        bold = files.bold == files.regular ? regular : Load(files.bold, western);
+        regular = Upload(files.regular, regularImage!.GetAwaiter().GetResult());
+        bold = files.bold == files.regular ? regular : Upload(files.bold, boldImage!.GetAwaiter().GetResult());
+        regularImage = boldImage = null;
         if (files.cjk is null)
             Log.WarningOnce("fonts-no-japanese", "No Japanese font is installed, so Japanese text shows as empty boxes. Install fonts-ipafont-gothic.");
-        else if (World.CurrentOrNull?.TryGetService<LocalizationTables>()?.Table("ja") is { } ja)
-            Require(ja.Values);
         cjkDirty = files.cjk is not null;
     }
 
     private Font CjkFont()
     {
         if (files.cjk is null) return regular;
+        if (!cjkLoaded && !tableRequired && World.CurrentOrNull?.TryGetService<LocalizationTables>()?.Table("ja") is { } ja)
+        {
+            // The Japanese table's characters go into the first bake, so switching language bakes once.
+            tableRequired = true;
+            Require(ja.Values);
+        }
         if (cjkDirty || !cjkLoaded)
         {
             if (cjkLoaded) RaylibApi.UnloadFont(cjk);
@@ -104,30 +135,38 @@ public sealed class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposable
         return cjk;
     }
 
-    private static Font Load(string path, int[] codepoints)
-    {
-        var font = RaylibApi.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-            throw new FontNotFoundException($"Raylib could not load the font \"{path}\".");
-        Premultiply(ref font.Texture);
-        RaylibApi.GenTextureMipmaps(ref font.Texture);
-        RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
+    private static Font Load(string path, int[] codepoints) => Upload(path, Rasterise(path, codepoints));
 
     /// <summary>
-    /// Glyphs come white with coverage in alpha; stored premultiplied they blend like the atlas, so a
-    /// frame never switches blend modes for its text.
+    /// What raylib's LoadFontEx does short of the GPU — glyphs rasterised and packed — and then, still on
+    /// the CPU, premultiplied (so glyphs blend like the atlas and a frame never switches blend modes for
+    /// its text) and mipmapped (smooth from small labels to big titles).
     /// </summary>
-    private static void Premultiply(ref Texture2D texture)
+    private static FaceImage Rasterise(string path, int[] codepoints)
     {
-        var image = RaylibApi.LoadImageFromTexture(texture);
-        RaylibApi.ImageAlphaPremultiply(ref image);
-        var premultiplied = RaylibApi.LoadTextureFromImage(image);
-        RaylibApi.UnloadImage(image);
-        if (premultiplied.Id == 0) return;
-        RaylibApi.UnloadTexture(texture);
-        texture = premultiplied;
+        var size = 0;
+        var data = RaylibApi.LoadFileData(path, ref size);
+        if (data == null || size == 0) throw new FontNotFoundException($"Raylib could not read the font \"{path}\".");
+        GlyphInfo* glyphs;
+        fixed (int* points = codepoints) glyphs = RaylibApi.LoadFontData(data, size, BakeSize, points, codepoints.Length, FontType.Default);
+        RaylibApi.UnloadFileData(data);
+        if (glyphs == null) throw new FontNotFoundException($"Raylib could not load the font \"{path}\".");
+        Rectangle* recs = null;
+        var atlas = RaylibApi.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+        RaylibApi.ImageAlphaPremultiply(ref atlas);
+        RaylibApi.ImageMipmaps(ref atlas);
+        return new FaceImage { glyphs = glyphs, recs = recs, count = codepoints.Length, atlas = atlas };
+    }
+
+    private static Font Upload(string path, FaceImage face)
+    {
+        var texture = RaylibApi.LoadTextureFromImage(face.atlas);
+        RaylibApi.UnloadImage(face.atlas);
+        var font = new Font { BaseSize = BakeSize, GlyphCount = face.count, GlyphPadding = GlyphPadding, Texture = texture, Recs = face.recs, Glyphs = face.glyphs };
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            throw new FontNotFoundException($"Raylib could not load the font \"{path}\".");
+        RaylibApi.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
     }
 
     public void Dispose()

@@ -14,6 +14,10 @@ public sealed partial class World
 
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+    // Most behaviours (colliders' owners, pooled pieces' parts, UI widgets) have no per-frame work: the
+    // update loops visit only those that override Update or LateUpdate, in the same creation order.
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<Component> deferredWake = new();
@@ -128,6 +132,9 @@ public sealed partial class World
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        var (update, late) = FrameHooks.Of(b.GetType());
+        if (update) updaters.Add(b);
+        if (late) lateUpdaters.Add(b);
         WakeOrDefer(b);
     }
 
@@ -209,20 +216,20 @@ public sealed partial class World
 
     internal void RunUpdates()
     {
-        var count = behaviours.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = updaters[i];
             if (b.started && b.enabledNotified && !b.isDestroyed && !b.gameObject.isDestroyed) b.Update();
         }
     }
 
     internal void RunLateUpdates()
     {
-        var count = behaviours.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdaters[i];
             if (b.started && b.enabledNotified && !b.isDestroyed && !b.gameObject.isDestroyed) b.LateUpdate();
         }
     }
@@ -254,6 +261,8 @@ public sealed partial class World
         if (behavioursNeedCompaction)
         {
             behaviours.RemoveAll(static b => b.isDestroyed);
+            updaters.RemoveAll(static b => b.isDestroyed);
+            lateUpdaters.RemoveAll(static b => b.isDestroyed);
             objects.RemoveAll(static o => o.isDestroyed);
             behavioursNeedCompaction = false;
         }

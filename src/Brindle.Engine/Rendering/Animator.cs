@@ -24,6 +24,8 @@ public sealed class Animator : Behaviour
     private bool restCaptured;
     private bool currentCompletes;
     private float speedValue = 1f;
+    // Replayed clips, built at their first play; made on the first one.
+    private Dictionary<string, (Sequence sequence, int variant)>? kept;
 
     public AnimatorController? runtimeAnimatorController { get; set; }
 
@@ -97,7 +99,7 @@ public sealed class Animator : Behaviour
             Log.WarningOnce($"animator-no-controller:{state}", $"{name} has no animator controller; \"{state}\" is ignored.");
             return;
         }
-        if (!controller.TryGet(state, out var clip, out var completes))
+        if (!controller.TryGet(state, out var entry))
         {
             Log.WarningOnce($"animator-state:{controller.name}:{state}", $"Animator controller \"{controller.name}\" has no state \"{state}\"; it is ignored.");
             return;
@@ -105,9 +107,24 @@ public sealed class Animator : Behaviour
         CaptureRest();
         StopClip();
         currentState = state;
-        currentCompletes = completes;
-        var sequence = clip(this);
-        if (sequence is null || sequence.isKilled) return;
+        currentCompletes = entry.completeOnInterrupt;
+        var variant = entry.variant?.Invoke() ?? 0;
+        Sequence? sequence;
+        if (entry.replay && kept is not null && kept.TryGetValue(state, out var cached) && cached.variant == variant && cached.sequence.canRestart)
+        {
+            sequence = cached.sequence;
+            sequence.Restart();
+        }
+        else
+        {
+            sequence = entry.clip(this);
+            if (sequence is null || sequence.isKilled) return;
+            if (entry.replay)
+            {
+                sequence.SetAutoKill(false);
+                (kept ??= new Dictionary<string, (Sequence, int)>(StringComparer.Ordinal))[state] = (sequence, variant);
+            }
+        }
         sequence.SetTarget(this);
         sequence.timeScale = speedValue;
         currentSequence = sequence;
@@ -118,7 +135,15 @@ public sealed class Animator : Behaviour
     {
         var s = currentSequence;
         currentSequence = null;
-        s?.Kill(complete);
+        if (s is null || s.isKilled) return;
+        if (!s.isKept)
+        {
+            s.Kill(complete);
+            return;
+        }
+        // A replayed clip is kept for its next play: completed or stopped, never killed.
+        if (complete && !s.isComplete) s.Complete();
+        if (!s.isKilled) s.Stop();
     }
 
     /// <summary>

@@ -11,10 +11,12 @@ namespace Brindle.Engine.Rendering;
 /// </summary>
 public sealed partial class DrawList
 {
-    private DrawCommand[] commands = new DrawCommand[256];
-    private DrawCommand[] scratch = new DrawCommand[256];
-    private SortKey[] keys = new SortKey[256];
-    private DrawVertex[] vertices = new DrawVertex[4096];
+    // Small at first: a host that never draws (a bot's table) pays little, and a window's list grows to
+    // its size within its first frames.
+    private DrawCommand[] commands = new DrawCommand[16];
+    private DrawCommand[] scratch = new DrawCommand[16];
+    private SortKey[] keys = new SortKey[16];
+    private DrawVertex[] vertices = new DrawVertex[64];
     private DrawPass[] passes = new DrawPass[4];
     private readonly RectInt[] clipStack = new RectInt[32];
     private int clipDepth;

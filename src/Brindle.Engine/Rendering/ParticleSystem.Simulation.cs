@@ -85,7 +85,7 @@ public sealed partial class ParticleSystem
     private void Spawn(in Matrix3x2 frame)
     {
         if (alive == capacity) return;
-        if (particles.Length < capacity) particles = new Particle[capacity];
+        if (alive == particles.Length) Array.Resize(ref particles, Math.Min(capacity, Math.Max(Math.Max(8, particles.Length * 2), MostAlive())));
         var random = World.Current.effectsRng;
         var arc = shapeArc >= 360f ? new FloatRange(0f, 360f) : new FloatRange(-shapeArc * 0.5f, shapeArc * 0.5f);
         var dirDeg = shapeDirection + arc.Sample(random);

@@ -6,9 +6,9 @@ namespace Brindle.Engine.Rendering;
 /// <summary>
 /// Sprite particles: bursts and a steady emission rate over cycles of <see cref="duration"/>, each
 /// particle with a lifetime, speed, size and rotation drawn from ranges, pulled by gravity and coloured
-/// and sized over its life. Particles live in a fixed array of <see cref="maxParticles"/>, made at the
-/// first emission (a pooled effect copied mid-combo makes one array, and one that never fires none);
-/// when it is full new ones are dropped. Random values come from the host's seeded source, so runs repeat.
+/// and sized over its life. Particles live in an array sized for the most the system keeps alive at once,
+/// made by <see cref="Reserve"/> (a pool does it as it makes each copy) or else at the first emission,
+/// and grown only if more are ever alive, up to <see cref="maxParticles"/>; beyond that new ones are dropped. Random values come from the host's seeded source, so runs repeat.
 /// </summary>
 public sealed partial class ParticleSystem : Renderer
 {
@@ -101,6 +101,27 @@ public sealed partial class ParticleSystem : Renderer
     }
 
     public void Clear() => alive = 0;
+
+    /// <summary>
+    /// Makes the particle storage now, sized for the most particles this system's bursts and emission keep
+    /// alive at once, so a pooled effect made at level start never allocates at its first burst in play.
+    /// </summary>
+    public void Reserve()
+    {
+        var size = Math.Min(capacity, MostAlive());
+        if (particles.Length < size) Array.Resize(ref particles, size);
+    }
+
+    /// <summary>The bursts of the cycles a particle can outlive, and the steady emission over a lifetime.</summary>
+    private int MostAlive()
+    {
+        var life = MathF.Max(startLifetime.min, startLifetime.max);
+        var cycles = loop && duration > 0 ? (int)MathF.Ceiling(life / duration) + 1 : 1;
+        var burst = 0L;
+        foreach (var b in bursts) burst += (long)b.count * Math.Max(1, b.cycles);
+        var steady = emissionRate > 0 ? (long)MathF.Ceiling(emissionRate * (life + 1f / 60f)) + 1 : 0;
+        return (int)Math.Clamp(burst * cycles + steady, 1, int.MaxValue);
+    }
 
     /// <summary>Emits <paramref name="count"/> particles now, whether playing or not.</summary>
     public void Emit(int count)

@@ -157,6 +157,14 @@ public sealed class Sequence : Tween
         cursor = -1;
     }
 
+    internal override void ResetTimeline()
+    {
+        base.ResetTimeline();
+        for (var i = 0; i < children.Count; i++) children[i].ResetTimeline();
+        cursor = -1;
+        drivenLoop = -1;
+    }
+
     internal override void Rewind()
     {
         RewindChildren();

@@ -90,7 +90,9 @@ public abstract partial class Tween
         OnFinished();
         if (isKilled) return;
         onComplete?.Invoke();
-        if (parent is null) Kill();
+        if (parent is not null || isKilled) return;
+        if (autoKill) Kill();
+        else idle = true;
     }
 
     private void GotoBackward(double to)

@@ -18,6 +18,12 @@ public abstract partial class Tween
     /// <summary>Where this tween starts on its parent sequence's timeline.</summary>
     internal double startTime;
     internal bool locked;
+    /// <summary>Killed on completion (the default); a kept tween goes idle instead and can <see cref="Restart"/>.</summary>
+    internal bool autoKill = true;
+    /// <summary>A kept tween that has completed or been stopped: alive, but not played until it restarts.</summary>
+    internal bool idle;
+    /// <summary>In its manager's lists (pending or active); the manager drops idle and killed tweens from them.</summary>
+    internal bool listed;
 
     internal double durationValue;
     internal double delayValue;
@@ -70,6 +76,42 @@ public abstract partial class Tween
         var played = Math.Max(0, position - delayValue);
         if (includeLoops && loopCount > 0) return (float)Math.Min(1, played / ((double)durationValue * loopCount));
         return (float)Math.Clamp((played - (double)completedLoops * durationValue) / durationValue, 0, 1);
+    }
+
+    /// <summary>Whether it idles at its end instead of dying (see <c>SetAutoKill</c>).</summary>
+    public bool isKept => !autoKill;
+
+    /// <summary>A kept tween that has finished or been stopped and is out of its manager: ready to <see cref="Restart"/>.</summary>
+    public bool canRestart => !autoKill && !isKilled && parent is null && !listed && (idle || !startedOnce);
+
+    /// <summary>
+    /// Plays a kept tween again from its very start, reading its start values anew as a fresh tween would,
+    /// firing its start and every callback again. It runs from the next update on, like a new tween.
+    /// </summary>
+    public void Restart()
+    {
+        if (!canRestart) throw new InvalidOperationException("Only a kept tween that has finished or been stopped, and is no longer in its manager, can restart.");
+        ResetTimeline();
+        idle = false;
+        isPlaying = true;
+        manager?.Relist(this);
+    }
+
+    /// <summary>Stops a kept tween where it stands, without its end or its kill, until it restarts.</summary>
+    public void Stop()
+    {
+        if (autoKill) throw new InvalidOperationException("Only a kept tween stops; kill any other.");
+        idle = true;
+    }
+
+    /// <summary>Back to before its first start: nothing captured, nothing fired, nothing completed.</summary>
+    internal virtual void ResetTimeline()
+    {
+        started = false;
+        startedOnce = false;
+        isComplete = false;
+        completedLoops = 0;
+        position = 0;
     }
 
     public void Pause() => isPlaying = false;

@@ -88,7 +88,16 @@ public sealed class TweenManager : IFrameSystem
         if (tween.manager is not null) throw new InvalidOperationException("The tween already belongs to a manager.");
         tween.manager = this;
         pending.Add(tween);
+        tween.listed = true;
         return tween;
+    }
+
+    /// <summary>Takes a restarted kept tween back; it starts on the next update.</summary>
+    internal void Relist(Tween tween)
+    {
+        if (tween.listed) return;
+        pending.Add(tween);
+        tween.listed = true;
     }
 
     public void Update(float deltaTime, float unscaledDeltaTime)
@@ -177,7 +186,7 @@ public sealed class TweenManager : IFrameSystem
         return f >= 1 - 1e-12 ? double.PositiveInfinity : f;
     }
 
-    private static bool IsRoot(Tween t) => !t.isKilled && t.parent is null;
+    private static bool IsRoot(Tween t) => !t.isKilled && !t.idle && t.parent is null;
 
     private void Compact()
     {
@@ -186,6 +195,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var t = active[r];
             if (IsRoot(t)) active[w++] = t;
+            else t.listed = false;
         }
         active.RemoveRange(w, active.Count - w);
     }

@@ -41,6 +41,17 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// With false the tween is kept when it completes (idle, not killed) so it can be restarted: a clip
+    /// played again and again is built once. Only a root tween is kept; a nested one lives with its sequence.
+    /// </summary>
+    public static T SetAutoKill<T>(this T tween, bool autoKill) where T : Tween
+    {
+        tween.ThrowIfLocked();
+        tween.autoKill = autoKill;
+        return tween;
+    }
+
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.targetValue = target;

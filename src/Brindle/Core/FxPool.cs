@@ -11,6 +11,13 @@ public partial class FxPool : Component
 {
     public bool isInitialized;
 
+    /// <summary>
+    /// Whether a level start makes each pool's copies ahead (<see cref="PoolSizes"/>), as the level scene
+    /// wants: nothing is created in play. Off, copies are made as play asks, which suits the bot and the
+    /// tests that build many short-lived boards.
+    /// </summary>
+    public bool makeAhead;
+
     /// <summary>Sparkle where the board creates a special candy, a chocolate or honey during play.</summary>
     public ObjectPool spawnParticles = null!;
 

@@ -1,4 +1,5 @@
 using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
 
 namespace Brindle.Core;
 
@@ -27,6 +28,26 @@ public class ObjectPool : Component
         }
     }
 
+    /// <summary>Makes idle instances until <paramref name="idle"/> are waiting (a level start sizes its pools so).</summary>
+    public void Prepare(int idle)
+    {
+        while (instances.Count < idle)
+        {
+            var instance = CreateInstance();
+            // A copy made ahead gets its particles' storage now, not at its first burst in play.
+            instance.GetComponentsInChildren(particleScratch, includeInactive: true);
+            foreach (var ps in particleScratch) ps.Reserve();
+            particleScratch.Clear();
+            instance.SetActive(false);
+            instances.Push(instance);
+        }
+    }
+
+    /// <summary>Instances made because none was idle when one was asked for: what a level start did not make ahead.</summary>
+    public int createdOnDemand { get; private set; }
+
+    private readonly List<ParticleSystem> particleScratch = new();
+
     public GameObject CreateInstance()
     {
         var template = objectTemplate
@@ -50,6 +71,7 @@ public class ObjectPool : Component
                 return idle;
             }
         }
+        createdOnDemand++;
         var instance = CreateInstance();
         instance.SetActive(true);
         return instance;

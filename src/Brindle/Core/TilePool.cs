@@ -11,6 +11,13 @@ public partial class TilePool : Behaviour
 {
     public bool isInitialized;
 
+    /// <summary>
+    /// Whether a level start makes each pool's copies ahead (<see cref="PoolSizes"/>), as the level scene
+    /// wants: nothing is created in play. Off, copies are made as play asks, which suits the bot and the
+    /// tests that build many short-lived boards.
+    /// </summary>
+    public bool makeAhead;
+
     public ObjectPool blueCandyPool = null!;
     public ObjectPool greenCandyPool = null!;
     public ObjectPool orangeCandyPool = null!;

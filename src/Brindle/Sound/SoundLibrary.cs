@@ -49,6 +49,17 @@ public static class SoundLibrary
         return clips;
     }
 
+    /// <summary>Every clip but the music, rendered in parallel, in <see cref="CreateAll"/>'s order.</summary>
+    public static IReadOnlyList<AudioClip> CreateEffects()
+    {
+        var indices = new List<int>(recipes.Length);
+        for (var i = 0; i < recipes.Length; i++)
+            if (recipes[i].name != SoundNames.BackgroundMusic) indices.Add(i);
+        var clips = new AudioClip[indices.Count];
+        Parallel.For(0, indices.Count, k => clips[k] = Render(indices[k]));
+        return clips;
+    }
+
     /// <summary>One clip by its name.</summary>
     public static AudioClip Create(string name)
     {

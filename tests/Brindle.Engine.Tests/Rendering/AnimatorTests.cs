@@ -179,3 +179,75 @@ public sealed class AnimatorTests : IDisposable
         Assert.True(plain.GetBool("Selected"));
     }
 }
+
+public sealed class AnimatorReplayTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly Animator animator;
+    private int builds;
+    private int variant;
+
+    public AnimatorReplayTests()
+    {
+        var piece = new GameObject("piece");
+        animator = piece.AddComponent<Animator>();
+        animator.runtimeAnimatorController = new AnimatorController("replayed")
+            .Add("Bounce", a =>
+            {
+                builds++;
+                return Tweens.Sequence()
+                    .OnStart(() => a.visual.localScale = a.restScale)
+                    .Append(a.visual.DOScale(a.restScale * (2f + variant), 0.2f))
+                    .Append(a.visual.DOScale(a.restScale, 0.2f));
+            }, completeOnInterrupt: true, replay: true, variant: () => variant);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void A_replayed_clip_is_built_once_and_plays_the_same_each_time()
+    {
+        for (var round = 0; round < 3; round++)
+        {
+            animator.SetTrigger("Bounce");
+            host.Step(0.01f);
+            host.Advance(0.19f);
+            Assert.Equal(2f, animator.visual.localScale.X, 2);
+            host.Advance(0.3f);
+            Assert.Equal(1f, animator.visual.localScale.X, 4);
+            Assert.False(animator.isPlaying);
+        }
+        Assert.Equal(1, builds);
+    }
+
+    [Fact]
+    public void Cut_short_by_itself_it_completes_and_a_fresh_copy_plays_while_the_kept_one_is_let_go()
+    {
+        animator.SetTrigger("Bounce");
+        host.Step(0.1f);
+        animator.SetTrigger("Bounce");
+        host.Step(0.01f);
+        Assert.True(animator.isPlaying);
+        Assert.Equal(2, builds);
+        host.Advance(0.5f);
+        Assert.Equal(1f, animator.visual.localScale.X, 4);
+        // From now on the newest copy is the one replayed.
+        animator.SetTrigger("Bounce");
+        host.Step(0.01f);
+        Assert.Equal(2, builds);
+    }
+
+    [Fact]
+    public void A_changed_variant_builds_the_clip_again()
+    {
+        animator.SetTrigger("Bounce");
+        host.Advance(0.5f);
+        variant = 1;
+        animator.SetTrigger("Bounce");
+        host.Step(0.01f);
+        host.Advance(0.19f);
+        Assert.Equal(2, builds);
+        Assert.Equal(3f, animator.visual.localScale.X, 2);
+    }
+}

@@ -25,7 +25,7 @@ internal static class GreedyBot
                 if (Best(board) is null) break;
                 continue;
             }
-            if (!play.Swap(best.tileA.x, best.tileA.y, best.tileB.x, best.tileB.y)) break;
+            if (!play.Swap(best.Value.tileA.x, best.Value.tileA.y, best.Value.tileB.x, best.Value.tileB.y)) break;
         }
         return new Result(AllComplete(board), board.currentLimit, board.gameState.score, play.host.log.errors.ToList());
     }

@@ -34,6 +34,8 @@ public static class GameSceneBuilder
         board.resources = Resources.Load;
         board.tilePool = PieceTemplates.BuildTilePool(atlas, boardObject.transform);
         board.fxPool = PieceTemplates.BuildFxPool(atlas, boardObject.transform);
+        // The played level makes its pieces and effects while it loads, so its frames create nothing.
+        board.tilePool.makeAhead = board.fxPool.makeAhead = true;
         board.boardCenter = new GameObject("BoardCenter", boardObject.transform).transform;
         board.gameCamera = camera;
         var outline = BoardOutline.Create(boardObject.transform, atlas);

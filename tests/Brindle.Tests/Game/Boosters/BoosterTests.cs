@@ -158,13 +158,16 @@ public sealed class BoosterTests
                                       O  P  Y  R  G
                                       """);
         var pool = b.board.tilePool.GetSpecialBlockPool(SpecialBlockType.Icing2)!;
-        var idle = pool.instances.Count;
         b.Press(BoosterType.ColorBomb);
         b.Touch(2, 1);
         Assert.IsType<ColorBomb>(b[2, 1]);
         Assert.Equal(1, b.board.gameState.collectedSpecialBlocks.Values.Sum());
-        // The thinner layer the hit left went back to its pool instead of staying on screen under the bomb.
-        Assert.Equal(idle + 1, pool.instances.Count);
+        // The thinner layer the hit left went back to its pool instead of staying on screen under the bomb:
+        // every copy the pool has made (ahead at the level start, or for this hit) is idle again.
+        var made = pool.gameObject.GetComponentsInChildren<PooledObject>(includeInactive: true);
+        Assert.NotEmpty(made);
+        Assert.Equal(made.Count, pool.instances.Count);
+        Assert.All(made, copy => Assert.False(copy.gameObject.activeSelf));
     }
 
     [Fact]

@@ -5,7 +5,8 @@ public class HorizontalMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = new List<Match>();
+        var result = found;
+        result.Clear();
         var width = board.level.width;
         for (var y = 0; y < board.level.height; y++)
         {

@@ -5,7 +5,8 @@ public class LshapedMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = new List<Match>();
+        var result = found;
+        result.Clear();
         for (var y = 0; y < board.level.height; y++)
         {
             for (var x = 0; x < board.level.width; x++)

@@ -6,6 +6,10 @@ namespace Brindle.Game.Common;
 /// </summary>
 public abstract class MatchDetector
 {
+    /// <summary>The detector's one result list: each scan refills it, so a scan that finds nothing allocates nothing.</summary>
+    protected readonly List<Match> found = new();
+
+    /// <summary>The groups on the board now, in the detector's own list (valid until its next scan).</summary>
     public abstract List<Match> DetectMatches(GameBoard board);
 
     /// <summary>Largest shapes first, then drops every later shape that shares a cell with an earlier one.</summary>

@@ -5,7 +5,8 @@ public class VerticalMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = new List<Match>();
+        var result = found;
+        result.Clear();
         var height = board.level.height;
         for (var x = 0; x < board.level.width; x++)
         {

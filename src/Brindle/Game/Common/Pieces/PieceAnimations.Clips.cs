@@ -26,11 +26,11 @@ public static partial class PieceAnimations
     }
 
     // Hit by a neighbour's match or swept into one: a short jolt around full size.
+    // Replayed: the settle runs at each start, before the punch reads where it springs from.
     private static Sequence PunchClip(Animator a)
     {
-        Settle(a);
         var r = a.restScale;
-        return Tweens.Sequence().Append(a.visual.DOPunchScale(new(r.X * 0.28f, r.Y * 0.28f, 0f), 0.28f, 7, 0.5f));
+        return Tweens.Sequence().OnStart(() => Settle(a)).Append(a.visual.DOPunchScale(new(r.X * 0.28f, r.Y * 0.28f, 0f), 0.28f, 7, 0.5f));
     }
 
     // Landed: stretched by the fall for a blink, then squashed flat and bounced back up.
@@ -52,12 +52,12 @@ public static partial class PieceAnimations
     // The hint: a little wiggle and bob, a rest, again, until the hint is taken away.
     private static Sequence SuggestedMatchClip(Animator a)
     {
-        Settle(a);
         var v = a.visual;
         var turn = a.restRotation;
         // Reduced motion keeps the rhythm but only a nod of the swing and swell.
         var w = ReducedMotion.hintWobble;
         return Tweens.Sequence()
+            .OnStart(() => Settle(a))
             .Append(v.DOLocalRotate(turn + 9f * w, 0.12f).SetEase(Ease.OutSine))
             .Join(v.DOScale(a.restScale * (1f + 0.08f * w), 0.18f).SetEase(Ease.OutQuad))
             .Append(v.DOLocalRotate(turn - 9f * w, 0.22f).SetEase(Ease.InOutSine))

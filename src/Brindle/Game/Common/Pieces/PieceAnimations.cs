@@ -2,6 +2,7 @@ using System.Numerics;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Tweening;
+using Brindle.Game.Accessibility;
 
 namespace Brindle.Game.Common;
 
@@ -33,10 +34,11 @@ public static partial class PieceAnimations
     public static AnimatorController Create() => new AnimatorController("Piece")
         .Add(Pressed, PressedClip)
         .Add(Unpressed, UnpressedClip)
-        .Add(Punch, PunchClip, completeOnInterrupt: true)
-        .Add(Falling, FallingClip, completeOnInterrupt: true)
+        // A piece lands, is jolted and hinted many times a level: those clips are built once per piece and replayed.
+        .Add(Punch, PunchClip, completeOnInterrupt: true, replay: true)
+        .Add(Falling, FallingClip, completeOnInterrupt: true, replay: true)
         .Add(Mark, MarkClip)
-        .Add(SuggestedMatch, SuggestedMatchClip)
+        .Add(SuggestedMatch, SuggestedMatchClip, replay: true, variant: () => ReducedMotion.active ? 1 : 0)
         .Add(Reset, ResetClip, completeOnInterrupt: true)
         .Add(Pop, PopClip, completeOnInterrupt: true)
         .Add(GoalAchieved, GoalAchievedClip, completeOnInterrupt: true);

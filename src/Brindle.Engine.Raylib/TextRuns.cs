@@ -1,0 +1,142 @@
+using Raylib_cs;
+
+namespace Brindle.Engine.Raylib;
+
+/// <summary>
+/// Each text's glyphs laid out once, at the font's own size, and kept while the text keeps being drawn:
+/// a frame only scales, turns and emits the quads, where measuring and drawing through raylib walked every
+/// character's glyph table each frame. A run not drawn for a while is dropped and its storage reused, so a
+/// steady frame allocates nothing; a font baked again (new Japanese characters) lays its runs out anew.
+/// </summary>
+internal sealed unsafe class TextRuns
+{
+    /// <summary>Frames a run may go undrawn before it is dropped (a popup shown again within them keeps its runs).</summary>
+    private const int KeepFrames = 120;
+
+    internal struct Glyph
+    {
+        /// <summary>Pen position in font pixels before this glyph, and its index in its line (spacing is added per glyph).</summary>
+        public float penX;
+        public int column;
+        public int line;
+        /// <summary>The glyph's quad from the pen, in font pixels.</summary>
+        public float x0, y0, x1, y1;
+        /// <summary>Its corner texels, normalised.</summary>
+        public float u0, v0, u1, v1;
+    }
+
+    internal sealed class Run
+    {
+        public Glyph[] glyphs = new Glyph[16];
+        public int count;
+        /// <summary>The widest line's advance in font pixels, and the characters on it (for raylib's per-glyph spacing).</summary>
+        public float widest;
+        public int widestCharacters;
+        public int lines;
+        public uint texture;
+        public int baseSize;
+        public int lastDrawn;
+    }
+
+    private readonly Dictionary<(string text, int fontId), Run> runs = new(256);
+    private readonly Stack<Run> spare = new();
+    private readonly List<(string, int)> stale = new(64);
+    private int frame;
+
+    public int count => runs.Count;
+
+    public Run Get(in Font font, string text, int fontId)
+    {
+        var key = (text, fontId);
+        if (runs.TryGetValue(key, out var run) && run.texture == font.Texture.Id)
+        {
+            run.lastDrawn = frame;
+            return run;
+        }
+        if (run is null)
+        {
+            run = spare.Count > 0 ? spare.Pop() : new Run();
+            runs[key] = run;
+        }
+        Layout(run, font, text);
+        run.lastDrawn = frame;
+        return run;
+    }
+
+    /// <summary>Ends a frame; now and then drops the runs that have not been drawn lately.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0) return;
+        stale.Clear();
+        foreach (var (key, run) in runs)
+            if (frame - run.lastDrawn > KeepFrames) stale.Add(key);
+        foreach (var key in stale)
+        {
+            spare.Push(runs[key]);
+            runs.Remove(key);
+        }
+    }
+
+    // The same layout raylib's DrawTextEx makes: advance (or the glyph's width when it has none), padding
+    // around each glyph's rectangle, a new line per '\n'; a character the font lacks shows its fallback glyph.
+    private static void Layout(Run run, in Font font, string text)
+    {
+        if (run.glyphs.Length < text.Length) run.glyphs = new Glyph[Math.Max(text.Length, run.glyphs.Length * 2)];
+        run.count = 0;
+        run.texture = font.Texture.Id;
+        run.baseSize = Math.Max(1, font.BaseSize);
+        run.widest = 0;
+        run.widestCharacters = 0;
+        run.lines = 1;
+        float pen = 0, su = 1f / Math.Max(1, font.Texture.Width), sv = 1f / Math.Max(1, font.Texture.Height);
+        var column = 0;
+        var pad = (float)font.GlyphPadding;
+        for (var i = 0; i < text.Length; i++)
+        {
+            int codepoint = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                codepoint = char.ConvertToUtf32(text[i], text[++i]);
+            else if (char.IsSurrogate(text[i])) continue;
+            if (codepoint == '\n')
+            {
+                Widen(run, pen, column);
+                pen = 0;
+                column = 0;
+                run.lines++;
+                continue;
+            }
+            var index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
+            var info = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                ref var g = ref run.glyphs[run.count++];
+                g.penX = pen;
+                g.column = column;
+                g.line = run.lines - 1;
+                g.x0 = info.OffsetX - pad;
+                g.y0 = info.OffsetY - pad;
+                g.x1 = g.x0 + rec.Width + 2 * pad;
+                g.y1 = g.y0 + rec.Height + 2 * pad;
+                g.u0 = (rec.X - pad) * su;
+                g.v0 = (rec.Y - pad) * sv;
+                g.u1 = (rec.X + rec.Width + pad) * su;
+                g.v1 = (rec.Y + rec.Height + pad) * sv;
+            }
+            pen += info.AdvanceX != 0 ? info.AdvanceX : rec.Width + info.OffsetX;
+            column++;
+        }
+        Widen(run, pen, column);
+    }
+
+    private static void Widen(Run run, float pen, int characters)
+    {
+        if (pen > run.widest) run.widest = pen;
+        if (characters > run.widestCharacters) run.widestCharacters = characters;
+    }
+
+    /// <summary>The run's width at <paramref name="size"/> pixels, as raylib measures it.</summary>
+    public static float Width(Run run, float size, float spacing) =>
+        run.widest * size / run.baseSize + Math.Max(0, run.widestCharacters - 1) * spacing;
+}

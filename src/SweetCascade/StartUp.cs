@@ -1,0 +1,42 @@
+using Brindle.Art;
+using Brindle.Engine.Audio;
+using Brindle.Engine.Raylib;
+using Brindle.Engine.Rendering;
+using Brindle.Sound;
+
+namespace SweetCascade;
+
+/// <summary>
+/// The slow parts of opening the game, started at once side by side: the atlas is painted, the effect
+/// sounds and the music are synthesised and the fonts are looked up on other threads while the main
+/// thread opens the window and bakes the fonts (both need the GL context). Nothing here touches a host,
+/// so the background work needs none. The music is the longest clip and the start screen does not wait
+/// for it.
+/// </summary>
+internal sealed class StartUp
+{
+    private readonly Task<SpriteAtlas> atlas = Task.Run(() => GameAtlas.Build(withPixels: true));
+    private readonly Task<IReadOnlyList<AudioClip>> effects = Task.Run(SoundLibrary.CreateEffects);
+    // Found, then rasterised at once on other threads: the bake on the main thread only uploads them.
+    private readonly Task<TrueTypeFonts> fonts = Task.Run(() =>
+    {
+        var found = new TrueTypeFonts(SystemFonts.Find());
+        found.RasteriseInBackground();
+        return found;
+    });
+
+    /// <summary>Synthesised after the effects, so the clips the first screen plays come first.</summary>
+    public readonly Task<AudioClip> music;
+
+    public StartUp() => music = effects.ContinueWith(_ => SoundLibrary.Create(SoundNames.BackgroundMusic), TaskScheduler.Default);
+
+    /// <summary>The window's fonts, not yet baked; throws <see cref="FontNotFoundException"/> with what to install.</summary>
+    public TrueTypeFonts Fonts() => Result(fonts);
+
+    public SpriteAtlas Atlas() => Result(atlas);
+
+    public IReadOnlyList<AudioClip> Effects() => Result(effects);
+
+    // A failure on another thread is thrown here as itself, not wrapped.
+    private static T Result<T>(Task<T> task) => task.GetAwaiter().GetResult();
+}

@@ -1,0 +1,73 @@
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
+
+namespace Brindle.Engine.Tests.Objects;
+
+public sealed class UpdateLoopTests : IDisposable
+{
+    private static readonly List<string> calls = new();
+    private readonly HeadlessHost host = new();
+
+    public UpdateLoopTests() => calls.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    private class Updates : Behaviour
+    {
+        public string id = "";
+        protected internal override void Update() => calls.Add(id + ".Update");
+    }
+
+    private sealed class LateOnly : Behaviour
+    {
+        public string id = "";
+        protected internal override void LateUpdate() => calls.Add(id + ".LateUpdate");
+    }
+
+    private sealed class Idle : Behaviour
+    {
+        protected internal override void Start() => calls.Add("idle.Start");
+    }
+
+    // Inherits its parent's Update and adds a LateUpdate of its own.
+    private sealed class Derived : Updates
+    {
+        protected internal override void LateUpdate() => calls.Add(id + ".LateUpdate");
+    }
+
+    [Fact]
+    public void Each_loop_visits_the_behaviours_with_that_hook_in_creation_order_inherited_hooks_included()
+    {
+        var go = new GameObject("o");
+        go.AddComponent<Updates>().id = "a";
+        go.AddComponent<Idle>();
+        go.AddComponent<LateOnly>().id = "b";
+        go.AddComponent<Derived>().id = "c";
+        go.AddComponent<Updates>().id = "d";
+
+        host.Step();
+
+        Assert.Equal(["idle.Start", "a.Update", "c.Update", "d.Update", "b.LateUpdate", "c.LateUpdate"], calls);
+    }
+
+    [Fact]
+    public void A_destroyed_or_disabled_behaviour_drops_out_of_its_loop()
+    {
+        var go = new GameObject("o");
+        var a = go.AddComponent<Updates>();
+        a.id = "a";
+        var b = go.AddComponent<Updates>();
+        b.id = "b";
+        var late = go.AddComponent<LateOnly>();
+        late.id = "l";
+        host.Step();
+        calls.Clear();
+
+        EngineObject.Destroy(a);
+        late.enabled = false;
+        host.Step();
+        host.Step();
+
+        Assert.Equal(["b.Update", "b.Update"], calls);
+    }
+}
