@@ -29,7 +29,7 @@ internal static class FrameTimesHarness
         if (options.allocations) return SampleAllocations(options);
         Console.WriteLine("Checking the layouts headless…");
         var scenarios = Scenarios(options.only);
-        if (scenarios.Count == 0)
+        if (scenarios.Count == 0 && options.only != MapScroll.Name)
         {
             Console.Error.WriteLine($"error: no scenario named \"{options.only}\".");
             return 2;
@@ -85,6 +85,22 @@ internal static class FrameTimesHarness
             var note = scenario.from is null ? $"{scenario.idleFrames} idle frames" : $"{cascades} cascades" + (settled ? "" : ", did not settle");
             var game = FrameStats.Of(scenario.name, samples, note + $", {gcs} gen-0 GCs");
             results.Add(new ScenarioResult(scenario.title, game, FrameStats.Of(scenario.name + " (bare)", bareSamples), geometry.overflowed));
+        }
+        if (options.only is null || options.only == MapScroll.Name)
+        {
+            Console.WriteLine($"Playing {MapScroll.Title}…");
+            samples.Clear();
+            bareSamples.Clear();
+            var gcBefore = GC.CollectionCount(0);
+            for (var run = 0; run <= options.runs; run++)
+            {
+                MapScroll.Open(host, GameSceneAssets.Synthesised());
+                if (run > 0) MapScroll.Play(() => host.Frame(Frame), () => MeasuredFrame(host, samples, geometry, bare, bareSamples));
+                else MapScroll.Play(() => host.Frame(Frame), () => host.Frame(Frame));
+            }
+            var gcs = GC.CollectionCount(0) - gcBefore;
+            results.Add(new ScenarioResult(MapScroll.Title, FrameStats.Of(MapScroll.Name, samples, $"{gcs} gen-0 GCs"),
+                FrameStats.Of(MapScroll.Name + " (bare)", bareSamples), geometry.overflowed));
         }
         fonts.Dispose();
 

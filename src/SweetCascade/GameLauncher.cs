@@ -124,7 +124,7 @@ internal static class GameLauncher
 
     private static int Launch(LaunchOptions options, TextWriter error)
     {
-        var name = options.scene ?? SceneCatalogue.StartSceneName;
+        var name = options.scene ?? SceneCatalogue.HomeSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
         {
             windowWidth = options.windowWidth,

@@ -14,4 +14,5 @@ public enum KeyCode
     Escape, Space, Backspace, Tab, Delete, Home, End,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    PageUp, PageDown,
 }

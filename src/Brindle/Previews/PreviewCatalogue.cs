@@ -20,6 +20,7 @@ public static class PreviewCatalogue
         scenes.Register(BoardEffectsPreview.SceneName, () => BoardEffectsPreview.Build(GameSprites.atlas));
         scenes.Register(ShopPreviews.ShopSceneName, () => ShopPreviews.BuildShop(GameSprites.atlas));
         scenes.Register(ShopPreviews.StoreDialogSceneName, () => ShopPreviews.BuildStoreDialog(GameSprites.atlas));
+        MapPreviews.Register(scenes);
         scenes.Register(BoosterPreviews.ArmedSceneName, () => BoosterPreviews.BuildArmed());
         scenes.Register(BoosterPreviews.BuySceneName, () => BoosterPreviews.BuildBuy());
         scenes.Register(OnlinePreviews.SocialLoginSceneName, OnlinePreviews.BuildSocialLogin);

@@ -16,6 +16,7 @@ public static class PopupTemplates
         Alert, Pink,
         Level.LevelGoalsPopup.Build, Level.SpecialCandiesAwardPopup.Build, Level.NoMovesOrTimePopup.Build, Level.WinPopup.Build,
         Level.LosePopup.Build, Level.ExitGamePopup.Build, Level.InGameSettingsPopup.Build, Meta.BuyLivesPopup.Build, Meta.ShopTemplates.BuyCoins, Meta.BuyBoostersTemplate.Build,
+        Meta.StartGamePopupTemplate.Create,
     ];
 
     public static Popup Alert(Transform canvas)

@@ -286,13 +286,13 @@ public sealed partial class GameScene
     }
 
     /// <summary>
-    /// Leaves the level for the screen it was opened from (the start screen, the map, the editor);
-    /// nothing more is stored and no life comes back.
+    /// Leaves the level for the map, where the player sees what the level changed (and the avatar walks on
+    /// after a win); nothing more is stored and no life comes back.
     /// </summary>
     public void Leave()
     {
         Halt();
-        SceneNavigator.Back();
+        SceneNavigator.ToMap();
     }
 
     /// <summary>With no life left a level does not start: the lives popup opens instead; false then.</summary>

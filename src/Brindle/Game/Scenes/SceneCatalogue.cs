@@ -24,6 +24,8 @@ public static class SceneCatalogue
     public static void Register(SceneSystem scenes, GameSceneAssets assets)
     {
         scenes.Register(StartSceneName, () => StartSceneBuilder.Build(GameSprites.atlas, World.Current.GetService<GameHost>().rendering));
+        Home.HomeSceneBuilder.Register(scenes, assets);
+        Map.LevelSceneBuilder.Register(scenes, assets);
         GameSceneBuilder.Register(scenes, assets);
     }
 }

@@ -18,6 +18,8 @@ namespace Brindle.Game.UI;
 /// </summary>
 public sealed class BuyLivesBar : Behaviour
 {
+    /// <summary>The scene the lives popup is opened for (the level map), or none on another screen.</summary>
+    public BaseScene? levelScene;
     public Sprite? enabledLifeSprite;
     public Sprite? disabledLifeSprite;
     public Image? lifeImage;
@@ -83,10 +85,10 @@ public sealed class BuyLivesBar : Behaviour
         if (popups is null || popups.PopupOpened) return;
         if (PlayerProgress.lives < maxLives)
         {
-            popups.OpenPopup<BuyLivesPopup>(null);
+            popups.OpenPopup<BuyLivesPopup>(levelScene);
             return;
         }
-        popups.OpenPopup<AlertPopup>(null, alert =>
+        popups.OpenPopup<AlertPopup>(levelScene, alert =>
         {
             alert.SetTitle(Loc.Get("String_Info"));
             alert.SetText(Loc.Get("String_LifeIsFull"));

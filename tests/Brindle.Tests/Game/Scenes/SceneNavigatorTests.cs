@@ -22,8 +22,6 @@ public sealed class SceneNavigatorTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private void WithMap() => host.scenes.Register(SceneCatalogue.MapSceneName, () => new GameObject("MapScreen"));
-
     private string active => SceneManager.GetActiveScene().name;
 
     /// <summary>Runs until the loading screen has brought the scene in and gone.</summary>
@@ -35,18 +33,16 @@ public sealed class SceneNavigatorTests : IDisposable
     [Fact]
     public void Every_change_of_scene_goes_through_the_loading_screen()
     {
-        WithMap();
         SceneNavigator.ToMap();
         Assert.IsType<PinkPopup>(PopupManager.instance!.CurrentPopup);
         Assert.Equal(SceneCatalogue.StartSceneName, active);
         Arrive(SceneCatalogue.MapSceneName);
-        Assert.NotNull(GameObject.Find("MapScreen"));
+        Assert.NotNull(GameObject.Find(Brindle.Game.Scenes.Map.LevelScene.ObjectName));
     }
 
     [Fact]
     public void Back_from_a_level_returns_to_the_screen_it_was_opened_from_and_then_further()
     {
-        WithMap();
         SceneNavigator.ToMap();
         Arrive(SceneCatalogue.MapSceneName);
         Assert.True(SceneNavigator.ToLevel(1));
@@ -62,7 +58,6 @@ public sealed class SceneNavigatorTests : IDisposable
     [Fact]
     public void Going_round_the_same_screens_never_lengthens_the_way_back()
     {
-        WithMap();
         for (var round = 0; round < 3; round++)
         {
             SceneNavigator.ToMap();
@@ -79,25 +74,10 @@ public sealed class SceneNavigatorTests : IDisposable
     [Fact]
     public void With_nowhere_to_go_back_to_back_lands_on_the_start_screen()
     {
-        WithMap();
         host.scenes.LoadScene(SceneCatalogue.MapSceneName);
         host.Step();
         SceneNavigator.Back();
         Arrive(SceneCatalogue.StartSceneName);
-    }
-
-    [Theory]
-    [InlineData(SceneCatalogue.HomeSceneName)]
-    [InlineData(SceneCatalogue.MapSceneName)]
-    public void A_screen_the_build_does_not_have_is_stood_in_for_by_the_start_screen(string missing)
-    {
-        host.scenes.Register("Elsewhere", () => new GameObject("ElsewhereScreen"));
-        host.scenes.LoadScene("Elsewhere");
-        host.Step();
-        if (missing == SceneCatalogue.HomeSceneName) SceneNavigator.ToHome();
-        else SceneNavigator.ToMap();
-        Arrive(SceneCatalogue.StartSceneName);
-        Assert.Empty(host.log.errors);
     }
 
     [Fact]

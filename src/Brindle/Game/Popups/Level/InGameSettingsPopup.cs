@@ -59,6 +59,8 @@ public sealed class InGameSettingsPopup : Popup, IPausesLevel
     {
         base.Open();
         openedOnFrame = Time.frameCount;
+        // Opened over the home screen (its settings), there is no level to quit.
+        exitText?.transform.parent?.gameObject.SetActive(parentScene is not Scenes.Home.HomeScene);
         UpdateButtons();
         Refresh();
         LiftSettingsButton();

@@ -102,11 +102,8 @@ public sealed class BuyLivesPopup : Popup
     }
 
     /// <summary>Minutes and seconds; a wait of an hour or more keeps counting its minutes.</summary>
-    public static string Clock(TimeSpan left)
-    {
-        var seconds = Math.Max(0, (int)left.TotalSeconds);
-        return $"{seconds / 60:D2}:{seconds % 60:D2}";
-    }
+    /// <summary>"MM:SS", each text made once, so a ticking clock allocates nothing.</summary>
+    public static string Clock(TimeSpan left) => CountdownText.Of(left);
 
     public void OnRefillButtonPressed()
     {

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Brindle.Game.UI;
+
+/// <summary>"MM:SS" texts of a countdown, made once each, so a ticking timer allocates nothing.</summary>
+public static class CountdownText
+{
+    private const int Cached = 100 * 60;
+    private static readonly string[] texts = new string[Cached];
+
+    public static string Of(TimeSpan left)
+    {
+        var seconds = Math.Max(0, (int)left.TotalSeconds);
+        if (seconds >= Cached) return Format(seconds);
+        return texts[seconds] ??= Format(seconds);
+    }
+
+    private static string Format(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+}

@@ -1,0 +1,233 @@
+using System.Numerics;
+using Brindle.Core;
+using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
+using Brindle.Game.Scenes.Map;
+using Brindle.Render;
+
+namespace Brindle.Game.UI.Map;
+
+/// <summary>
+/// The level map on screen: its own camera over a root of location segments, which it creates as they
+/// come into range and drops as they leave it, the avatar on the current level and the path line
+/// through the level slots. Scrolling lives in the Scroll file, the avatar in the Avatar file.
+/// </summary>
+public sealed partial class LevelMapDisplayer : Behaviour
+{
+    public const string MapLayerName = "Map";
+    /// <summary>The game-object layer of everything on the map, so only the map camera draws it.</summary>
+    public const int MapLayer = 8;
+    public const float AvatarHeight = 2f;
+
+    /// <summary>A fraction of the larger screen side until the view starts, then pixels.</summary>
+    public float spawnOffset = 0.3f;
+    /// <summary>How fast a flick slows down, in screen pixels per second per second.</summary>
+    public float friction = 2600f;
+    public bool control = true;
+    public bool buttons = true;
+    public Prefab? levelAvatar;
+    public Camera? mapCamera;
+    public Transform? content;
+    public readonly Dictionary<int, MapLocation> locationsList = new();
+    public float camSizeMin;
+    public float camSizeMax;
+    /// <summary>The scrolling velocity in screen pixels per second (y up).</summary>
+    public Vector2 inertion;
+    public bool drag;
+    public Line? line;
+    /// <summary>Further lines drawn through the same points (the path's edging under the line).</summary>
+    public readonly List<Line> underlines = new();
+    public readonly List<Transform> waypoints = new();
+    public LevelAvatar? avatar;
+
+    private bool created;
+    /// <summary>The order of the first segment placed, at the map root's origin; -1 before.</summary>
+    private int originOrder = -1;
+    private readonly List<MapLocation> liveCopy = new();
+    private readonly List<int> orders = new();
+
+    private LevelMapAssistant? assistant => LevelMapAssistant.instance;
+
+    protected override void Start()
+    {
+        Create();
+        Activate();
+    }
+
+    protected override void OnEnable()
+    {
+        if (created) Activate();
+    }
+
+    private void Create()
+    {
+        created = true;
+        if (content is null)
+        {
+            var root = new GameObject("Map_" + gameObject.name);
+            root.layer = MapLayer;
+            content = root.transform;
+        }
+        if (mapCamera is null)
+        {
+            var go = new GameObject("MapCamera_" + gameObject.name) { tag = Camera.MainCameraTag };
+            mapCamera = go.AddComponent<Camera>();
+            mapCamera.backgroundColor = Color.black;
+            mapCamera.cullingMask = 1 << MapLayer;
+            go.transform.position = new Vector3(0f, 0f, -10f);
+        }
+        UpdateMapParameters();
+        spawnOffset *= Math.Max(Screen.width, Screen.height);
+    }
+
+    /// <summary>
+    /// The camera's size that makes the map's width fill the screen's width. The design area the game
+    /// sees is fixed (the window letterboxes it), so a resized window keeps these and the map stays put.
+    /// </summary>
+    public void UpdateMapParameters()
+    {
+        if (mapCamera is null) return;
+        var mapSize = assistant?.mapSize ?? 720f;
+        camSizeMax = mapSize * Screen.height * 0.5f / (Screen.width * 100f);
+        camSizeMin = Math.Min(3.5f, camSizeMax);
+        mapCamera.orthographicSize = camSizeMax;
+    }
+
+    private void Activate()
+    {
+        if (mapCamera is not null) mapCamera.gameObject.SetActive(true);
+        content?.gameObject.SetActive(true);
+        UpdateMapParameters();
+        if (locationsList.Count > 0 || assistant is null || mapCamera is null || content is null) return;
+        var current = Orvel.LevelButton.CurrentLevel();
+        var location = assistant.CreateNewLocationByLevelNumber(current);
+        if (location is null) return;
+        if (originOrder < 0) originOrder = location.order;
+        Adopt(location, new Vector3(0f, BottomOf(location.order), 0f));
+        var mid = (location.previousLocationConnector.position.Y + location.nextLocationConnector.position.Y) * 0.5f;
+        var cam = mapCamera.transform.position;
+        mapCamera.transform.position = new Vector3(cam.X, mid, cam.Z);
+        location.CreateButtons();
+        if (location.GetLevelButton(current) is { } slot) Move(new Vector2(0f, mid - slot.position.Y), true);
+        PlaceAvatar(current);
+        UpdateWaypoints();
+        UpdateLine();
+    }
+
+    /// <summary>Hangs a new segment under the map root at a position and keeps track of it.</summary>
+    private void Adopt(MapLocation location, Vector3 localPosition)
+    {
+        location.displayer = this;
+        location.transform.SetParent(content, false);
+        location.transform.localPosition = localPosition;
+        location.transform.localScale = Vector3.One;
+        SetLayer(location.transform, MapLayer);
+        location.onDestroy += OnDestroyLocation;
+        locationsList[location.order] = location;
+    }
+
+    public static void SetLayer(Transform t, int layer)
+    {
+        t.gameObject.layer = layer;
+        for (var i = 0; i < t.childCount; i++) SetLayer(t.GetChild(i), layer);
+    }
+
+    /// <summary>Screen height of a world point, measured upwards from the bottom edge.</summary>
+    public float ScreenHeight(Vector3 world) => Screen.height - mapCamera!.WorldToScreenPoint(world).Y;
+
+    /// <summary>1 below the screen's range, −1 above it, 0 within.</summary>
+    public int IsVisible(Vector3 point)
+    {
+        var y = ScreenHeight(point);
+        if (y < -spawnOffset) return 1;
+        if (y >= Screen.height + spawnOffset) return -1;
+        return 0;
+    }
+
+    public MapLocation? ShowNextLocation(MapLocation location) => ShowNeighbour(location, +1);
+
+    public MapLocation? ShowPreviuosLocation(MapLocation location) => ShowNeighbour(location, -1);
+
+    private MapLocation? ShowNeighbour(MapLocation location, int step)
+    {
+        var o = location.order + step;
+        if (assistant is null || o < 0 || o >= assistant.GetLocationCount()) return null;
+        if (locationsList.TryGetValue(o, out var live) && IsAlive(live)) return live;
+        var created = assistant.CreateNewLocation(o);
+        if (created is null) return null;
+        Adopt(created, Vector3.Zero);
+        // Joined connector to connector, so the landscapes meet wherever the segments differ.
+        var join = step > 0 ? location.nextLocationConnector.position : location.previousLocationConnector.position;
+        var own = step > 0 ? created.previousLocationConnector.position : created.nextLocationConnector.position;
+        created.transform.position += join - own;
+        if (step > 0) created.previousLocation = location;
+        else created.nextLocation = location;
+        created.CreateButtons();
+        UpdateWaypoints();
+        UpdateLine();
+        return created;
+    }
+
+    public void OnDestroyLocation(int order)
+    {
+        if (locationsList.TryGetValue(order, out var location) && location.isDestroyed) locationsList.Remove(order);
+        UpdateWaypoints();
+        UpdateLine();
+    }
+
+    /// <summary>Every slot of the live segments, bottom to top.</summary>
+    public void UpdateWaypoints()
+    {
+        waypoints.Clear();
+        orders.Clear();
+        foreach (var (order, location) in locationsList)
+            if (!location.isDestroyed) orders.Add(order);
+        orders.Sort();
+        foreach (var order in orders) waypoints.AddRange(locationsList[order].waypoints);
+    }
+
+    public void UpdateLine()
+    {
+        if (line is null) return;
+        line.Clear();
+        foreach (var w in waypoints)
+        {
+            if (w.isDestroyed) continue;
+            var p = w.position;
+            line.AddPoint(new Vector2(p.X, p.Y));
+        }
+        line.Refresh();
+        line.changed = false;
+        foreach (var under in underlines)
+        {
+            under.Clear();
+            foreach (var p in line.points) under.AddPoint(p);
+            under.Refresh();
+            under.changed = false;
+        }
+    }
+
+    /// <summary>Rebuilds the buttons of every live segment (after progress changed under an open map).</summary>
+    public void UpdateMap()
+    {
+        CopyLive();
+        foreach (var location in liveCopy) location.CreateButtons();
+        UpdateWaypoints();
+        UpdateLine();
+    }
+
+    private void CopyLive()
+    {
+        liveCopy.Clear();
+        foreach (var location in locationsList.Values)
+            if (!location.isDestroyed) liveCopy.Add(location);
+    }
+
+    /// <summary>The slot of a level on a live segment, or null.</summary>
+    public Transform? SlotOf(int level)
+    {
+        foreach (var location in locationsList.Values)
+            if (!location.isDestroyed && location.GetLevelButton(level) is { } slot) return slot;
+        return null;
+    }
+}
