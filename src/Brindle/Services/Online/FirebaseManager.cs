@@ -199,6 +199,9 @@ public sealed partial class FirebaseManager : Behaviour, IInvitations
         if (services is null) return;
         // Written down before the first claim goes out, so a claim confirmed just before a crash is paid at the next start.
         var pending = PlayerProgress.inviteClaims;
+        // Listed before this claim and still unpaid: an "added" found now is our own earlier claim. Not listed:
+        // the record was paid already, and a late snapshot still showed it "complete".
+        var ours = new HashSet<string>(pending, StringComparer.Ordinal);
         pending.UnionWith(invitees);
         PlayerProgress.inviteClaims = pending;
         Prefs.Save();
@@ -211,8 +214,7 @@ public sealed partial class FirebaseManager : Behaviour, IInvitations
             var read = await database.Get(path, withETag: true).ConfigureAwait(false);
             if (!read.ok) return (invitee, ClaimOutcome.Unknown);
             var value = read.value?.GetValueKind() == System.Text.Json.JsonValueKind.String ? read.value.GetValue<string>() : null;
-            // "added" while still on our list: our own claim went through before the game stopped, unpaid.
-            if (value == Added) return (invitee, ClaimOutcome.Claimed);
+            if (value == Added) return (invitee, ours.Contains(invitee) ? ClaimOutcome.Claimed : ClaimOutcome.Refused);
             if (value != Complete) return (invitee, ClaimOutcome.Refused);
             var write = await database.Put(path, JsonValue.Create(Added), read.etag ?? "").ConfigureAwait(false);
             return (invitee, write.ok ? ClaimOutcome.Claimed : write.conflict ? ClaimOutcome.Refused : ClaimOutcome.Unknown);

@@ -51,6 +51,11 @@ public sealed class InvitationTests : IAsyncLifetime
 
         Assert.True(inviter.Until(() => inviter.coins == before + FirebaseManager.CoinsPerInvitee));
         Assert.Contains("500", AlertText(inviter));
+        // A late snapshot still showing the paid record "complete" pays nothing: the database says "added".
+        inviter.Active();
+        inviter.firebase.HandleValueChanged(new System.Text.Json.Nodes.JsonObject { [invitee.client.deviceId] = "complete" });
+        inviter.Settle();
+        Assert.Equal(before + FirebaseManager.CoinsPerInvitee, inviter.coins);
         // The same report again is refused by the database, and nothing more is paid.
         Assert.False(invitee.SendComplete(inviter.client.deviceId));
         inviter.Settle();
@@ -77,6 +82,7 @@ public sealed class InvitationTests : IAsyncLifetime
         inviter.Settle();
         Assert.Equal(before + 1500, inviter.coins);
         var node = (await inviter.client.database.Get("deeps/" + id)).value!.AsObject();
+        inviter.Active();
         Assert.Equal("im", node[id]!.GetValue<string>());
         Assert.All(friends, f => Assert.Equal("added", node[f.client.deviceId]!.GetValue<string>()));
         Assert.Empty(PlayerProgress.inviteClaims);
@@ -113,6 +119,7 @@ public sealed class InvitationTests : IAsyncLifetime
         PlayerProgress.inviteClaims = [invitee.client.deviceId];
         var etag = (await inviter.client.database.Get($"deeps/{id}/{invitee.client.deviceId}", withETag: true)).etag;
         Assert.True((await inviter.client.database.Put($"deeps/{id}/{invitee.client.deviceId}", System.Text.Json.Nodes.JsonValue.Create("added"), etag)).ok);
+        inviter.Active();
         var before = inviter.coins;
 
         inviter.Active();
