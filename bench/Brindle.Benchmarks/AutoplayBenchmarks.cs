@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Bot;
 using Brindle.Game.Common;
@@ -31,7 +30,7 @@ public class AutoplayBenchmarks
         file = LevelFile.Load(resources, level);
         config = LevelJson.Deserialize<GameConfiguration>(resources.Load(FileUtils.GameConfigurationPath)!, FileUtils.GameConfigurationPath);
         table = new BotTable(file.Read(), config, 5);
-        while (!table.settled) table.host.Step(0.1f);
+        while (!table.board.settled) table.host.Step(0.1f);
         checker.Started(table, level, 5);
     }
 

@@ -51,7 +51,7 @@ public class BoosterBombBenchmarks
         {
             host.Step();
             frames++;
-        } while (!play.quiet && frames < 100_000);
+        } while (!play.board.settled && frames < 100_000);
         return frames;
     }
 

@@ -69,7 +69,7 @@ public class ComboBenchmarks
         var combo = board.comboDetector.GetCombo(board.GetTile(4, 5)!, board.GetTile(4, 4)!)!;
         combo.Resolve(board, board.tiles, board.fxPool, board.tilePositions);
         frames = 0;
-        while ((board.inputLocked || board.matchCount > 0 || board.isGravity) && frames < 600)
+        while (!board.settled && frames < 600)
         {
             host.Step(Frame);
             frames++;

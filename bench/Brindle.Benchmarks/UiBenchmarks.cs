@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.UI;
-using Brindle.Game.Scenes;
 using Brindle.Services;
 
 namespace Brindle.Benchmarks;

@@ -57,7 +57,7 @@ internal sealed class LevelStage
         return scene is { gameStarted: true };
     }
 
-    public bool settled => scene is { } s && !s.gameBoard.inputLocked && !s.gameBoard.currentlySwapping && s.gameBoard.matchCount == 0 && !s.gameBoard.isGravity;
+    public bool settled => scene is { } s && s.gameBoard.settled;
 
     /// <summary>Where the player would put the pointer on cell (x, y), in screen (design) pixels.</summary>
     public Vector2 ScreenOf(int x, int y)

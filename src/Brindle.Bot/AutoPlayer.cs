@@ -86,7 +86,7 @@ public sealed class AutoPlayer
                 break;
             }
             // A won level's award has the board now; the end is taken up at the top of the loop.
-            if (!table.settled) continue;
+            if (!table.board.settled || table.board.currentlyAwarding) continue;
             observer?.Settled(table, moves);
         }
 
@@ -120,7 +120,7 @@ public sealed class AutoPlayer
     private bool RunUntilSettled(BotTable table, float timeout)
     {
         var waited = 0f;
-        while (!table.settled && !table.scene.gameFinished)
+        while (!table.board.settled && !table.scene.gameFinished)
         {
             if (waited >= timeout) return false;
             Step(table, frame);
@@ -138,13 +138,13 @@ public sealed class AutoPlayer
         for (var round = 0; round < ReshuffleRounds; round++)
         {
             var waited = 0f;
-            while (table.settled && waited < ReshuffleWait)
+            while (table.board.settled && waited < ReshuffleWait)
             {
                 Step(table, frame);
                 waited += frame;
                 if (table.scene.gameFinished) return true;
             }
-            if (table.settled)
+            if (table.board.settled)
             {
                 why = $"the idle hint did not reshuffle it within {ReshuffleWait:0} s";
                 return false;

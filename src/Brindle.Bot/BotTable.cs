@@ -94,9 +94,6 @@ public sealed class BotTable : IDisposable
         }
     }
 
-    /// <summary>Nothing moves and the player may act.</summary>
-    public bool settled => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity && !board.currentlyAwarding;
-
     /// <summary>The level scene decided the end: lost, or won with its award run and the win popup due.</summary>
     public bool decided => scene.gameFinished && (!scene.levelWon || scene.winPopupOpened);
 

@@ -1,8 +1,6 @@
 using System.Globalization;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 
 namespace Brindle.Game.Bot;
 

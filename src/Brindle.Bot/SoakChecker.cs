@@ -111,7 +111,7 @@ public sealed class SoakChecker : ISettleObserver
 
     private void CheckInput(GameBoard board, int move)
     {
-        if (board.inputLocked || board.currentlySwapping || board.isGravity || board.matchCount != 0 || board.currentlyAwarding)
+        if (!board.settled || board.currentlyAwarding)
             Violation(move, $"input is not free (inputLocked {board.inputLocked}, swapping {board.currentlySwapping}, gravity {board.isGravity}, matchCount {board.matchCount})");
         // A release during the hop is not seen (input is locked then), so drag may stay set; a selection may not.
         if (board.selectedTile is not null) Violation(move, "a piece is still selected after the pointer was released");

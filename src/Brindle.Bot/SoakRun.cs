@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Brindle.Core;
 using Brindle.Game.Common;
 
 namespace Brindle.Game.Bot;

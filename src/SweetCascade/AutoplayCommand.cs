@@ -2,7 +2,6 @@ using System.Runtime;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Bot;
 using Brindle.Game.Common;

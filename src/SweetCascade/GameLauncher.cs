@@ -9,7 +9,6 @@ using Brindle.Engine.Scenes;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes;
-using Brindle.Render;
 using Brindle.Services;
 using SweetCascade.Replay;
 

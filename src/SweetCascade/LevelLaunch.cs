@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Game.Scenes;
 

@@ -1,6 +1,5 @@
 using Brindle.Core;
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 
 namespace SweetCascade;
 

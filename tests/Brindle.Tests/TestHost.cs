@@ -1,7 +1,7 @@
 using Brindle.Art;
+using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Rendering;
-using Brindle.Engine.Data;
 using Brindle.Services;
 using Brindle.Services.Store;
 using Brindle.Tests.Services;
@@ -10,7 +10,7 @@ namespace Brindle.Tests;
 
 /// <summary>
 /// A headless host with the game's services registered as tests play with them: ads and analytics that
-/// only record, an English-speaking machine, and the atlas laid out without pixels.
+/// only record, the desktop store, an English-speaking machine, and the atlas laid out without pixels.
 /// </summary>
 internal static class TestHost
 {
@@ -25,6 +25,7 @@ internal static class TestHost
         return host;
     }
 
+    /// <param name="purchases">The store; by default the desktop's own, its ledger in the host's profile folder (in memory without one).</param>
     public static void Register(HeadlessHost host, IAds? ads = null, IAnalytics? analytics = null, IPurchaseService? purchases = null) =>
         GameServices.Register(host.world, ads ?? new FakeAds(), analytics ?? new FakeAnalytics(),
             purchases ?? new LocalStore(host.prefs.folder, Resources.Load), new DeviceLanguage(_ => null), atlas);

@@ -1,6 +1,6 @@
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
+using Brindle.Game.Scenes;
 using Brindle.Services;
 using Brindle.Services.Store;
 using StoreCrashChild;

@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Game.Common;
 using LevelDesigner;
 

@@ -1,4 +1,3 @@
-using Brindle.Art;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Render;

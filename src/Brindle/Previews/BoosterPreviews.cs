@@ -3,7 +3,6 @@ using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes;
-using Brindle.Game.UI;
 
 namespace Brindle.Previews;
 

@@ -2,8 +2,6 @@ using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Popups.Meta;
-using Brindle.Services;
-using Brindle.Services.Store;
 
 namespace Brindle.Previews;
 

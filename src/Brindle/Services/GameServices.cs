@@ -8,10 +8,10 @@ using Brindle.Services.Store;
 namespace Brindle.Services;
 
 /// <summary>
-/// The services the game asks its host for: the platform's ads and analytics, the machine's language and
-/// the sprite atlas. The executable and each test register them before the first scene, so what a host
-/// plays with is written where it is made; asking a host that registered none is a mistake of its set-up
-/// and says so, rather than quietly making a desktop one.
+/// The services the game asks its host for: the platform's ads, analytics and store, the machine's
+/// language and the sprite atlas. The executable and each test register them before the first scene, so
+/// what a host plays with is written where it is made; asking a host that registered none is a mistake of
+/// its set-up and says so, rather than quietly making a desktop one.
 /// </summary>
 public static class GameServices
 {

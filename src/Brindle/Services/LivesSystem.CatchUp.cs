@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Engine.Hosting;
 using Brindle.Services.Player;
 

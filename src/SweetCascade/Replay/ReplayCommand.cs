@@ -1,7 +1,5 @@
 using System.CommandLine;
-using Brindle.Core;
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Headless;
 
 namespace SweetCascade.Replay;

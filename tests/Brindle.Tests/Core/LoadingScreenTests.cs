@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
@@ -133,6 +132,19 @@ public sealed class LoadingScreenTests : IDisposable
     private sealed class GoAtStart : Behaviour
     {
         protected override void Start() => GoTo("Map");
+    }
+
+    [Fact]
+    public void A_scene_asked_for_while_the_screen_is_still_up_is_loaded_next_behind_it()
+    {
+        GoTo("Map");
+        Assert.True(meta.host.RunUntil(() => SceneManager.GetActiveScene().name == "Map", 5f));
+        Assert.True(pink.UIElementVisible);
+
+        // The scene just entered asks at once for another, while the screen is still closing over it.
+        GoTo("GameScene");
+        Assert.True(meta.host.RunUntil(() => Arrived("GameScene"), 5f));
+        Assert.Empty(meta.host.log.errors);
     }
 
     [Fact]

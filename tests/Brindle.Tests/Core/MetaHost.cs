@@ -4,9 +4,9 @@ using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
-using Brindle.Services;
 using Brindle.Tests.Services;
 using Microsoft.Extensions.Time.Testing;
+using Brindle.Game.Scenes;
 
 namespace Brindle.Tests.Core;
 

@@ -6,6 +6,7 @@ using Brindle.Engine.Scenes;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Popups;
+using Brindle.Game.Scenes;
 
 namespace Brindle.Tests.Core;
 

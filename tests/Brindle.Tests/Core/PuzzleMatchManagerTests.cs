@@ -6,6 +6,7 @@ using Brindle.Game.Common;
 using Brindle.Services;
 using Brindle.Services.Player;
 using L10n = Brindle.Engine.Localization.Localization;
+using Brindle.Game.Scenes;
 
 namespace Brindle.Tests.Core;
 

@@ -4,7 +4,6 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 using Brindle.Render;
 
 namespace Brindle.Tests.Fuzzing;
@@ -107,7 +106,7 @@ internal static class FuzzBoard
     }
 
     private static bool Settle(HeadlessHost host, GameBoard board) =>
-        host.RunUntil(() => !board.inputLocked && !board.currentlySwapping && board.matchCount == 0 && !board.isGravity, SettleSeconds);
+        host.RunUntil(() => board.settled, SettleSeconds);
 
     private static void Drag(HeadlessHost host, GameBoard board, Camera camera, int fromX, int fromY, int toX, int toY)
     {

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Brindle.Core;
 using Brindle.Game.Common;
 
 namespace Brindle.Tests.Fuzzing;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brindle.Core;
+using Brindle.Game.Common;
 
 namespace Brindle.Tests.Fuzzing;
 

@@ -1,4 +1,3 @@
-using Brindle.Render;
 
 namespace Brindle.Tests.Render;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
-using Brindle.Render;
 using Orvel;
 
 namespace Brindle.Tests.Render;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Render;
 
 namespace Brindle.Tests.Render;
 

@@ -1,5 +1,4 @@
 using Brindle.Services.Player;
-using Brindle.Core;
 using Brindle.Engine.Hosting;
 using Brindle.Engine;
 using Brindle.Engine.Data;

@@ -34,6 +34,9 @@ public sealed class PinkPopup : Popup
     public float timeLastAd;
 
     private bool loading;
+
+    /// <summary>A scene asked for while a load was under way; it loads next, behind the same screen.</summary>
+    private string? nextScene;
     private int shownPercent = -1;
 
     /// <summary>0 to 1: how far the load behind the screen has come.</summary>
@@ -59,6 +62,13 @@ public sealed class PinkPopup : Popup
 
     public void LoadLevel(string sceneName, bool orvel)
     {
+        if (loading)
+        {
+            // The scene being entered may already ask for another (a level that gives up, a Back); the
+            // load under way must not swallow that.
+            nextScene = sceneName;
+            return;
+        }
         currentScene = sceneName;
         orvelImage?.gameObject.SetActive(orvel);
         tipImage?.gameObject.SetActive(!orvel);
@@ -109,6 +119,14 @@ public sealed class PinkPopup : Popup
         sceneAO.allowSceneActivation = true;
         yield return new WaitForSecondsRealtime(Pause);
         SetProgress(1f);
+        if (nextScene is { } next)
+        {
+            nextScene = null;
+            currentScene = next;
+            SetProgress(0f);
+            StartCoroutine(LoadLevelAsync());
+            yield break;
+        }
         currentScene = null;
         loading = false;
         Close(true);

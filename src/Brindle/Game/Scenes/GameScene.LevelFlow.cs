@@ -232,6 +232,7 @@ public sealed partial class GameScene
         levelWon = false;
         gameBoard.ResetLevelData();
         level = gameBoard.level;
+        TakeLife();
         FitCamera();
         OpenGoalsPopup();
     }

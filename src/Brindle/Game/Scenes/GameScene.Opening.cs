@@ -24,20 +24,22 @@ public sealed partial class GameScene
             {
                 gameBoard.LoadLevel();
                 level = gameBoard.level;
+                TakeLife();
                 gameUi?.SetLevelNumber(number);
                 return true;
             }
             catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)
             {
                 fault = e.Message;
-                // The start took its life before the board gave up; a level that cannot be played costs none.
-                PuzzleMatchManager.instance?.livesSystem?.AddLife();
             }
         }
         ReportFault(number, fault);
         SceneNavigator.BackNow();
         return false;
     }
+
+    /// <summary>Starting a level, and restarting it, costs a life; one that cannot be laid out costs none.</summary>
+    private static void TakeLife() => PuzzleMatchManager.instance?.livesSystem?.RemoveLife();
 
     /// <summary>The player is told, and the log says why.</summary>
     internal static void ReportFault(int number, string fault)

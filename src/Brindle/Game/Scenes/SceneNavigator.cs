@@ -3,6 +3,7 @@ using Brindle.Engine;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Game.Popups;
+using Brindle.Game.Common;
 
 namespace Brindle.Game.Scenes;
 

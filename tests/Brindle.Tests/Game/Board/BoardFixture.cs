@@ -99,13 +99,8 @@ internal sealed class BoardFixture : IDisposable
         PointerUp();
     }
 
-    public bool settled => !board.inputLocked && settledExceptInput;
-
-    /// <summary>Nothing runs on the board, though input may stay held (the award never hands it back).</summary>
-    public bool settledExceptInput => !board.currentlySwapping && board.matchCount == 0 && !board.isGravity;
-
     public void RunUntilSettled(float timeout = 30f) =>
-        Assert.True(host.RunUntil(() => settled, timeout), "The board did not settle.\n" + Text);
+        Assert.True(host.RunUntil(() => board.settled, timeout), "The board did not settle.\n" + Text);
 
     public void Dispose()
     {

@@ -80,7 +80,7 @@ public sealed class LevelFlowTests
         Assert.Equal(0, f.board.currentLimit);
 
         bool AnySpecial() => f.board.tiles.Exists(GameBoard.IsSpecialCandy);
-        Assert.True(f.host.RunUntil(() => f.board.awardingPassComplete && !AnySpecial() && f.settledExceptInput, 60f), f.Text);
+        Assert.True(f.host.RunUntil(() => f.board.awardingPassComplete && !AnySpecial() && f.board.atRest, 60f), f.Text);
         Assert.True(f.board.currentlyAwarding);
         Assert.Null(f.board.suggestedMatchRoutine);
         Assert.Empty(f.host.log.errors);

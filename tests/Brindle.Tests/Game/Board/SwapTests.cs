@@ -159,7 +159,7 @@ public sealed class SwapTests
         f.host.Advance(0.3f);
         Assert.Same(a, f[1, 0]);
         Assert.Same(b, f[0, 0]);
-        Assert.True(f.settled);
+        Assert.True(f.board.settled);
         Assert.DoesNotContain("Error", f.sounds);
     }
 

@@ -108,14 +108,14 @@ public sealed class UnforeseenLevelTests
     {
         using var f = new BoardFixture(board, configure: l => l.availableColors = [CandyColor.Red]);
         f.board.ApplyGravity(0f);
-        Assert.True(f.host.RunUntil(() => !f.board.inputLocked && !f.board.isGravity && f.board.matchCount == 0, GameBoard.MaxInputLockSeconds),
+        Assert.True(f.host.RunUntil(() => f.board.settled, GameBoard.MaxInputLockSeconds),
             $"input was still locked {GameBoard.MaxInputLockSeconds} s after the cascade began");
         var error = Assert.Single(f.host.log.errors);
         Assert.Contains("the runs left on the board wait for the next move", error);
         // The runs left wait for the next move, whose cascade has a bound of its own.
         f.board.ExplodeTileNonRecursive(f[1, 1]);
         f.board.ApplyGravity(0f);
-        Assert.True(f.host.RunUntil(() => !f.board.inputLocked && !f.board.isGravity && f.board.matchCount == 0, GameBoard.MaxInputLockSeconds));
+        Assert.True(f.host.RunUntil(() => f.board.settled, GameBoard.MaxInputLockSeconds));
         Assert.Equal(2, f.host.log.errors.Count());
     }
 

@@ -1,4 +1,3 @@
-using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Engine.Input;
 using Brindle.Game.Common;

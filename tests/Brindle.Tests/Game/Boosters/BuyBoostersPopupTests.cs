@@ -1,4 +1,3 @@
-using Brindle.Services.Player;
 using Brindle.Core;
 using Brindle.Game.Common;
 using Brindle.Game.Popups.Meta;

@@ -1,5 +1,4 @@
 using Brindle.Game.Common;
-using Brindle.Game.Scenes;
 using Brindle.Tests.Game.Scenes;
 using Brindle.Tests.Replay;
 

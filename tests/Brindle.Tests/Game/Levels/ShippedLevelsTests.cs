@@ -1,3 +1,4 @@
+using Brindle.Game.Bot;
 using Brindle.Game.Common;
 using Designer = LevelDesigner.ShippedLevels;
 
@@ -6,6 +7,11 @@ namespace Brindle.Tests.Game.Levels;
 public class ShippedLevelsTests
 {
     private static IEnumerable<Level> Designed => Designer.All();
+
+    /// <summary>The first levels, made by hand before the designer wrote the rest.</summary>
+    private const int FirstLevels = 10;
+
+    public static TheoryData<int> FirstNumbers => new(Enumerable.Range(1, FirstLevels));
 
     [Fact]
     public void Levels_one_to_forty_are_shipped_without_gaps()
@@ -33,6 +39,62 @@ public class ShippedLevelsTests
         Assert.InRange(level.width, 1, 9);
         Assert.InRange(level.height, 1, 9);
         Assert.InRange(level.availableColors.Distinct().Count(), 3, 6);
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstNumbers))]
+    public void A_first_level_is_a_moves_level_of_score_and_candy_goals_within_one_star(int number)
+    {
+        var level = ShippedLevels.Load(number);
+
+        Assert.Equal(LimitType.Moves, level.limitType);
+        Assert.All(level.goals, g => Assert.True(g is ReachScoreGoal or CollectCandyGoal, g.IsTypeName()));
+        Assert.True(level.score1 < level.score2 && level.score2 < level.score3);
+        foreach (var goal in level.goals)
+        {
+            if (goal is ReachScoreGoal s) Assert.True(s.score <= level.score1, "a score goal within one star");
+            if (goal is CollectCandyGoal c) Assert.Contains(c.candyType, level.availableColors);
+        }
+    }
+
+    [Fact]
+    public void The_first_levels_rise_gently_fewer_moves_six_colours_later_shaped_boards_last()
+    {
+        var levels = Enumerable.Range(1, FirstLevels).Select(ShippedLevels.Load).ToList();
+        Assert.Equal(25, levels[0].limit);
+        Assert.Equal(18, levels[^1].limit);
+        for (var i = 1; i < FirstLevels; i++)
+        {
+            Assert.InRange(levels[i].limit, levels[i - 1].limit - 1, levels[i - 1].limit);
+            Assert.True(levels[i].availableColors.Count >= levels[i - 1].availableColors.Count);
+        }
+        Assert.Equal(5, levels[0].availableColors.Count);
+        Assert.Equal(6, levels[^1].availableColors.Count);
+        for (var i = 0; i < FirstLevels; i++)
+        {
+            var holes = levels[i].tiles.Count(t => t is HoleTile);
+            if (i < 5) Assert.Equal(0, holes);
+            else Assert.True(holes > 0, $"level {i + 1} is shaped");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstNumbers))]
+    public void The_bot_wins_a_first_level_in_most_seeds(int number)
+    {
+        const int seeds = 10;
+        var configuration = FileUtils.LoadGameConfiguration(ShippedLevels.Resources);
+        var level = ShippedLevels.Load(number);
+        var wins = 0;
+        var report = new List<string>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            var result = new AutoPlayer().Play(ShippedLevels.Load(number), configuration, number, seed);
+            Assert.Empty(result.errors);
+            if (result.outcome == PlayOutcome.Won) wins++;
+            report.Add($"seed {seed}: {result.outcome} with {result.movesLeft} moves left, score {result.score}");
+        }
+        Assert.True(wins * 2 > seeds, $"level {number} ({level.limit} moves): {wins}/{seeds}\n" + string.Join("\n", report));
     }
 
     [Fact]

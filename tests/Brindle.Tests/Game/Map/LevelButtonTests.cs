@@ -1,3 +1,4 @@
+using Brindle.Game.Common;
 using Brindle.Art;
 using Brindle.Core;
 using Brindle.Engine.Data;
@@ -6,7 +7,7 @@ using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes.Map;
 using Brindle.Game.UI.Map;
-using Brindle.Orvel;
+using Orvel;
 using Brindle.Services.Player;
 
 namespace Brindle.Tests.Game.Map;

@@ -5,7 +5,7 @@ using Brindle.Engine.Rendering;
 using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Map;
 using Brindle.Game.UI.Map;
-using Brindle.Orvel;
+using Orvel;
 using Brindle.Services.Player;
 using Brindle.Tests.Core;
 

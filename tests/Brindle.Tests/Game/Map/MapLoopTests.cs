@@ -12,7 +12,7 @@ using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Game.Scenes.Map;
 using Brindle.Game.UI.Map;
-using Brindle.Orvel;
+using Orvel;
 using Brindle.Services.Player;
 using Brindle.Tests.Core;
 

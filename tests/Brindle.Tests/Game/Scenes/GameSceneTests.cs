@@ -9,7 +9,6 @@ using Brindle.Game.Popups;
 using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Headless;
 using Brindle.Game.UI;
-using Brindle.Services;
 
 namespace Brindle.Tests.Game.Scenes;
 

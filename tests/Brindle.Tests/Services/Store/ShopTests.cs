@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;

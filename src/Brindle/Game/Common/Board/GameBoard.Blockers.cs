@@ -11,7 +11,8 @@ public partial class GameBoard
 {
     private readonly List<Tile> chocolates = new();
 
-    partial void DestroyElements(Tile tile)
+    /// <summary>Removes one overlay layer from the cell of a destroyed piece.</summary>
+    private void DestroyElements(Tile tile)
     {
         var i = tile.x + tile.y * level.width;
         if (!InsideBoard(tile.x, tile.y) || i >= level.tiles.Count || level.tiles[i] is not { } cell) return;
@@ -67,7 +68,8 @@ public partial class GameBoard
         overlays[i] = null;
     }
 
-    partial void DestroySpecialBlocks(Tile tile, bool didAnySpecialCandyExplode)
+    /// <summary>The blockers next to a matched piece take a hit.</summary>
+    private void DestroySpecialBlocks(Tile tile, bool didAnySpecialCandyExplode)
     {
         if (didAnySpecialCandyExplode) return;
         var x = tile.x;
@@ -85,7 +87,8 @@ public partial class GameBoard
         if (GetTile(x, y) is SpecialBlock block) DestroySpecialBlocksInternal(block);
     }
 
-    partial void DestroySpecialBlocksInternal(Tile tile)
+    /// <summary>One hit on a blocker.</summary>
+    private void DestroySpecialBlocksInternal(Tile tile)
     {
         if (tile is not SpecialBlock block || !block.destructable) return;
 
@@ -136,7 +139,8 @@ public partial class GameBoard
         icing.transform.DOPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.3f, 6, 0.6f);
     }
 
-    partial void CreateHoney(int honeyIdx)
+    /// <summary>Marks the cell of a destroyed piece with honey, in a level with a honey goal.</summary>
+    private void CreateHoney(int honeyIdx)
     {
         if (honeyIdx < 0 || honeyIdx >= honeys.Count) return;
         if (honeyIdx < level.tiles.Count && level.tiles[honeyIdx] is { elementType: not ElementType.None }) return;
@@ -160,7 +164,8 @@ public partial class GameBoard
         gameUi?.UpdateGoals(gameState);
     }
 
-    partial void ExpandChocolate()
+    /// <summary>Chocolate spreads to one neighbour when the board settles.</summary>
+    private void ExpandChocolate()
     {
         if (currentlyAwarding || explodedChocolate) return;
 

@@ -31,7 +31,7 @@ public partial class GameBoard
     /// </summary>
     public void OnBoosterModeDisabled()
     {
-        if (inputLocked || currentlySwapping || switchInFlight || matchCount > 0 || isGravity || currentlyAwarding) return;
+        if (!settled || currentlyAwarding) return;
         possibleSwaps = DetectPossibleSwaps();
         StopHintRoutine();
         suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());

@@ -27,6 +27,22 @@ public partial class GameBoard
     /// </summary>
     public const int FruitCollectionsPerSettle = 4;
 
+    /// <summary>
+    /// Nothing moves on the board: no swap hop, no switch booster's hop, no match sequence, no gravity
+    /// pass. Input may still be held (the end-of-level award never hands it back).
+    /// </summary>
+    public bool atRest => !currentlySwapping && !switchInFlight && matchCount == 0 && !isGravity;
+
+    /// <summary>
+    /// The board has settled: at rest and handed back to the player. Only the settle step releases the
+    /// board, and one that starts another pass (fruit collected) locks it again at once, so settled after
+    /// busy is the end of the move; a refused swap never locks the board and is done when its hop back ends.
+    /// A winning move is settled too when the award it starts has not yet locked the board: whether the
+    /// level goes on is the level scene's to say. The replay, the bot, the fuzzing and the test fixtures
+    /// all wait for this.
+    /// </summary>
+    public bool settled => atRest && !inputLocked;
+
     private int cascadePasses;
     private int fruitCollections;
     private int heldFruit;

@@ -24,13 +24,8 @@ public partial class GameBoard
         ResetLevelData();
     }
 
-    /// <summary>(Re)builds the whole board from the level file; starting and restarting both cost a life.</summary>
-    public void ResetLevelData()
-    {
-        var manager = PuzzleMatchManager.instance;
-        manager?.livesSystem?.RemoveLife();
-        SetUpLevel(FileUtils.LoadLevel(resources, manager?.lastSelectedLevel ?? 1));
-    }
+    /// <summary>(Re)builds the whole board from the level file. The life it costs is the level scene's to take.</summary>
+    public void ResetLevelData() => SetUpLevel(FileUtils.LoadLevel(resources, PuzzleMatchManager.instance?.lastSelectedLevel ?? 1));
 
     /// <summary>Lays the board out for a level record that is already read.</summary>
     public void SetUpLevel(Level newLevel)

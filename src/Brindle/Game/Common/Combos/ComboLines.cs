@@ -1,4 +1,3 @@
-using Brindle.Core;
 using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;

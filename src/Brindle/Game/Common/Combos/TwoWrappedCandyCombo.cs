@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Core;
 using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;

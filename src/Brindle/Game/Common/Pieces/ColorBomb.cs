@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Core;
 
 namespace Brindle.Game.Common;
 

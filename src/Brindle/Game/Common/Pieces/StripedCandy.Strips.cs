@@ -1,12 +1,12 @@
 using System.Numerics;
-using Brindle.Core;
 using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;
 
 public partial class StripedCandy
 {
-    partial void LaunchStrips(Sequence sequence, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay)
+    /// <summary>The travelling strips that clear the line, scheduled into the candy's match sequence.</summary>
+    private void LaunchStrips(Sequence sequence, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay)
     {
         var owner = board;
         var idx = x + y * owner.level.width;

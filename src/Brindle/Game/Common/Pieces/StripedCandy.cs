@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Core;
 
 namespace Brindle.Game.Common;
 
@@ -14,7 +13,4 @@ public partial class StripedCandy : Candy
         sequence.InsertCallback(delay, () => board.DestroyRemovedTile(this));
         LaunchStrips(sequence, tiles, fxPool, tilePositions, delay);
     }
-
-    /// <summary>The travelling strips that clear the line, scheduled into the candy's match sequence.</summary>
-    partial void LaunchStrips(Brindle.Engine.Tweening.Sequence sequence, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay);
 }

@@ -1,8 +1,8 @@
 using Brindle.Core;
-using Brindle.Services.Player;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Services;
+using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups.Meta;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brindle.Art;
-using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Game.Common;
 using Brindle.Services;
+using Brindle.Core;
 
 namespace Brindle.Game.Scenes.Headless;
 
@@ -86,8 +86,6 @@ public sealed class HeadlessPlay : IDisposable
 
     public GameBoard board => scene.gameBoard;
 
-    /// <summary>Nothing moves and the player may act: the settle step ran and released the board.</summary>
-    public bool quiet => !board.inputLocked && !board.currentlySwapping && !board.switchInFlight && board.matchCount == 0 && !board.isGravity;
 
     /// <summary>The screen point of a cell's centre.</summary>
     public Vector2 ScreenOf(int x, int y)
@@ -111,12 +109,8 @@ public sealed class HeadlessPlay : IDisposable
         return RunUntilSettled(timeout);
     }
 
-    /// <summary>
-    /// Runs until the board is quiet. The board is released only by its settle step, and a settle step
-    /// that starts another pass (a fruit collected) locks it again at once, so quiet after busy is settled;
-    /// a swap that was refused never locks the board and is done when its hop back ends.
-    /// </summary>
-    public bool RunUntilSettled(float timeout = DefaultSettleTimeout) => host.RunUntil(() => quiet, timeout);
+    /// <summary>Runs until the board has settled (see <see cref="GameBoard.settled"/>).</summary>
+    public bool RunUntilSettled(float timeout = DefaultSettleTimeout) => host.RunUntil(() => board.settled, timeout);
 
     /// <summary>
     /// Runs until the board has settled and, when the level ended, until the award has run and the end

@@ -3,6 +3,7 @@ using Brindle.Engine.Data;
 using Brindle.Services.Player;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
 using Brindle.Game.Scenes.Map;
@@ -11,7 +12,7 @@ using Brindle.Services;
 using Loc = Brindle.Engine.Localization.Localization;
 
 // The makers' name for the map's level button; it lives beside the other map buttons.
-namespace Brindle.Orvel;
+namespace Orvel;
 
 /// <summary>A level on the map: its number, its stars, and the tap that opens its preview.</summary>
 public sealed class LevelButton : IMapButton

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Brindle.Art;
 using Brindle.Engine.Data;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
 using Brindle.Game.Scenes;
-using Brindle.Game.Scenes.Start;
 using Brindle.Engine.UI;
 using Brindle.Game.UI;
 using Brindle.Services;

@@ -1,0 +1,68 @@
+namespace Brindle.Game.Common;
+
+/// <summary>
+/// How many idle copies each pool makes when a level starts, so that play never creates an object: enough
+/// for the heaviest moment the board can stage — every cell cleared at once (two colour bombs), the board
+/// refilled while the bursts of that clear still play, and a cascade on top. Every pool is sized here;
+/// a new effect's pool joins by adding its line.
+/// </summary>
+public sealed record PoolSizes
+{
+    /// <summary>Each plain candy colour: its share of the board twice over (the board and a full refill) and a little slack.</summary>
+    public int plainCandy { get; init; }
+    /// <summary>Each colour and direction of striped candy, and each colour of wrapped candy.</summary>
+    public int specialCandy { get; init; }
+    public int colorBomb { get; init; }
+    /// <summary>What spreads over the board during play: chocolate, honey.</summary>
+    public int growing { get; init; }
+    /// <summary>Each icing layer and each syrup thickness: a layer can turn into the next one down on every cell that starts with it.</summary>
+    public int layered { get; init; }
+    public int collectable { get; init; }
+    /// <summary>Cells that start under ice, and with a marshmallow or unbreakable block: the level start places them all.</summary>
+    public int ice { get; init; }
+    public int marshmallow { get; init; }
+    public int unbreakable { get; init; }
+
+    /// <summary>Each colour's candy burst: one per candy of the colour cleared within a burst's life.</summary>
+    public int candyBurst { get; init; }
+    /// <summary>A beam per colour-bomb target: a whole board.</summary>
+    public int beam { get; init; }
+    /// <summary>A burst per blocker or overlay cell the level starts with.</summary>
+    public int cellBurst { get; init; }
+    /// <summary>Strips, blasts, sparkles and the rest, a few of which can be in flight together.</summary>
+    public int effect { get; init; }
+
+    public static PoolSizes Of(Level level)
+    {
+        int cells = 0, layered = 0, ice = 0, marshmallow = 0, unbreakable = 0;
+        foreach (var tile in level.tiles)
+        {
+            if (tile is HoleTile or BlockHoleTile) continue;
+            cells++;
+            if (tile?.elementType == ElementType.Ice) ice++;
+            if (tile is SpecialBlockTile { type: SpecialBlockType.Marshmallow }) marshmallow++;
+            if (tile is SpecialBlockTile { type: SpecialBlockType.Unbreakable }) unbreakable++;
+            if (tile is SpecialBlockTile { type: >= SpecialBlockType.Icing1 and <= SpecialBlockType.Icing5 }
+                || tile?.elementType is ElementType.Syrup1 or ElementType.Syrup2)
+                layered++;
+        }
+        var colors = Math.Max(1, level.availableColors.Count);
+        var share = (cells + colors - 1) / colors;
+        return new PoolSizes
+        {
+            plainCandy = Math.Min(2 * cells, 2 * share + 6),
+            specialCandy = 3,
+            colorBomb = 4,
+            growing = cells,
+            layered = layered,
+            collectable = 4,
+            ice = ice,
+            marshmallow = marshmallow,
+            unbreakable = unbreakable,
+            candyBurst = Math.Min(2 * cells, 2 * share + 6),
+            beam = cells,
+            cellBurst = cells,
+            effect = 8,
+        };
+    }
+}
