@@ -84,7 +84,7 @@ internal static class IconPainter
         if (state == 0) Lock(c, r, r - 6, 0.62f);
     }
 
-    public static void Hammer(SKCanvas c, int w)
+    public static void Lollipop(SKCanvas c, int w)
     {
         c.Save();
         c.RotateDegrees(-35, w / 2f, w / 2f);

@@ -12,7 +12,7 @@ internal enum SpriteArt
     Lettering,
     CellTile, HoleTile, ZoneTile, FramePiece,
     Panel, Button, CloseButton, RoundButton, Star, Heart, Coin, Lock, MapNode, ProgressBackground, ProgressFill,
-    Toggle, Checkbox, SliderKnob, BoosterHammer, BoosterBomb, BoosterColorBomb, BoosterSwap,
+    Toggle, Checkbox, SliderKnob, BoosterLollipop, BoosterBomb, BoosterColorBomb, BoosterSwap,
     MovesBadge, GoalFrame, Logo, Tip, CoinPack, BoosterAim,
 }
 

@@ -135,7 +135,7 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.CheckboxOn, 64, 64, SpriteArt.Checkbox, 1));
         list.Add(new(SpriteNames.CheckboxOff, 64, 64, SpriteArt.Checkbox, 0));
         list.Add(new(SpriteNames.SliderKnob, 64, 64, SpriteArt.SliderKnob));
-        list.Add(new(SpriteNames.BoosterHammer, 128, 128, SpriteArt.BoosterHammer));
+        list.Add(new(SpriteNames.BoosterLollipop, 128, 128, SpriteArt.BoosterLollipop));
         list.Add(new(SpriteNames.BoosterBomb, 128, 128, SpriteArt.BoosterBomb));
         list.Add(new(SpriteNames.BoosterColorBomb, 128, 128, SpriteArt.BoosterColorBomb));
         list.Add(new(SpriteNames.BoosterSwap, 128, 128, SpriteArt.BoosterSwap));

@@ -93,7 +93,7 @@ public static class SpriteNames
     public const string CheckboxOn = "ui/checkbox_on";
     public const string CheckboxOff = "ui/checkbox_off";
     public const string SliderKnob = "ui/slider_knob";
-    public const string BoosterHammer = "ui/booster_hammer";
+    public const string BoosterLollipop = "ui/booster_lollipop";
     public const string BoosterBomb = "ui/booster_bomb";
     public const string BoosterColorBomb = "ui/booster_color_bomb";
     public const string BoosterSwap = "ui/booster_swap";

@@ -56,7 +56,7 @@ internal static class SpritePainter
             case SpriteArt.Toggle: UiPainter.Toggle(c, s.width, s.height, s.variant == 1); break;
             case SpriteArt.Checkbox: UiPainter.Checkbox(c, s.width, s.variant == 1); break;
             case SpriteArt.SliderKnob: UiPainter.SliderKnob(c, s.width); break;
-            case SpriteArt.BoosterHammer: IconPainter.Hammer(c, s.width); break;
+            case SpriteArt.BoosterLollipop: IconPainter.Lollipop(c, s.width); break;
             case SpriteArt.BoosterBomb: IconPainter.Bomb(c, s.width); break;
             case SpriteArt.BoosterColorBomb: CandyPainter.ColorBomb(c, s.width / 2f, s.height / 2f, 0.95f); break;
             case SpriteArt.BoosterSwap: IconPainter.Swap(c, s.width); break;

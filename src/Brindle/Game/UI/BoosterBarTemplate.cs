@@ -24,7 +24,7 @@ public static class BoosterBarTemplate
         var row = bar.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childAlignment = TextAnchor.MiddleCenter;
         row.spacing = Spacing - ButtonSize;
-        boosterBar.button1 = Button(bar, BoosterType.Lollipop, SpriteNames.BoosterHammer);
+        boosterBar.button1 = Button(bar, BoosterType.Lollipop, SpriteNames.BoosterLollipop);
         boosterBar.button2 = Button(bar, BoosterType.Bomb, SpriteNames.BoosterBomb);
         boosterBar.button3 = Button(bar, BoosterType.Switch, SpriteNames.BoosterSwap);
         boosterBar.button4 = Button(bar, BoosterType.ColorBomb, SpriteNames.BoosterColorBomb);

@@ -18,28 +18,40 @@ public partial class GameUi
     public Sprite? starOnSprite;
     public Sprite? starOffSprite;
 
+    /// <summary>The least distance between two stars' centres, as a fraction of the fill, so thresholds that
+    /// lie close together still show three separate stars.</summary>
+    public float minStarGap;
+
+    /// <summary>The least fraction the first star's centre sits at, so it stays on the bar.</summary>
+    public float minStarStart;
+
     private readonly int[] thresholds = new int[3];
     private readonly bool[] starOn = new bool[3];
+    private readonly float[] starAt = new float[3];
 
     public virtual void InitializeProgressBar(int score1, int score2, int score3)
     {
         thresholds[0] = score1;
         thresholds[1] = score2;
         thresholds[2] = score3;
+        // The third star ends the fill; a star crowded by the next one moves back so none overlaps it.
+        starAt[2] = 1f;
+        starAt[1] = Math.Min(Fraction(thresholds[1]), starAt[2] - minStarGap);
+        starAt[0] = Math.Clamp(Fraction(thresholds[0]), Math.Min(minStarStart, starAt[1] - minStarGap), starAt[1] - minStarGap);
         for (var k = 0; k < 3; k++)
         {
             starOn[k] = false;
             var star = Star(k);
             if (star is null) continue;
             star.sprite = starOffSprite;
-            PlaceStar(star, k == 2 ? 1f : Fraction(thresholds[k]));
+            PlaceStar(star, starAt[k]);
         }
         if (progressBar is not null) progressBar.fillAmount = 0f;
     }
 
     public virtual void SetProgressBar(int score)
     {
-        if (progressBar is not null) progressBar.fillAmount = Fraction(score);
+        if (progressBar is not null) progressBar.fillAmount = FillAt(Fraction(score));
         for (var k = 0; k < 3; k++)
         {
             if (starOn[k] || score < thresholds[k]) continue;
@@ -62,6 +74,22 @@ public partial class GameUi
         var top = thresholds[2];
         if (top <= 0) return 1f;
         return Math.Clamp((float)((long)value * 100 / top) / 100f, 0f, 1f);
+    }
+
+    // The fill runs straight between the stars, so it reaches each star exactly when its threshold lights it.
+    private float FillAt(float fraction)
+    {
+        var fromScore = 0f;
+        var fromFill = 0f;
+        for (var k = 0; k < 3; k++)
+        {
+            var toScore = k == 2 ? 1f : Fraction(thresholds[k]);
+            if (fraction <= toScore)
+                return toScore <= fromScore ? starAt[k] : fromFill + (starAt[k] - fromFill) * (fraction - fromScore) / (toScore - fromScore);
+            fromScore = toScore;
+            fromFill = starAt[k];
+        }
+        return 1f;
     }
 
     private Image? Star(int k) => k switch { 0 => star1, 1 => star2, _ => star3 };

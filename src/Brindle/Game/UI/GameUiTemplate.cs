@@ -19,6 +19,8 @@ public static class GameUiTemplate
     private const float MovesFontSize = 230f;
     private const float LimitScale = 0.3f;
     private static readonly Vector2 LimitBox = new(146, 100);
+    private const float StarBarWidth = 206f;
+    private const float StarSize = 54f;
 
     public static GameUi Create(Transform canvas)
     {
@@ -69,20 +71,25 @@ public static class GameUiTemplate
         var score = UIFactory.Create("ScoreText", block, new(0, 0.5f), new(1, 0.5f), new(0, 14), new(0, 64));
         ui.scoreText = HudStyle.Dark(score, "0", 56);
 
-        var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-10, 34), new(190, 34));
+        var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-4, 34), new(StarBarWidth, 34));
         HudStyle.Picture(bar, GameSprites.Get(SpriteNames.ProgressBackground), ImageType.Sliced);
-        ui.progressBar = HudStyle.Picture(UIFactory.Stretched("Fill", bar, 5, 5, 5, 5), GameSprites.Get(SpriteNames.ProgressFill), ImageType.Filled);
+        // The fill ends under the third star's centre, so that star sits on the bar, not past its end.
+        var fill = UIFactory.Stretched("Fill", bar, 5, 5, 5 + StarSize / 2 - 5, 5);
+        ui.progressBar = HudStyle.Picture(fill, GameSprites.Get(SpriteNames.ProgressFill), ImageType.Filled);
         ui.progressBar.fillAmount = 0f;
+        var track = StarBarWidth - 10 - (StarSize / 2 - 5);
+        ui.minStarGap = StarSize / track;
+        ui.minStarStart = (StarSize / 2 - 5) / track;
         ui.starOnSprite = GameSprites.Get(SpriteNames.StarFull);
         ui.starOffSprite = GameSprites.Get(SpriteNames.StarEmpty);
-        ui.star1 = Star(bar, "Star1");
-        ui.star2 = Star(bar, "Star2");
-        ui.star3 = Star(bar, "Star3");
+        ui.star1 = Star(fill, "Star1");
+        ui.star2 = Star(fill, "Star2");
+        ui.star3 = Star(fill, "Star3");
     }
 
     private static Image Star(RectTransform bar, string name)
     {
-        var star = UIFactory.Create(name, bar, new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(54, 54));
+        var star = UIFactory.Create(name, bar, new(0, 0.5f), new(0, 0.5f), Vector2.Zero, new(StarSize, StarSize));
         star.gameObject.AddComponent<Animator>().runtimeAnimatorController = PieceAnimations.controller;
         return HudStyle.Picture(star, GameSprites.Get(SpriteNames.StarEmpty));
     }

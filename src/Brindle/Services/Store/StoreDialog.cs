@@ -17,6 +17,7 @@ namespace Brindle.Services.Store;
 public sealed class StoreDialog : Behaviour
 {
     public const int SortingOrder = 900;
+    public const string ObjectName = "StoreDialog";
 
     private Action? onBuy;
     private Action? onCancel;
@@ -28,7 +29,7 @@ public sealed class StoreDialog : Behaviour
 
     public static StoreDialog Create(StoreProduct product, Action buy, Action cancel)
     {
-        var go = UIFactory.CreateCanvas("StoreDialog", SortingOrder);
+        var go = UIFactory.CreateCanvas(ObjectName, SortingOrder);
         DontDestroyOnLoad(go);
         var canvas = go.GetComponent<Canvas>()!;
         UIFactory.AddImage(UIFactory.Stretched("Shade", canvas), null, new Color(0.05f, 0.04f, 0.1f, 0.6f));

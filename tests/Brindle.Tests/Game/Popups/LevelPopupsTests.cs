@@ -39,8 +39,13 @@ public sealed class LevelPopupsTests
         var images = new[] { win.star1!, win.star2!, win.star3! };
         var particles = new[] { win.star1Particles!, win.star2Particles!, win.star3Particles! };
         play.host.Advance(WinPopup.FirstStarDelay + 0.05f);
-        // The first lit star is on its way, the later ones still wait.
-        if (lit[1]) Assert.True(images[1].transform.localScale.X < 0.01f);
+        // The first lit star is on its way; a later one still waits as an empty star in its slot.
+        if (lit[0]) Assert.Equal("ui/star_full", images[0].sprite!.name);
+        if (lit[1])
+        {
+            Assert.Equal("ui/star_empty", images[1].sprite!.name);
+            Assert.Equal(1f, images[1].transform.localScale.X, 0.01f);
+        }
         play.host.Advance(2f);
         for (var k = 0; k < 3; k++)
         {

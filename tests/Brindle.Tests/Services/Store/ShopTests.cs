@@ -1,3 +1,4 @@
+using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta;
@@ -93,6 +94,25 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(IapRow.PriceWhileLoading, shop.rows[0].priceText!.text);
         Assert.False(shop.rows[0].uIButtonBuy!.interactable);
         manager.controller = ready;
+    }
+
+    [Fact]
+    public void Esc_cancels_the_stores_question_first_and_then_closes_the_shop()
+    {
+        var shop = OpenShop();
+        meta.Click(shop.rows[2].uIButtonBuy!.gameObject);
+        meta.host.Advance(0.2f);
+        Assert.NotNull(store.openDialog);
+
+        meta.host.PressKey(Brindle.Engine.Input.KeyCode.Escape);
+        meta.host.Advance(0.5f);
+        Assert.Null(store.openDialog);
+        Assert.True(PopupManager.instance!.IsOpen(shop));
+        Assert.Equal(500, CoinsSystem.balance);
+
+        meta.host.PressKey(Brindle.Engine.Input.KeyCode.Escape);
+        meta.host.Advance(0.5f);
+        Assert.False(PopupManager.instance.IsOpen(shop));
     }
 
     [Fact]

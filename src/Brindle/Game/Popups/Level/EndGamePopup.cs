@@ -98,7 +98,7 @@ public abstract class EndGamePopup : Popup
         popup.levelText = LevelPopupLayout.Body(panel, "Level", new(0, -122), new(520, 50), 36, PopupFrame.TitleColor);
         popup.levelText.bold = true;
         popup.scoreLabelText = LevelPopupLayout.Body(panel, "ScoreLabel", new(0, -height * 0.5f + 60), new(520, 40), 30);
-        popup.scoreText = LevelPopupLayout.Body(panel, "Score", new(0, -height * 0.5f + 10), new(520, 64), 58, PopupFrame.TitleColor);
+        popup.scoreText = LevelPopupLayout.Body(panel, "Score", new(0, -height * 0.5f + 10), new(520, 72), 58, PopupFrame.TitleColor);
         popup.scoreText.bold = true;
         popup.goalGroup = LevelPopupLayout.GoalRow(panel, new(0, -height * 0.5f - 110));
         popup.goalTemplate = GoalUiTemplate.Create();

@@ -24,7 +24,16 @@ internal static class LevelPopupLayout
         text.effectColor = new Color(0.45f, 0.05f, 0.15f, 0.9f);
         text.effectDistance = new Vector2(2.5f, 2.5f);
         text.raycastTarget = false;
+        ShrinkToFit(text);
         return text;
+    }
+
+    /// <summary>A title or label in a longer language shrinks into its box instead of spilling out of it.</summary>
+    public static void ShrinkToFit(Text text)
+    {
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.resizeTextForBestFit = true;
+        text.minFontSize = MathF.Floor(text.fontSize * 0.5f);
     }
 
     public static Text Body(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color? color = null)
@@ -50,9 +59,26 @@ internal static class LevelPopupLayout
     {
         var button = PopupFrame.Button(panel, name, sprite, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, 104), label);
         text = button.GetComponentInChildren<Text>()!;
+        // Clear of the button's rounded ends.
+        text.rectTransform.offsetMin = new Vector2(ButtonPadding, 0);
+        text.rectTransform.offsetMax = new Vector2(-ButtonPadding, 0);
+        ShrinkToFit(text);
         return button;
     }
 
-    public static AnimatedButton CloseButton(RectTransform panel) =>
-        PopupFrame.Button(panel, "CloseButton", SpriteNames.ButtonClose, new Vector2(1, 1), new Vector2(-28, -28), new Vector2(84, 84));
+    /// <summary>The round close button on the panel's top right corner; the title ribbon narrows to keep clear of it.</summary>
+    public static AnimatedButton CloseButton(RectTransform panel)
+    {
+        var button = PopupFrame.Button(panel, "CloseButton", SpriteNames.ButtonClose, new Vector2(1, 1), new Vector2(-CloseInset, -CloseInset), new Vector2(CloseSize, CloseSize));
+        if (panel.transform.Find("Ribbon")?.GetComponent<RectTransform>() is { } ribbon)
+        {
+            var clear = panel.sizeDelta.X - 2 * (CloseInset + CloseSize / 2 + 6);
+            ribbon.sizeDelta = new Vector2(MathF.Min(ribbon.sizeDelta.X, clear), ribbon.sizeDelta.Y);
+        }
+        return button;
+    }
+
+    private const float ButtonPadding = 22f;
+    private const float CloseSize = 84f;
+    private const float CloseInset = 28f;
 }

@@ -22,6 +22,11 @@ public sealed class LosePopup : EndGamePopup
         if (closeText is not null) closeText.text = Loc.Get("String_Quit");
     }
 
+    protected override void Update()
+    {
+        if (PopupKeys.EscapeFor(this)) OnCloseButtonPressed();
+    }
+
     public void OnCloseButtonPressed()
     {
         if (!UIElementVisible) return;

@@ -119,7 +119,10 @@ public sealed class NoMovesOrTimePopup : Popup
         popup.timeGroup = Badge(panel, "TimeGroup", SpriteNames.MovesBadge, out popup.numExtraTimeText);
 
         var play = LevelPopupLayout.WideButton(panel, "PlayButton", SpriteNames.ButtonGreen, 210, "", out popup.playText, 400);
-        popup.playText.rectTransform.offsetMax = new Vector2(-140, 0);
+        // The label keeps left of the price's coin, shrinking in a longer language.
+        popup.playText.rectTransform.offsetMin = new Vector2(18, 0);
+        popup.playText.rectTransform.offsetMax = new Vector2(-172, 0);
+        LevelPopupLayout.ShrinkToFit(popup.playText);
         var price = UIFactory.Create("Price", play.GetComponent<RectTransform>()!, new(1, 0.5f), new(1, 0.5f), new(-84, 6), new(150, 70));
         var coin = UIFactory.Create("Coin", price, new(0, 0.5f), new(0, 0.5f), new(22, 0), new(54, 54));
         UIFactory.AddImage(coin, GameSprites.Get(SpriteNames.Coin), Color.white).raycastTarget = false;

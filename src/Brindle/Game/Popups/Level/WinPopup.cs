@@ -56,12 +56,19 @@ public sealed class WinPopup : EndGamePopup
             particles?.SetActive(false);
             white?.SetActive(false);
             if (star is null) continue;
-            star.sprite = on ? enabledStarSprite : disabledStarSprite;
-            star.transform.localScale = on ? Vector3.Zero : Vector3.One;
+            // Every slot shows its empty star from the start; an earned one pops in lit over it at its turn.
+            star.sprite = disabledStarSprite;
+            star.transform.localScale = Vector3.One;
             if (!on) continue;
             var at = FirstStarDelay + (k - 1) * StarInterval;
             var rt = star.rectTransform;
-            pops.Insert(at, Tweens.To(() => rt.transform.localScale, s => rt.transform.localScale = s, Vector3.One, StarPopTime).SetEase(Ease.OutBack));
+            pops.InsertCallback(at, () =>
+            {
+                star.sprite = enabledStarSprite;
+                rt.transform.localScale = Vector3.Zero;
+            });
+            // Grows from nothing whichever of the two at this moment runs first.
+            pops.Insert(at, Tweens.To(() => 0f, v => rt.transform.localScale = new Vector3(v, v, 1f), 1f, StarPopTime).SetEase(Ease.OutBack));
             pops.InsertCallback(at + StarPopTime * 0.5f, () =>
             {
                 particles?.SetActive(true);
@@ -79,6 +86,11 @@ public sealed class WinPopup : EndGamePopup
     };
 
     /// <summary>On to what comes after the level.</summary>
+    protected override void Update()
+    {
+        if (PopupKeys.EscapeFor(this)) OnNextButtonPressed();
+    }
+
     public void OnNextButtonPressed()
     {
         if (!UIElementVisible) return;

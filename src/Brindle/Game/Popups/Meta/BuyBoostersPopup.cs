@@ -90,6 +90,11 @@ public sealed class BuyBoostersPopup : Popup
         AnalyticsEvents.SendAnalyticsSpendVirtualCurrencyEvent(GameServices.analytics, type.ToString(), scene.level?.id ?? 0);
     }
 
+    protected override void Update()
+    {
+        if (PopupKeys.EscapeFor(this)) OnCloseButtonPressed();
+    }
+
     public void OnCloseButtonPressed()
     {
         if (acceptsButtons) Close(true);

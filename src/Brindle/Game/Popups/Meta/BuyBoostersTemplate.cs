@@ -15,7 +15,7 @@ public static class BuyBoostersTemplate
     {
         var popup = PopupFrame.Create<BuyBoostersPopup>(canvas, "BuyBoostersPopup", out var element);
         var panel = PopupFrame.Panel(element, new Vector2(620, 760));
-        popup.lollipopSprite = GameSprites.Get(SpriteNames.BoosterHammer);
+        popup.lollipopSprite = GameSprites.Get(SpriteNames.BoosterLollipop);
         popup.bombSprite = GameSprites.Get(SpriteNames.BoosterBomb);
         popup.switchSprite = GameSprites.Get(SpriteNames.BoosterSwap);
         popup.colorBombSprite = GameSprites.Get(SpriteNames.BoosterColorBomb);

@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Services.Store;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Services;
@@ -123,6 +124,8 @@ public sealed class BuyCoinsPopup : Popup
     protected override void Update()
     {
         if (subscribedTo is not null && !UIElementVisible) Unsubscribe();
+        // While the store asks about a purchase, Esc is the store's Cancel, not the shop's close.
+        if (PopupKeys.EscapeFor(this) && GameObject.Find(StoreDialog.ObjectName) is null) OnCloseButtonPressed();
     }
 
     protected override void OnDestroy() => Unsubscribe();

@@ -127,6 +127,11 @@ public sealed class BuyLivesPopup : Popup
         ShowFull();
     }
 
+    protected override void Update()
+    {
+        if (PopupKeys.EscapeFor(this)) OnCloseButtonPressed();
+    }
+
     public void OnCloseButtonPressed()
     {
         if (!UIElementVisible) return;
