@@ -23,6 +23,7 @@ internal static class LocalOnline
         host.world.SetService(incoming);
         host.world.SetService<IClipboard>(new DesktopClipboard());
         host.world.SetService<Brindle.Services.IInvitations>(new OnlineInvitations());
+        host.world.SetService<Brindle.Services.IInvitationLinks>(new OnlineInvitationLinks());
         if (!Uri.TryCreate(PlayerProgress.servicesAddress, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
         {
             Brindle.Engine.Log.Error($"The services address \"{PlayerProgress.servicesAddress}\" is not an address; the game plays offline.");

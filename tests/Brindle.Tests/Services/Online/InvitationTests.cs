@@ -63,6 +63,18 @@ public sealed class InvitationTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_invitation_link_service_makes_the_link_and_starts_listening()
+    {
+        var inviter = Player();
+        string? made = null;
+        var answered = false;
+        new OnlineInvitationLinks().GetShortLink("ignored", link => (made, answered) = (link, true));
+        Assert.True(inviter.Until(() => answered));
+        Assert.StartsWith(services.host.address + "/l/", made);
+        Assert.True(inviter.Until(() => services.host.listenerCount == 1));
+    }
+
+    [Fact]
     public async Task Three_reports_before_the_listener_starts_are_paid_together_and_all_marked_added()
     {
         var inviter = Player();
