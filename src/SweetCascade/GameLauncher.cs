@@ -1,3 +1,4 @@
+using Brindle.Editor;
 using Brindle.Previews;
 using System.CommandLine;
 using Brindle.Art;
@@ -31,6 +32,7 @@ internal static class GameLauncher
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+    private static readonly Option<bool> debug = new("--debug") { Description = "Show the developer's ways in (the home screen's level editor button)." };
     private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
@@ -40,10 +42,11 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, link,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, debug, link,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
+        root.Subcommands.Add(EditorCommand.Create(output, error));
         root.Subcommands.Add(Online.ServicesCommand.Create(output, error));
         root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
@@ -67,6 +70,7 @@ internal static class GameLauncher
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
+            debug = result.GetValue(debug),
             msaa = result.GetValue(msaa),
             links = result.GetValue(link) ?? [],
         };
@@ -121,7 +125,7 @@ internal static class GameLauncher
 
     private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
 
-    private static int Launch(LaunchOptions options, TextWriter error)
+    public static int Launch(LaunchOptions options, TextWriter error)
     {
         var name = options.scene ?? SceneCatalogue.HomeSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
@@ -157,6 +161,8 @@ internal static class GameLauncher
             return Fail(error, e.Message);
         }
         host.fonts = fonts;
+        host.world.SetService(options.editor ?? new EditorOptions { estimator = new Brindle.Game.Bot.BotEstimator() });
+        if (options.debug) DesktopButton.EnableForDebug();
         fonts.Preload();
         var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.

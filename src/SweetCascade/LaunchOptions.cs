@@ -15,6 +15,9 @@ internal sealed record LaunchOptions
     public int? level { get; init; }
     public string? scene { get; init; }
     public bool msaa { get; init; }
+    public bool debug { get; init; }
+    /// <summary>What the editor scene opens with; null for its defaults.</summary>
+    public Brindle.Editor.EditorOptions? editor { get; init; }
     public IReadOnlyList<string> links { get; init; } = [];
 
     /// <summary>Parses "WxH" (e.g. 720x1280); null when it is not two positive sizes.</summary>
