@@ -33,6 +33,7 @@ internal static class GameLauncher
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+    private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -41,11 +42,12 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, debug,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, debug, link,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
         root.Subcommands.Add(EditorCommand.Create(output, error));
+        root.Subcommands.Add(Online.ServicesCommand.Create(output, error));
         root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -70,6 +72,7 @@ internal static class GameLauncher
             level = result.GetValue(level),
             scene = result.GetValue(scene),
             msaa = result.GetValue(msaa),
+            links = result.GetValue(link) ?? [],
         };
         if (result.GetValue(window) is { } text)
         {
@@ -166,6 +169,9 @@ internal static class GameLauncher
         GameServices.RegisterLocal(host, atlas);
         MetaServices.RegisterLocal(host.world);
         Brindle.Game.Popups.Meta.Privacy.DebugMode.enabled = options.debug;
+        // After the desktop's own link maker, which the online one replaces. A screenshot run plays
+        // offline: it must not leave a services host behind.
+        Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
         // The sound manager now; the music joins when it is ready, while the first screen already plays.
         SoundObjects.Place(start.Effects(), null);
         MusicWhenReady.Place(start.music);

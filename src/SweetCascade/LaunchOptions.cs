@@ -18,6 +18,7 @@ internal sealed record LaunchOptions
     public bool msaa { get; init; }
     /// <summary>What the editor scene opens with; null for its defaults.</summary>
     public Brindle.Editor.EditorOptions? editor { get; init; }
+    public IReadOnlyList<string> links { get; init; } = [];
 
     /// <summary>Parses "WxH" (e.g. 720x1280); null when it is not two positive sizes.</summary>
     public static (int width, int height)? ParseWindow(string text)

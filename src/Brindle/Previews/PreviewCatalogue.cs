@@ -24,6 +24,7 @@ public static class PreviewCatalogue
         MapPreviews.Register(scenes);
         scenes.Register(BoosterPreviews.ArmedSceneName, () => BoosterPreviews.BuildArmed());
         scenes.Register(BoosterPreviews.BuySceneName, () => BoosterPreviews.BuildBuy());
+        scenes.Register(OnlinePreviews.SocialLoginSceneName, OnlinePreviews.BuildSocialLogin);
         foreach (var name in LevelPopupPreviews.SceneNames) scenes.Register(name, () => LevelPopupPreviews.Build(name));
         foreach (var name in (string[])[EditorPreviews.PaintedSceneName, EditorPreviews.GoalsSceneName, EditorPreviews.EstimateSceneName])
             scenes.Register(name, () => EditorPreviews.Build(GameSprites.atlas, name));

@@ -10,7 +10,7 @@ namespace Brindle.Services.Player;
 /// else, so a stored name can never drift between the code that writes it and the code that reads it, and
 /// the defaults a missing key reads as are written once beside it.
 /// </summary>
-public static class PlayerProgress
+public static partial class PlayerProgress
 {
     public const string NextLevelKey = "next_level";
     public const string LevelStarsKeyPrefix = "level_stars_";

@@ -31,6 +31,8 @@ public static class AvatarArt
         r.material = new Material("Avatar");
         r.sortingOrder = Order;
         avatar.avatarTransform = body.transform;
+        // The logged-in player's picture rides on the pin's head.
+        root.AddComponent<Services.Online.ProfileBadgeAnchor>().target = body.transform;
     });
 
     private static Mesh Paint(bool isBoy)
