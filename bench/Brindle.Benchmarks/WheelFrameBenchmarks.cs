@@ -30,7 +30,7 @@ public class WheelFrameBenchmarks
         profile = Directory.CreateTempSubdirectory("sweetcascade-bench-").FullName;
         host.UseProfile(profile);
         GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
-        MetaServices.RegisterLocal(host.world);
+        MetaServices.RegisterLocal(host.world, new NoClipboard());
         var assets = GameSceneAssets.Silent();
         SoundObjects.Place(assets.clips, assets.music);
         ManagerTemplates.PlaceLoader();

@@ -167,7 +167,7 @@ internal static class GameLauncher
         var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
-        MetaServices.RegisterLocal(host.world);
+        MetaServices.RegisterLocal(host.world, new Online.DesktopClipboard());
         Brindle.Game.Popups.Meta.Privacy.DebugMode.enabled = options.debug;
         // After the desktop's own link maker, which the online one replaces. A screenshot run plays
         // offline: it must not leave a services host behind.

@@ -47,8 +47,8 @@ public sealed partial class LayerTests
         [("Brindle.Game.Common", "Brindle.Services")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Game.Popups")] = ["GameBoard"],
         // The level scene, the navigator and the loading and exit screens ask whether the editor's test play
-        // runs (and the catalogue places the editor); nothing else of the game names the editor.
-        [("Brindle.Game.Scenes", "Brindle.Editor")] = ["GameScene", "GameSceneBuilder", "SceneNavigator", "SceneCatalogue"],
+        // runs (the catalogue places the editor, the home screen carries its button); nothing else of the game names the editor.
+        [("Brindle.Game.Scenes", "Brindle.Editor")] = ["GameScene", "GameSceneBuilder", "SceneNavigator", "SceneCatalogue", "HomeSceneBuilder"],
         [("Brindle.Game.Popups", "Brindle.Editor")] = ["PinkPopup", "ExitGamePopup"],
         [("Brindle.Game.UI", "Brindle.Game.Scenes")] = ["BuyBoosterButton", "LevelButtonsTemplate", "CoinsBar", "LevelMapDisplayer", "MapLocationArt"],
         // The map's level button keeps the makers' namespace, as the rules name it, but is the game's own button.

@@ -21,9 +21,9 @@ public static class MetaServices
         world.SetService(links);
     }
 
-    /// <summary>The desktop's: a local invitation link, the system clipboard and the browser.</summary>
-    public static void RegisterLocal(World world) =>
-        Register(world, new LocalInvitationLinks(), new SystemClipboard(), new BrowserLinkOpener());
+    /// <summary>The desktop's: a local invitation link, the host's clipboard and the browser.</summary>
+    public static void RegisterLocal(World world, IClipboard clipboard) =>
+        Register(world, new LocalInvitationLinks(), clipboard, new BrowserLinkOpener());
 
     private static T Get<T>() where T : class =>
         World.Current.TryGetService<T>()

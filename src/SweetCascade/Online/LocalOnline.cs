@@ -21,7 +21,6 @@ internal static class LocalOnline
         var incoming = new IncomingLinks();
         foreach (var link in links) incoming.Add(link);
         host.world.SetService(incoming);
-        host.world.SetService<IClipboard>(new DesktopClipboard());
         host.world.SetService<Brindle.Services.IInvitations>(new OnlineInvitations());
         host.world.SetService<Brindle.Services.IInvitationLinks>(new OnlineInvitationLinks());
         if (!Uri.TryCreate(PlayerProgress.servicesAddress, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))

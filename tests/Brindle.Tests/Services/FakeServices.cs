@@ -54,7 +54,7 @@ internal sealed class FakeAds : IAds
     public void SetAge(int value) => age = value;
 }
 
-/// <summary>Remembers what was copied; a machine without a clipboard refuses.</summary>
+/// <summary>Remembers what was copied and hands it back when pasted; a machine without a clipboard refuses both.</summary>
 internal sealed class FakeClipboard : IClipboard
 {
     public bool available = true;
@@ -66,6 +66,8 @@ internal sealed class FakeClipboard : IClipboard
         text = value;
         return true;
     }
+
+    public string? TryGetText() => available ? text : null;
 }
 
 /// <summary>Records the pages the game asked to open, refusing what the browser would refuse.</summary>

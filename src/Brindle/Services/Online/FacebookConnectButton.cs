@@ -19,6 +19,8 @@ public sealed class FacebookConnectButton : Behaviour
     public GameObject? buttonObject;
     public Text? buttonText;
     public GameObject? tipTextObject;
+    /// <summary>Where the logged-in player's name shows; hidden while logged out.</summary>
+    public Text? nameText;
     public bool isLoggined;
 
     private FacebookManager? subscribed;
@@ -48,6 +50,7 @@ public sealed class FacebookConnectButton : Behaviour
         {
             if (buttonText is not null) buttonText.text = Loc.Get("String_LogOut");
             tipTextObject?.SetActive(false);
+            ShowName(PuzzleMatchManager.instance?.facebookManager?.displayName);
             if (!PlayerProgress.facebookOnce)
             {
                 PlayerProgress.facebookOnce = true;
@@ -57,8 +60,16 @@ public sealed class FacebookConnectButton : Behaviour
         else
         {
             if (buttonText is not null) buttonText.text = Loc.Get("String_Connect");
+            ShowName(null);
             if (!PlayerProgress.facebookOnce) tipTextObject?.SetActive(true);
         }
+    }
+
+    private void ShowName(string? name)
+    {
+        if (nameText is null) return;
+        nameText.gameObject.SetActive(name is not null);
+        nameText.text = name is null ? "" : Loc.Get("String_LoggedInAs", new LocalizationParams().Set("name", name));
     }
 
     public void OnConnectPressed()

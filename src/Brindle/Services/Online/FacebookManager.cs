@@ -81,22 +81,16 @@ public sealed class FacebookManager : Behaviour
     public void RequestMePhoto() => profileImage = FBIsLoggined ? ProfilePicture.From(PlayerProgress.socialName) : defaultProfileImage;
 
     /// <summary>Shares a link: on the desktop it goes to the clipboard, for the player to paste wherever they like.</summary>
-    public void FBShare(string url)
+    /// <returns>False when there is no clipboard: the caller shows the link instead.</returns>
+    public bool FBShare(string url)
     {
-        if (World.Current.TryGetService<IClipboard>() is not { } clipboard)
+        if (World.Current.TryGetService<IClipboard>() is { } clipboard && clipboard.TrySetText(url))
         {
-            Log.Error("ShareLink Error: no clipboard");
-            return;
-        }
-        try
-        {
-            clipboard.SetText(url);
             Log.Info("ShareLink success!");
+            return true;
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException)
-        {
-            Log.Error("ShareLink Error: " + e.Message);
-        }
+        Log.Error("ShareLink Error: no clipboard");
+        return false;
     }
 
     public void LogCompletedTutorialEvent(string contentId, bool success) =>

@@ -100,6 +100,9 @@ public sealed partial class FirebaseManager : Behaviour, IInvitations
     private void StartManager()
     {
         started = true;
+        // A link made while offline is the game's own address, not a short link of these services: sharing
+        // makes the real one, which also writes this player's record the reports are written into.
+        if (PlayerProgress.deepLinkShort?.StartsWith(LocalInvitationLinks.Prefix, StringComparison.Ordinal) == true) PlayerProgress.deepLinkShort = null;
         if (PlayerProgress.deepLinkShort is not null) ActivateListener(false);
         ResumeClaims();
         StartCoroutine(PollInbox());

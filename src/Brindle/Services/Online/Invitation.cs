@@ -20,6 +20,25 @@ public static class Invitation
         return true;
     }
 
+    /// <summary>Longer pasted texts are not links of ours; they are refused before any parsing.</summary>
+    public const int MaxLinkLength = 2048;
+
+    /// <summary>
+    /// Whether a text (pasted, say) is one of the game's links: its own invitation address, a short link of
+    /// the services at <paramref name="servicesAddress"/>, or an address carrying an invitation's parameters.
+    /// </summary>
+    public static bool IsOurLink(string? text, string? servicesAddress)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Length > MaxLinkLength) return false;
+        if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme == "sweetcascade") return uri.Host == "invite";
+        if (uri.Scheme is not ("http" or "https")) return false;
+        if (Uri.TryCreate(servicesAddress, UriKind.Absolute, out var root) && uri.Scheme == root.Scheme && uri.Authority == root.Authority
+            && uri.AbsolutePath.StartsWith("/l/", StringComparison.Ordinal)) return true;
+        var parameters = GetParams(uri.Query);
+        return parameters.ContainsKey(InvitedByParameter) || parameters.ContainsKey(CoinsOpenParameter);
+    }
+
     /// <summary>
     /// The query of a link as a map: the part after the first "?", split on "&amp;" (empty pieces dropped),
     /// each piece kept only when it is exactly key=value with a key that is not blank; keys and values are

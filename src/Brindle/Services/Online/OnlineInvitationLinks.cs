@@ -6,7 +6,8 @@ namespace Brindle.Services.Online;
 /// <summary>
 /// The invitation link from the online services: a short link naming this player's identity there (not the
 /// identifier the caller passes, which the services do not know). Once the link exists the player's own
-/// record is written and its invitations are listened to, as sharing starts them.
+/// record is written and its invitations are listened to, as sharing starts them. While the services cannot
+/// be reached the game's own link for the identity passed is shared instead, so an offline start still has one.
 /// </summary>
 public sealed class OnlineInvitationLinks : IInvitationLinks
 {
@@ -14,7 +15,7 @@ public sealed class OnlineInvitationLinks : IInvitationLinks
     {
         if (PuzzleMatchManager.instance?.firebaseManager is not { isStarted: true } firebase)
         {
-            done(null);
+            done(Invitation.IsDeviceId(deviceId) ? LocalInvitationLinks.For(deviceId) : null);
             return;
         }
         firebase.GetShortLink(_ =>

@@ -21,7 +21,7 @@ internal sealed class OnlinePlayer : IDisposable
         meta = new MetaHost(() =>
         {
             OnlineServices.Register(Brindle.Engine.Objects.World.Current, client);
-            Brindle.Engine.Objects.World.Current.SetService<IClipboard>(clipboard);
+            Brindle.Engine.Objects.World.Current.SetService<Brindle.Services.IClipboard>(clipboard);
         });
         meta.WithManagers();
         Assert.True(Until(() => firebase.isStarted), "the player never connected to the services");
@@ -89,13 +89,4 @@ internal sealed class OnlinePlayer : IDisposable
         meta.Dispose();
         client.Dispose();
     }
-}
-
-internal sealed class FakeClipboard : IClipboard
-{
-    public string? text;
-
-    public void SetText(string value) => text = value;
-
-    public string? GetText() => text;
 }

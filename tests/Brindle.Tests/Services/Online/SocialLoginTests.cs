@@ -15,7 +15,7 @@ public sealed class SocialLoginTests : IDisposable
 
     public SocialLoginTests()
     {
-        meta = new MetaHost(() => World.Current.SetService<IClipboard>(clipboard));
+        meta = new MetaHost(() => World.Current.SetService<Brindle.Services.IClipboard>(clipboard));
         meta.WithManagers();
     }
 

@@ -8,6 +8,7 @@ using Brindle.Engine.Timing;
 using Brindle.Engine.UI;
 using Brindle.Game.UI;
 using Brindle.Services;
+using Brindle.Services.Online;
 using Brindle.Services.Player;
 using Loc = Brindle.Engine.Localization.Localization;
 
@@ -16,7 +17,7 @@ namespace Brindle.Game.Popups.Meta;
 /// <summary>
 /// Free coins for inviting friends: the player's invitation link, copied to the clipboard with a short
 /// confirmation. A machine without a clipboard shows the link itself instead. Sharing to the social network
-/// stays hidden until the player can log in to it.
+/// shows only while the player is logged in to it. A friend's link copied elsewhere can be pasted here.
 /// </summary>
 public sealed class FreeCoinsPopup : Popup
 {
@@ -39,8 +40,10 @@ public sealed class FreeCoinsPopup : Popup
     private int openedOnFrame = -1;
     private Coroutine? toastRoutine;
 
-    /// <summary>No social network login exists on the desktop yet.</summary>
-    public static bool loggedInToSocial => false;
+    public const string ShareGroupSocial = "facebookSDK";
+    public const string ShareGroupSystem = "system";
+
+    public static bool loggedInToSocial => PuzzleMatchManager.instance?.facebookManager?.FBIsLoggined == true;
 
     public override void Open()
     {
@@ -67,10 +70,36 @@ public sealed class FreeCoinsPopup : Popup
     public void ShareToFacebook(AnimatedButton button)
     {
         if (!loggedInToSocial) return;
-        Share(button, CopyLink);
+        Share(button, () =>
+        {
+            var link = PlayerProgress.deepLinkShort;
+            if (string.IsNullOrEmpty(link) || PuzzleMatchManager.instance?.facebookManager is not { } facebook) return;
+            ShowCopied(facebook.FBShare(link), link);
+            OnlineAnalytics.SendAnalyticsDeepLinkShareEvent(GameServices.analytics, ShareGroupSocial, PlayerProgress.currentLevel);
+        });
     }
 
-    public void ShareSystem(AnimatedButton button) => Share(button, CopyLink);
+    public void ShareSystem(AnimatedButton button) => Share(button, () =>
+    {
+        if (!CopyLink()) return;
+        OnlineAnalytics.SendAnalyticsDeepLinkShareEvent(GameServices.analytics, ShareGroupSystem, PlayerProgress.currentLevel);
+    });
+
+    /// <summary>
+    /// A friend's link from the clipboard goes to the online side, which checks it as it checks any link
+    /// that reaches the game; a text that is not one of our links is refused here, saying so.
+    /// </summary>
+    public void PasteLink()
+    {
+        var text = MetaServices.clipboard.TryGetText()?.Trim();
+        if (!Invitation.IsOurLink(text, PlayerProgress.servicesAddress) || PuzzleMatchManager.instance?.firebaseManager is not { } firebase)
+        {
+            ShowToast(Loc.Get("String_NotOurLink"));
+            return;
+        }
+        firebase.ReceiveLink(text!);
+        ShowToast(Loc.Get("String_LinkReceived"));
+    }
 
     public void Share(AnimatedButton button, Action callback)
     {
@@ -79,7 +108,7 @@ public sealed class FreeCoinsPopup : Popup
         if (string.IsNullOrEmpty(PlayerProgress.deepLinkShort))
         {
             waitingShortLink = StartCoroutine(WaitingShortLink(callback));
-            MetaServices.invitationLinks.GetShortLink(PlayerProgress.deviceId, link =>
+            MetaServices.invitationLinks.GetShortLink(PlayerIdentity.current, link =>
             {
                 if (isDestroyed) return;
                 button.interactable = true;
@@ -109,13 +138,17 @@ public sealed class FreeCoinsPopup : Popup
     }
 
     /// <summary>The copy button's action: the link onto the clipboard, or on screen when there is no clipboard.</summary>
-    public void CopyLink()
+    /// <returns>False when there was no link to share.</returns>
+    public bool CopyLink()
     {
         var link = PlayerProgress.deepLinkShort;
-        if (string.IsNullOrEmpty(link)) return;
-        if (MetaServices.clipboard.TrySetText(link)) ShowToast(Loc.Get("String_LinkCopied"));
-        else ShowToast(Loc.Get("String_CopyThisLink", new LocalizationParams().Set("link", link)));
+        if (string.IsNullOrEmpty(link)) return false;
+        ShowCopied(MetaServices.clipboard.TrySetText(link), link);
+        return true;
     }
+
+    private void ShowCopied(bool copied, string link) =>
+        ShowToast(copied ? Loc.Get("String_LinkCopied") : Loc.Get("String_CopyThisLink", new LocalizationParams().Set("link", link)));
 
     private void ShowLink()
     {

@@ -14,7 +14,7 @@ namespace Brindle.Game.Scenes.Home;
 
 /// <summary>
 /// The home screen's objects: a meadow under a sunset sky with the logo, Play, the three switches, the
-/// six languages and the settings button.
+/// six languages, the settings button and, where designers work, the level editor's.
 /// </summary>
 public static class HomeSceneBuilder
 {
@@ -73,6 +73,14 @@ public static class HomeSceneBuilder
         {
             settingsLabel.fontSize = 30;
             labels.Add((settingsLabel, "String_Settings"));
+        }
+        // The designers' way into the editor; the button hides itself in a player's build.
+        var editor = PopupFrame.Button(rt, "EditorButton", SpriteNames.ButtonOrange, new(0, 1), new(130, -70), new(230, 96), "");
+        editor.gameObject.AddComponent<Brindle.Editor.DesktopButton>();
+        if (editor.transform.Find("Label")?.GetComponent<Text>() is { } editorLabel)
+        {
+            editorLabel.fontSize = 26;
+            labels.Add((editorLabel, "String_LevelEditor"));
         }
         home.onLanguageChanged += () =>
         {

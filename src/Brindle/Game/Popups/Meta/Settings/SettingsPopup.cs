@@ -34,6 +34,7 @@ public sealed class SettingsPopup : Popup
     public GameObject? unlockAllButton;
     public Text? titleText;
     public readonly List<Text> labels = new();
+    public Services.Online.FacebookConnectButton? connectButton;
     public readonly List<string> labelTerms = new();
 
     public int currentAvatar;

@@ -78,13 +78,14 @@ public static class SettingsTemplates
         Small(popup, panel, "HelpButton", "String_Help", new Vector2(-200, 370), popup.OnHelpButtonPressed);
         Small(popup, panel, "AboutButton", "String_About", new Vector2(0, 370), popup.OnInfoButtonPressed);
         Small(popup, panel, "PrivacyButton", "String_Privacy", new Vector2(200, 370), popup.OnPrivacyButtonPressed);
-        var reset = PopupFrame.Button(panel, "ResetProgressButton", SpriteNames.ButtonRed, new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(420, 84), "");
+        var reset = PopupFrame.Button(panel, "ResetProgressButton", SpriteNames.ButtonRed, new Vector2(0.5f, 0), new Vector2(-130, 250), new Vector2(320, 84), "");
         Caption(popup, reset, "String_ResetProgress", 28);
         reset.onClick.AddListener(popup.OnResetProgressButtonPressed);
         popup.resetProgressButton = reset;
         popup.resetProgressImage = reset.GetComponent<Image>();
         popup.resetProgressEnabledSprite = GameSprites.Get(SpriteNames.ButtonRed);
         popup.resetProgressDisabledSprite = GameSprites.Get(SpriteNames.ButtonBlue);
+        popup.connectButton = SocialConnect(panel);
         var save = PopupFrame.Button(panel, "SaveButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(280, 104), "");
         Caption(popup, save, "String_Save", 36);
         save.onClick.AddListener(popup.OnSaveButtonPressed);
@@ -116,6 +117,28 @@ public static class SettingsTemplates
         no.onClick.AddListener(popup.OnResetCancelled);
         shade.gameObject.SetActive(false);
         return shade.gameObject;
+    }
+
+    /// <summary>The social login's button beside reset, and one line above the small buttons for its hint or the name.</summary>
+    private static Services.Online.FacebookConnectButton SocialConnect(RectTransform panel)
+    {
+        var button = PopupFrame.Button(panel, "ConnectButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(165, 250), new Vector2(230, 84), "");
+        var label = UIFactory.AddText(UIFactory.Stretched("Label", button.GetComponent<RectTransform>()!), "", 28, Color.white);
+        label.bold = true;
+        label.effect = TextEffect.Shadow;
+        label.raycastTarget = false;
+        var connect = button.gameObject.AddComponent<Services.Online.FacebookConnectButton>();
+        connect.buttonObject = button.gameObject;
+        connect.buttonText = label;
+        button.onClick.AddListener(connect.OnConnectPressed);
+        var tip = UIFactory.Create("ConnectTip", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 432), new Vector2(560, 40));
+        UIFactory.AddText(tip, "", 24, PopupFrame.BodyColor).raycastTarget = false;
+        connect.tipTextObject = tip.gameObject;
+        var name = UIFactory.Create("SocialName", panel, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 432), new Vector2(560, 40));
+        connect.nameText = UIFactory.AddText(name, "", 26, PopupFrame.TitleColor);
+        connect.nameText.raycastTarget = false;
+        connect.nameText.gameObject.SetActive(false);
+        return connect;
     }
 
     private static void Label(SettingsPopup popup, RectTransform panel, string term, Vector2 at)
