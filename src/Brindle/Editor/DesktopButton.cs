@@ -1,6 +1,7 @@
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
+using Brindle.Game.UI;
 
 namespace Brindle.Editor;
 
@@ -21,7 +22,9 @@ public sealed class DesktopButton : Behaviour
 
     protected override void Awake()
     {
-        if (GetComponent<Button>() is { } button) button.onClick.AddListener(SceneNavigator.ToEditor);
+        // The game's screens use their own pressed-and-bounce button; the engine's plain one elsewhere.
+        if (GetComponent<AnimatedButton>() is { } animated) animated.onClick.AddListener(SceneNavigator.ToEditor);
+        else if (GetComponent<Button>() is { } button) button.onClick.AddListener(SceneNavigator.ToEditor);
     }
 
     protected override void OnEnable()

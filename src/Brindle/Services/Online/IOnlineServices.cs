@@ -13,6 +13,9 @@ public interface IOnlineServices
     /// <summary>Reaches the services and makes sure this player has an identity; false when they cannot be used.</summary>
     Task<bool> ConnectAsync();
 
+    /// <summary>Where the services answer; their short links are under it.</summary>
+    Uri root { get; }
+
     /// <summary>This player's identity: 32 lowercase hex digits; empty until connected.</summary>
     string deviceId { get; }
 

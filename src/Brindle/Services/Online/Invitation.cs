@@ -25,15 +25,15 @@ public static class Invitation
 
     /// <summary>
     /// Whether a text (pasted, say) is one of the game's links: its own invitation address, a short link of
-    /// the services at <paramref name="servicesAddress"/>, or an address carrying an invitation's parameters.
+    /// the services at <paramref name="services"/>, or an address carrying an invitation's parameters.
     /// </summary>
-    public static bool IsOurLink(string? text, string? servicesAddress)
+    public static bool IsOurLink(string? text, Uri? services)
     {
         if (string.IsNullOrWhiteSpace(text) || text.Length > MaxLinkLength) return false;
         if (!Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme == "sweetcascade") return uri.Host == "invite";
         if (uri.Scheme is not ("http" or "https")) return false;
-        if (Uri.TryCreate(servicesAddress, UriKind.Absolute, out var root) && uri.Scheme == root.Scheme && uri.Authority == root.Authority
+        if (services is not null && uri.Scheme == services.Scheme && uri.Authority == services.Authority
             && uri.AbsolutePath.StartsWith("/l/", StringComparison.Ordinal)) return true;
         var parameters = GetParams(uri.Query);
         return parameters.ContainsKey(InvitedByParameter) || parameters.ContainsKey(CoinsOpenParameter);

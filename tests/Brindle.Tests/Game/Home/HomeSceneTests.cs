@@ -2,6 +2,7 @@ using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
+using Brindle.Editor;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
 using Brindle.Game.Scenes.Home;
@@ -94,5 +95,28 @@ public sealed class HomeSceneTests : IDisposable
         Assert.True(meta.host.RunUntil(() => SceneManager.GetActiveScene().name == LevelScene.SceneName && !meta.popups.PopupOpened, 10f));
         Assert.NotNull(GameObject.Find(LevelScene.ObjectName));
         Assert.Empty(meta.host.log.errors);
+    }
+
+    [Fact]
+    public void From_a_checkout_the_editor_button_shows_and_opens_the_editor()
+    {
+        var folder = Directory.CreateTempSubdirectory("home-editor").FullName;
+        try
+        {
+            meta.host.world.SetService(new EditorOptions { levelsFolder = folder });
+            Open();
+            var button = GameObject.Find("EditorButton")!;
+            Assert.True(DesktopButton.available);
+            Assert.True(button.activeInHierarchy);
+            Assert.Equal("Level editor", button.transform.Find("Label")!.GetComponent<Text>()!.text);
+            meta.host.Advance(0.6f);
+            meta.Click(button);
+            var opened = meta.host.RunUntil(() => SceneManager.GetActiveScene().name == SceneCatalogue.EditorSceneName, 10f);
+            Assert.True(opened, SceneManager.GetActiveScene().name + " " + string.Join("; ", meta.host.log.errors));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 }

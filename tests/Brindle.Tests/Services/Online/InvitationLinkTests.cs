@@ -38,4 +38,29 @@ public sealed class InvitationLinkTests
     [InlineData("99999999999", null)]
     [InlineData("٣", null)]
     public void Coin_amounts_parse_as_plain_decimal_integers(string text, int? coins) => Assert.Equal(coins, Invitation.ParseCoins(text));
+
+    [Theory]
+    [InlineData("http://127.0.0.1:47615/l/abc", true)]
+    [InlineData("http://127.0.0.1:9999/l/abc", false)]
+    [InlineData("http://127.0.0.1:47615/other", false)]
+    [InlineData("sweetcascade://invite?invitedby=0123456789abcdef0123456789abcdef", true)]
+    [InlineData("sweetcascade://elsewhere?invitedby=0123456789abcdef0123456789abcdef", false)]
+    [InlineData("https://store.example/details?id=x&coinsopen=100&promo=p", true)]
+    [InlineData("ftp://store.example/?invitedby=0123456789abcdef0123456789abcdef", false)]
+    [InlineData("not a link", false)]
+    [InlineData("   ", false)]
+    public void Only_the_game_s_own_links_count_as_ours(string text, bool ours) =>
+        Assert.Equal(ours, Invitation.IsOurLink(text, new Uri("http://127.0.0.1:47615")));
+
+    [Fact]
+    public void Offline_the_invitation_link_is_the_game_s_own_for_the_identity_asked_and_none_for_a_bad_one()
+    {
+        using var meta = new Brindle.Tests.Core.MetaHost().WithManagers();
+        string? made = "unset";
+        new OnlineInvitationLinks().GetShortLink("0123456789abcdef0123456789abcdef", link => made = link);
+        Assert.Equal("sweetcascade://invite?invitedby=0123456789abcdef0123456789abcdef", made);
+        new OnlineInvitationLinks().GetShortLink("../x", link => made = link);
+        Assert.Null(made);
+        Assert.Equal(Brindle.Services.Player.PlayerProgress.deviceId, PlayerIdentity.current);
+    }
 }

@@ -1,6 +1,9 @@
 #pragma warning disable xUnit1051 // the requests here are short and bounded by the client's own timeout
 using System.Net.Http.Json;
 using Brindle.Game.Popups;
+using Brindle.Game.Popups.Meta;
+using Brindle.Game.UI;
+using Brindle.Services;
 using Brindle.Services.Online;
 using Brindle.Services.Player;
 
@@ -20,9 +23,9 @@ public sealed class InvitationTests : IAsyncLifetime
         await services.DisposeAsync();
     }
 
-    private OnlinePlayer Player(HttpMessageHandler? handler = null)
+    private OnlinePlayer Player(HttpMessageHandler? handler = null, Action? beforeStart = null)
     {
-        var player = new OnlinePlayer(services.address, handler);
+        var player = new OnlinePlayer(services.address, handler, beforeStart);
         players.Add(player);
         return player;
     }
@@ -259,6 +262,44 @@ public sealed class InvitationTests : IAsyncLifetime
     }
 
     private static string Token(OnlinePlayer player) => player.client.credentials.Read()!.token;
+
+    private static FreeCoinsPopup FreeCoins(OnlinePlayer player)
+    {
+        var meta = player.Active();
+        meta.popups.OpenPopup<FreeCoinsPopup>(null);
+        meta.host.Step();
+        return (FreeCoinsPopup)meta.popups.CurrentPopup!;
+    }
+
+    [Fact]
+    public void A_friend_s_short_link_shared_from_free_coins_and_pasted_there_records_the_inviter()
+    {
+        var inviter = Player();
+        var invitee = Player();
+        var share = FreeCoins(inviter);
+        share.ShareSystem(share.otherButtonObject!.GetComponent<AnimatedButton>()!);
+        Assert.True(inviter.Until(() => inviter.clipboard.text is not null));
+        var link = inviter.clipboard.text!;
+        Assert.StartsWith(services.host.address + "/l/", link);
+        // One identity: the link names the one the services issued, and its listener runs.
+        Assert.Equal(inviter.client.deviceId, PlayerIdentity.current);
+        Assert.True(inviter.Until(() => services.host.listenerCount == 1));
+
+        invitee.clipboard.text = link;
+        FreeCoins(invitee).PasteLink();
+        Assert.True(invitee.Until(() => PlayerProgress.deepLinkInviteBy == inviter.client.deviceId));
+    }
+
+    [Fact]
+    public void A_link_made_while_offline_is_made_again_as_a_short_link_once_online()
+    {
+        var player = Player(beforeStart: () => PlayerProgress.deepLinkShort = LocalInvitationLinks.For(PlayerProgress.deviceId));
+        Assert.Null(PlayerProgress.deepLinkShort);
+        var popup = FreeCoins(player);
+        popup.ShareSystem(popup.otherButtonObject!.GetComponent<AnimatedButton>()!);
+        Assert.True(player.Until(() => player.clipboard.text is not null));
+        Assert.StartsWith(services.host.address + "/l/", player.clipboard.text);
+    }
 }
 
 /// <summary>Answers 500 to the requests it is told to, while enabled; the rest go to the host.</summary>

@@ -15,13 +15,16 @@ internal sealed class OnlinePlayer : IDisposable
     public readonly ServicesClient client;
     public readonly FakeClipboard clipboard = new();
 
-    public OnlinePlayer(Uri services, HttpMessageHandler? handler = null)
+    /// <param name="beforeStart">Runs in the player's host before the game's managers start, as a profile from an earlier run.</param>
+    public OnlinePlayer(Uri services, HttpMessageHandler? handler = null, Action? beforeStart = null)
     {
         client = new ServicesClient(services, new ServicesCredentials(null), handler);
         meta = new MetaHost(() =>
         {
             OnlineServices.Register(Brindle.Engine.Objects.World.Current, client);
             Brindle.Engine.Objects.World.Current.SetService<Brindle.Services.IClipboard>(clipboard);
+            Brindle.Engine.Objects.World.Current.SetService<Brindle.Services.IInvitationLinks>(new OnlineInvitationLinks());
+            beforeStart?.Invoke();
         });
         meta.WithManagers();
         Assert.True(Until(() => firebase.isStarted), "the player never connected to the services");

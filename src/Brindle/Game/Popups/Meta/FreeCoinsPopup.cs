@@ -92,7 +92,8 @@ public sealed class FreeCoinsPopup : Popup
     public void PasteLink()
     {
         var text = MetaServices.clipboard.TryGetText()?.Trim();
-        if (!Invitation.IsOurLink(text, PlayerProgress.servicesAddress) || PuzzleMatchManager.instance?.firebaseManager is not { } firebase)
+        var services = OnlineServices.current?.root ?? (Uri.TryCreate(PlayerProgress.servicesAddress, UriKind.Absolute, out var stored) ? stored : null);
+        if (!Invitation.IsOurLink(text, services) || PuzzleMatchManager.instance?.firebaseManager is not { } firebase)
         {
             ShowToast(Loc.Get("String_NotOurLink"));
             return;

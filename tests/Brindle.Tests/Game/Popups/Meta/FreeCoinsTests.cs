@@ -1,6 +1,7 @@
 using Brindle.Game.Popups.Meta;
 using Brindle.Game.UI;
 using Brindle.Services;
+using Brindle.Services.Online;
 using Brindle.Services.Player;
 using Brindle.Tests.Core;
 using Brindle.Tests.Services;
@@ -102,5 +103,74 @@ public sealed class FreeCoinsTests : IDisposable
         shop.OnCloseButtonPressed();
         meta.host.Step();
         Assert.Null(meta.popups.CurrentPopup);
+    }
+
+    [Theory]
+    [InlineData(true, FreeCoinsPopup.ShareGroupSocial)]
+    [InlineData(false, FreeCoinsPopup.ShareGroupSystem)]
+    public void Each_share_copies_the_link_and_names_its_way_in_the_share_event(bool social, string method)
+    {
+        PlayerProgress.socialName = "Ada";
+        PlayerProgress.socialLoggedIn = true;
+        var (popup, copy) = Open();
+        Assert.True(popup.facebookButtonObject!.activeSelf);
+        var button = social ? popup.facebookButtonObject.GetComponent<AnimatedButton>()! : copy;
+        if (social) popup.ShareToFacebook(button);
+        else popup.ShareSystem(button);
+        meta.host.Step();
+        Assert.Equal(PlayerProgress.deepLinkShort, clipboard.text);
+        Assert.Equal("Link copied! Paste it in a message to a friend.", popup.lastToast);
+        var share = Assert.Single(meta.analytics.events, e => e.name == OnlineAnalytics.EventShare);
+        Assert.Equal(method, share.parameters[0].text);
+        Assert.Equal(PlayerProgress.currentLevel, share.parameters[1].number);
+    }
+
+    [Fact]
+    public void Logged_out_the_social_share_does_nothing_and_a_failed_link_sends_no_share_event()
+    {
+        links.answerAtOnce = false;
+        var (popup, copy) = Open();
+        popup.ShareToFacebook(popup.facebookButtonObject!.GetComponent<AnimatedButton>()!);
+        popup.ShareSystem(copy);
+        links.Answer(null);
+        meta.host.Step();
+        Assert.DoesNotContain(meta.analytics.events, e => e.name == OnlineAnalytics.EventShare);
+        Assert.Null(clipboard.text);
+    }
+
+    [Theory]
+    [InlineData("sweetcascade://invite?invitedby=0123456789abcdef0123456789abcdef", true)]
+    [InlineData("  https://store.example/details?id=com.brindle&invitedby=0123456789abcdef0123456789abcdef\n", true)]
+    [InlineData("hello there", false)]
+    [InlineData("https://example.com/page", false)]
+    [InlineData("file:///etc/passwd?invitedby=x", false)]
+    [InlineData("sweetcascade://settings?invitedby=x", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void A_pasted_link_goes_to_the_online_side_only_when_it_is_ours(string? pasted, bool ours)
+    {
+        var (popup, _) = Open();
+        clipboard.text = pasted;
+        popup.PasteLink();
+        Assert.Equal(ours ? "Friend's link received!" : "That is not a Sweet Cascade link.", popup.lastToast);
+    }
+
+    [Fact]
+    public void Pasting_without_a_clipboard_says_there_is_no_link()
+    {
+        clipboard.text = LocalInvitationLinks.Prefix + "0123456789abcdef0123456789abcdef";
+        clipboard.available = false;
+        var (popup, _) = Open();
+        popup.PasteLink();
+        Assert.Equal("That is not a Sweet Cascade link.", popup.lastToast);
+    }
+
+    [Fact]
+    public void An_over_long_paste_is_refused()
+    {
+        var (popup, _) = Open();
+        clipboard.text = LocalInvitationLinks.Prefix + new string('a', Invitation.MaxLinkLength);
+        popup.PasteLink();
+        Assert.Equal("That is not a Sweet Cascade link.", popup.lastToast);
     }
 }

@@ -2,6 +2,7 @@ using Brindle.Game.Accessibility;
 using Brindle.Game.Popups;
 using Brindle.Game.Popups.Meta.Privacy;
 using Brindle.Game.Popups.Meta.Settings;
+using Brindle.Services.Online;
 using Brindle.Services.Player;
 using Brindle.Tests.Core;
 
@@ -130,5 +131,43 @@ public sealed class SettingsTests : IDisposable
         meta.host.Step();
         Assert.Equal("Help", Assert.IsType<AlertPopup>(meta.popups.CurrentPopup).titleText!.text);
         Assert.True(meta.popups.IsOpen(popup));
+    }
+
+    [Fact]
+    public void The_connect_button_logs_in_through_the_dialog_shows_the_name_and_logs_out()
+    {
+        var popup = Open();
+        var connect = popup.connectButton!;
+        Assert.Equal("Connect", connect.buttonText!.text);
+        Assert.True(connect.tipTextObject!.activeSelf);
+        Assert.False(connect.nameText!.gameObject.activeSelf);
+
+        meta.Play(0.6f);
+        meta.Click(connect.gameObject);
+        meta.Play(0.6f);
+        var dialog = SocialLoginDialog.current!;
+        dialog.Finish("Ada");
+        meta.host.Step();
+        Assert.True(meta.game.facebookManager!.FBIsLoggined);
+        Assert.Equal("Log out", connect.buttonText.text);
+        Assert.False(connect.tipTextObject.activeSelf);
+        Assert.True(connect.nameText.gameObject.activeSelf);
+        Assert.Equal("Logged in as Ada", connect.nameText.text);
+
+        meta.Click(connect.gameObject);
+        meta.Play(0.6f);
+        Assert.False(meta.game.facebookManager.FBIsLoggined);
+        Assert.Equal("Connect", connect.buttonText.text);
+        Assert.False(connect.nameText.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Opened_logged_in_it_shows_the_name_at_once()
+    {
+        PlayerProgress.socialName = "Grace";
+        PlayerProgress.socialLoggedIn = true;
+        var connect = Open().connectButton!;
+        Assert.Equal("Log out", connect.buttonText!.text);
+        Assert.Equal("Logged in as Grace", connect.nameText!.text);
     }
 }
