@@ -40,8 +40,9 @@ public static class MetaTemplates
         var social = PopupFrame.Button(panel, "FacebookButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 80), Loc.Get("String_ShareSocial"));
         social.onClick.AddListener(() => popup.ShareToFacebook(social));
         popup.facebookButtonObject = social.gameObject;
-        PopupFrame.Button(panel, "PasteButton", SpriteNames.ButtonOrange, PopupFrame.Centre, new Vector2(0, -150), new Vector2(320, 72), Loc.Get("String_PasteLink"))
-            .onClick.AddListener(popup.PasteLink);
+        var paste = PopupFrame.Button(panel, "PasteButton", SpriteNames.ButtonOrange, PopupFrame.Centre, new Vector2(0, -150), new Vector2(400, 72), Loc.Get("String_PasteLink"));
+        paste.onClick.AddListener(popup.PasteLink);
+        if (paste.transform.Find("Label")?.GetComponent<Text>() is { } pasteLabel) pasteLabel.fontSize = 28;
         var toast = UIFactory.Create("Toast", element, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(620, 110));
         UIFactory.AddImage(toast, GameSprites.Get(SpriteNames.Panel), new Color(0.25f, 0.12f, 0.25f, 0.92f), ImageType.Sliced).raycastTarget = false;
         popup.toast = toast.gameObject.AddComponent<CanvasGroup>();
