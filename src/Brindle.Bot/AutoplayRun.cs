@@ -15,6 +15,8 @@ public sealed class AutoplayRun
     public int seed { get; init; }
     public float frame { get; init; } = AutoPlayer.DefaultFrame;
     public int parallelism { get; init; } = Environment.ProcessorCount;
+    /// <summary>Stops the run between plays; <see cref="Run"/> then throws <see cref="OperationCanceledException"/>.</summary>
+    public CancellationToken cancellation { get; init; }
 
     private int done;
 
@@ -27,7 +29,7 @@ public sealed class AutoplayRun
     public PlayResult[] Run()
     {
         var results = new PlayResult[total];
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism) };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallelism), CancellationToken = cancellation };
         var config = LevelJson.Deserialize<GameConfiguration>(configuration, FileUtils.GameConfigurationPath);
         Parallel.For(0, total, options, () => new AutoPlayer { frame = frame }, (k, _, player) =>
         {

@@ -86,6 +86,7 @@ public sealed class RaylibHost : GameHost
 
             Frame(delta);
             frame++;
+            if (world.quitRequested) break;
             if (pacer is not null) Pace(pacer, clock, now);
 
             if (options.screenshotPath is { } path && frame >= Math.Max(1, options.frames))

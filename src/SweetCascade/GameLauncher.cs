@@ -1,3 +1,4 @@
+using Brindle.Editor;
 using Brindle.Previews;
 using System.CommandLine;
 using Brindle.Art;
@@ -26,11 +27,13 @@ internal static class GameLauncher
     private static readonly Option<string?> profile = new("--profile") { Description = "Profile folder (preferences, identity) to play with.", HelpName = "DIR" };
     private static readonly Option<string?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH" };
     private static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)." };
+    private static readonly Option<bool> debug = new("--debug") { Description = "Developer's and tester's extras: the home screen's level editor button, and Unlock in the settings." };
     private static readonly Option<string?> screenshot = new("--screenshot") { Description = "Render --frames frames, save the frame as PNG here, and exit.", HelpName = "PATH" };
     private static readonly Option<int> frames = new("--frames") { Description = "Frames to render before the screenshot (or before closing).", DefaultValueFactory = _ => 0, HelpName = "N" };
     private static readonly Option<int?> level = new("--level") { Description = "Go straight into level N.", HelpName = "N" };
     private static readonly Option<bool> msaa = new("--msaa") { Description = "Smooth edges with 4× multisampling (for a machine with a graphics card; off by default)." };
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
+    private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -39,10 +42,12 @@ internal static class GameLauncher
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
-            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa,
+            seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, debug, link,
         };
         root.Subcommands.Add(ReplayCommand.Create(output, error));
         root.Subcommands.Add(AutoplayCommand.Create(output, error));
+        root.Subcommands.Add(EditorCommand.Create(output, error));
+        root.Subcommands.Add(Online.ServicesCommand.Create(output, error));
         root.SetAction(r => Play(r, error));
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -61,11 +66,13 @@ internal static class GameLauncher
             seed = result.GetValue(seed) ?? Environment.TickCount,
             profile = result.GetValue(profile),
             fullscreen = result.GetValue(fullscreen),
+            debug = result.GetValue(debug),
             screenshot = result.GetValue(screenshot),
             frames = result.GetValue(frames),
             level = result.GetValue(level),
             scene = result.GetValue(scene),
             msaa = result.GetValue(msaa),
+            links = result.GetValue(link) ?? [],
         };
         if (result.GetValue(window) is { } text)
         {
@@ -118,7 +125,7 @@ internal static class GameLauncher
 
     private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
 
-    private static int Launch(LaunchOptions options, TextWriter error)
+    public static int Launch(LaunchOptions options, TextWriter error)
     {
         var name = options.scene ?? SceneCatalogue.HomeSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
@@ -154,10 +161,17 @@ internal static class GameLauncher
             return Fail(error, e.Message);
         }
         host.fonts = fonts;
+        host.world.SetService(options.editor ?? new EditorOptions { estimator = new Brindle.Game.Bot.BotEstimator() });
+        if (options.debug) DesktopButton.EnableForDebug();
         fonts.Preload();
         var atlas = start.Atlas();
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
+        MetaServices.RegisterLocal(host.world);
+        Brindle.Game.Popups.Meta.Privacy.DebugMode.enabled = options.debug;
+        // After the desktop's own link maker, which the online one replaces. A screenshot run plays
+        // offline: it must not leave a services host behind.
+        Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
         // The sound manager now; the music joins when it is ready, while the first screen already plays.
         SoundObjects.Place(start.Effects(), null);
         MusicWhenReady.Place(start.music);

@@ -22,11 +22,12 @@ public sealed partial class LayerTests
         ["Brindle.Game.Common"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes", "Brindle.Game.UI"],
         ["Brindle.Game.Accessibility"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups"],
         ["Brindle.Game.UI"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
-        ["Brindle.Game.Popups"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Scenes", "Brindle.Game.UI"],
-        ["Brindle.Game.Scenes"] = ["Orvel", "Brindle.Art", "Brindle.Sound", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI"],
-        ["Brindle.Previews"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes"],
-        ["Brindle.Game.Bot"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Scenes"],
-        ["SweetCascade"] = ["Brindle.Engine.Raylib", "Brindle.Art", "Brindle.Sound", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.UI", "Brindle.Game.Scenes", "Brindle.Previews", "Brindle.Game.Bot"],
+        ["Brindle.Game.Popups"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Scenes", "Brindle.Game.UI", "Brindle.Editor"],
+        ["Brindle.Game.Scenes"] = ["Orvel", "Brindle.Art", "Brindle.Sound", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.UI", "Brindle.Editor"],
+        ["Brindle.Previews"] = ["Orvel", "Brindle.Art", "Brindle.Render", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Accessibility", "Brindle.Game.Popups", "Brindle.Game.Scenes", "Brindle.Editor"],
+        ["Brindle.Editor"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Popups", "Brindle.Game.Scenes", "Brindle.Game.UI"],
+        ["Brindle.Game.Bot"] = ["Brindle.Art", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.Scenes", "Brindle.Editor"],
+        ["SweetCascade"] = ["Brindle.Engine.Raylib", "Brindle.Art", "Brindle.Sound", "Brindle.Core", "Brindle.Services", "Brindle.Game.Common", "Brindle.Game.UI", "Brindle.Game.Scenes", "Brindle.Previews", "Brindle.Game.Bot", "Brindle.Editor"],
     };
 
     /// <summary>
@@ -45,6 +46,10 @@ public sealed partial class LayerTests
         [("Brindle.Game.Common", "Brindle.Game.UI")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Services")] = ["GameBoard"],
         [("Brindle.Game.Common", "Brindle.Game.Popups")] = ["GameBoard"],
+        // The level scene, the navigator and the loading and exit screens ask whether the editor's test play
+        // runs (and the catalogue places the editor); nothing else of the game names the editor.
+        [("Brindle.Game.Scenes", "Brindle.Editor")] = ["GameScene", "GameSceneBuilder", "SceneNavigator", "SceneCatalogue"],
+        [("Brindle.Game.Popups", "Brindle.Editor")] = ["PinkPopup", "ExitGamePopup"],
         [("Brindle.Game.UI", "Brindle.Game.Scenes")] = ["BuyBoosterButton", "LevelButtonsTemplate", "CoinsBar", "LevelMapDisplayer", "MapLocationArt"],
         // The map's level button keeps the makers' namespace, as the rules name it, but is the game's own button.
         [("Orvel", "Brindle.Core")] = ["LevelButton"],

@@ -26,7 +26,14 @@ internal static class TestHost
     }
 
     /// <param name="purchases">The store; by default the desktop's own, its ledger in the host's profile folder (in memory without one).</param>
-    public static void Register(HeadlessHost host, IAds? ads = null, IAnalytics? analytics = null, IPurchaseService? purchases = null) =>
+    public static void Register(HeadlessHost host, IAds? ads = null, IAnalytics? analytics = null, IPurchaseService? purchases = null)
+    {
         GameServices.Register(host.world, ads ?? new FakeAds(), analytics ?? new FakeAnalytics(),
             purchases ?? new LocalStore(host.prefs.folder, Resources.Load), new DeviceLanguage(_ => null), atlas);
+        RegisterMeta(host);
+    }
+
+    /// <summary>A clipboard, browser and invitation links that only record; a test may swap its own in.</summary>
+    public static void RegisterMeta(HeadlessHost host, IClipboard? clipboard = null, ILinkOpener? links = null, IInvitationLinks? invitationLinks = null) =>
+        MetaServices.Register(host.world, invitationLinks ?? new FakeInvitationLinks(), clipboard ?? new FakeClipboard(), links ?? new FakeLinkOpener());
 }

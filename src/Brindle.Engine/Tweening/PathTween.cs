@@ -12,7 +12,8 @@ public sealed class PathTween : Tween
 {
     private readonly Func<Vector3> getter;
     private readonly Action<Vector3> setter;
-    private readonly Vector3[] waypoints;
+    // The start's slot first, then the waypoints: an absolute path only writes its start in at capture.
+    private readonly Vector3[] stored;
     private readonly PathType pathType;
     private TweenPath? path;
     private Vector3 loopOffset;
@@ -21,14 +22,20 @@ public sealed class PathTween : Tween
     private bool rewinding;
 
     public PathTween(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float duration, PathType pathType)
+        : this(getter, setter, (ReadOnlySpan<Vector3>)(waypoints ?? throw new ArgumentNullException(nameof(waypoints))), duration, pathType)
+    {
+    }
+
+    /// <summary>The points are copied, so a caller may refill its buffer for the next path at once.</summary>
+    public PathTween(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        ArgumentNullException.ThrowIfNull(waypoints);
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
         this.getter = getter;
         this.setter = setter;
-        this.waypoints = (Vector3[])waypoints.Clone();
+        stored = new Vector3[waypoints.Length + 1];
+        waypoints.CopyTo(stored.AsSpan(1));
         this.pathType = pathType;
         durationValue = duration;
     }
@@ -40,9 +47,13 @@ public sealed class PathTween : Tween
     internal override void Capture()
     {
         var start = getter();
-        var points = new Vector3[waypoints.Length + 1];
+        var points = stored;
+        if (relative)
+        {
+            points = new Vector3[stored.Length];
+            for (var i = 1; i < stored.Length; i++) points[i] = start + stored[i];
+        }
         points[0] = start;
-        for (var i = 0; i < waypoints.Length; i++) points[i + 1] = relative ? start + waypoints[i] : waypoints[i];
         path = new TweenPath(points, pathType);
         loopOffset = points[^1] - start;
     }

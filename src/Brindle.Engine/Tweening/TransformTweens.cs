@@ -44,6 +44,10 @@ public static class TransformTweens
     public static PathTween DOPath(this Transform t, Vector3[] waypoints, float duration, PathType pathType = PathType.Linear) =>
         Tweens.Path(A(t).position, A(t).positionSetter, waypoints, duration, pathType).SetTarget(t);
 
+    /// <summary>As above from a buffer the caller may refill at once: the points are copied once, into the tween.</summary>
+    public static PathTween DOPath(this Transform t, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType = PathType.Linear) =>
+        Tweens.Path(A(t).position, A(t).positionSetter, waypoints, duration, pathType).SetTarget(t);
+
     public static PathTween DOLocalPath(this Transform t, Vector3[] waypoints, float duration, PathType pathType = PathType.Linear) =>
         Tweens.Path(A(t).localPosition, A(t).localPositionSetter, waypoints, duration, pathType).SetTarget(t);
 

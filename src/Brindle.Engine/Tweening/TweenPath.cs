@@ -12,7 +12,6 @@ internal sealed class TweenPath
     private readonly Vector3[] points;
     private readonly PathType type;
     private readonly float[] table;
-    private readonly float[] pointFractions;
 
     public TweenPath(Vector3[] points, PathType type)
     {
@@ -22,7 +21,6 @@ internal sealed class TweenPath
         var segments = points.Length - 1;
         var steps = type == PathType.Linear ? 1 : Samples;
         table = new float[segments * steps + 1];
-        pointFractions = new float[points.Length];
         var length = 0f;
         for (var s = 0; s < segments; s++)
         {
@@ -34,19 +32,21 @@ internal sealed class TweenPath
                 table[s * steps + j] = length;
                 previous = p;
             }
-            pointFractions[s + 1] = length;
         }
         totalLength = length;
-        for (var i = 0; i < pointFractions.Length; i++)
-            pointFractions[i] = length > 0 ? pointFractions[i] / length : (float)i / Math.Max(1, segments);
-        pointFractions[^1] = 1;
     }
 
     public float totalLength { get; }
     public int pointCount => points.Length;
 
     /// <summary>The 0…1 place of point <paramref name="index"/> along the path.</summary>
-    public float PointFraction(int index) => pointFractions[index];
+    /// <remarks>Read off the length table, where each point's run-up ends, rather than kept beside it.</remarks>
+    public float PointFraction(int index)
+    {
+        if (index == points.Length - 1) return 1;
+        var steps = type == PathType.Linear ? 1 : Samples;
+        return totalLength > 0 ? table[index * steps] / totalLength : (float)index / Math.Max(1, points.Length - 1);
+    }
 
     public Vector3 PointAt(float fraction)
     {

@@ -31,6 +31,11 @@ public static class Tweens
         PathType pathType = PathType.Linear) =>
         Register(new PathTween(getter, setter, waypoints, duration, pathType));
 
+    /// <inheritdoc cref="Path(Func{Vector3}, Action{Vector3}, Vector3[], float, PathType)"/>
+    public static PathTween Path(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration,
+        PathType pathType = PathType.Linear) =>
+        Register(new PathTween(getter, setter, waypoints, duration, pathType));
+
     public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
         Register(new PunchTween(getter, setter, punch, duration, vibrato, elasticity));

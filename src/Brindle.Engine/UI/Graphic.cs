@@ -49,7 +49,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Finer hit test inside the rectangle; true by default.</summary>
     public virtual bool IsRaycastLocationValid(System.Numerics.Vector2 screenPoint) => true;
 
-    protected void AddQuad(UIDrawList list, Canvas canvas, Sprite? sprite, Rect dest, Rect uv, Color c)
+    protected void AddQuad(UIDrawList list, Canvas canvas, Sprite? sprite, Rect dest, Rect uv, Color c, float rotation = 0f)
     {
         if (dest.width <= 0 || dest.height <= 0 || c.a <= 0) return;
         list.Add(new UIDrawCommand
@@ -62,6 +62,7 @@ public abstract class Graphic : Behaviour
             clipped = hasClip,
             clip = clip,
             sortingOrder = canvas.sortingOrder,
+            rotation = rotation,
         });
     }
 

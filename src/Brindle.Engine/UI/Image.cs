@@ -30,6 +30,12 @@ public sealed class Image : Graphic
     /// <summary>Canvas units per sprite pixel for the slice borders.</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <summary>
+    /// Degrees counter-clockwise as seen, about the rectangle's centre; drawn for simple images only (a wheel,
+    /// a dial). Layout and hit tests keep to the unturned rectangle.
+    /// </summary>
+    public float rotation { get; set; }
+
     /// <summary>The sprite's natural size in canvas units.</summary>
     public System.Numerics.Vector2 preferredSize => sprite is null ? System.Numerics.Vector2.Zero : new(sprite.width, sprite.height);
 
@@ -51,7 +57,7 @@ public sealed class Image : Graphic
                 PopulateFilled(list, canvas, screen, c);
                 break;
             default:
-                AddQuad(list, canvas, sprite, screen, fullUv, c);
+                AddQuad(list, canvas, sprite, screen, fullUv, c, rotation);
                 break;
         }
     }

@@ -27,6 +27,8 @@ public struct UIDrawCommand
     /// <summary>Which face draws the text: see <see cref="FontFaces"/>.</summary>
     public int fontId;
     public int sortingOrder;
+    /// <summary>Degrees counter-clockwise as seen, about the centre of <see cref="dest"/> (quads only).</summary>
+    public float rotation;
 }
 
 /// <summary>The UI's commands of one frame in draw order; reused from frame to frame.</summary>

@@ -29,7 +29,10 @@ public sealed partial class UISystem
             if (c.kind == UIDrawKind.Quad)
             {
                 var d = c.dest;
-                list.AddQuad(new Vector2(d.x, d.yMax), new Vector2(d.xMax, d.yMax), new Vector2(d.xMax, d.y), new Vector2(d.x, d.y), AtlasUv(c.sprite, c.uv), c.color);
+                if (c.rotation == 0f)
+                    list.AddQuad(new Vector2(d.x, d.yMax), new Vector2(d.xMax, d.yMax), new Vector2(d.xMax, d.y), new Vector2(d.x, d.y), AtlasUv(c.sprite, c.uv), c.color);
+                else
+                    AddRotatedQuad(list, c);
             }
             else if (c.text is not null)
             {
@@ -37,6 +40,22 @@ public sealed partial class UISystem
             }
         }
         if (clipped) list.PopClip();
+    }
+
+    private static void AddRotatedQuad(DrawList list, in UIDrawCommand c)
+    {
+        var d = c.dest;
+        var centre = new Vector2(d.x + d.width * 0.5f, d.y + d.height * 0.5f);
+        // Screen y runs down, so a counter-clockwise turn as seen is a clockwise one in these numbers.
+        var rad = c.rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(rad);
+        Vector2 Turn(float x, float y)
+        {
+            var dx = x - centre.X;
+            var dy = y - centre.Y;
+            return new Vector2(centre.X + dx * cos + dy * sin, centre.Y - dx * sin + dy * cos);
+        }
+        list.AddQuad(Turn(d.x, d.yMax), Turn(d.xMax, d.yMax), Turn(d.xMax, d.y), Turn(d.x, d.y), AtlasUv(c.sprite, c.uv), c.color);
     }
 
     private static UvRect AtlasUv(Sprite? sprite, Rect uv)

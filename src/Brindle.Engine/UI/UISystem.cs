@@ -39,12 +39,26 @@ public sealed partial class UISystem : IScreenRecorder
 
     public EventSystem eventSystem { get; }
     public IFontMetrics fontMetrics { get; set; } = HeadlessFontMetrics.instance;
+    private Vector2? screenSizeSet;
+
     /// <summary>
-    /// The screen the canvases cover, in pixels: the renderer's screen pass is the letterboxed 720 × 1280
-    /// design area at any window size, so this stays the design size unless a tool draws elsewhere.
+    /// The screen the canvases cover, in pixels: the renderer's screen pass is the letterboxed design
+    /// area (<see cref="Rendering.Screen"/>) at any window size, so this follows it unless a tool draws elsewhere.
     /// </summary>
-    public Vector2 screenSize { get; set; } = Canvas.DefaultReferenceResolution;
+    public Vector2 screenSize
+    {
+        get => screenSizeSet ?? Rendering.Screen.size;
+        set => screenSizeSet = value;
+    }
     public UIDrawList drawList { get; } = new();
+
+    /// <summary>
+    /// The part of the screen no notch or rounded corner covers, in pixels with the origin at the bottom-left
+    /// corner. A desktop window has none, so it is the whole screen unless a host says otherwise.
+    /// </summary>
+    public Rect? safeAreaOverride { get; set; }
+
+    public Rect safeArea => safeAreaOverride ?? new Rect(Vector2.Zero, screenSize);
 
     /// <summary>Graphics in draw order as of the last walk (back to front). Raycasts and drawing use the rectangles of that walk.</summary>
     public IReadOnlyList<Graphic> graphics => ordered;

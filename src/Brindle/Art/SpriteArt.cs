@@ -14,6 +14,7 @@ internal enum SpriteArt
     Panel, Button, CloseButton, RoundButton, Star, Heart, Coin, Lock, MapNode, ProgressBackground, ProgressFill,
     Toggle, Checkbox, SliderKnob, BoosterLollipop, BoosterBomb, BoosterColorBomb, BoosterSwap,
     MovesBadge, GoalFrame, Logo, Tip, CoinPack, BoosterAim,
+    WheelWedge, WheelRim, WheelHub, WheelPointer, WheelDot, WheelButton, VideoButton, Avatar,
 }
 
 /// <summary>

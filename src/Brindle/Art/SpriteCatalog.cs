@@ -24,6 +24,7 @@ internal static class SpriteCatalog
         AddLettering(list);
         AddBoard(list);
         AddUi(list);
+        AddMeta(list);
         return list;
     }
 
@@ -147,5 +148,19 @@ internal static class SpriteCatalog
         list.Add(new(SpriteNames.TipColorBomb, 320, 240, SpriteArt.Tip, 2));
         for (int n = 0; n < SpriteNames.CoinPackCount; n++)
             list.Add(new(SpriteNames.CoinPack(n), 112, 112, SpriteArt.CoinPack, n));
+    }
+
+    private static void AddMeta(List<SpriteSpec> list)
+    {
+        list.Add(new(SpriteNames.WheelWedge, 256, 256, SpriteArt.WheelWedge));
+        list.Add(new(SpriteNames.WheelRim, 512, 512, SpriteArt.WheelRim));
+        list.Add(new(SpriteNames.WheelHub, 128, 128, SpriteArt.WheelHub));
+        list.Add(new(SpriteNames.WheelPointer, 96, 120, SpriteArt.WheelPointer));
+        list.Add(new(SpriteNames.WheelDotLit, 32, 32, SpriteArt.WheelDot, 1));
+        list.Add(new(SpriteNames.WheelDotUnlit, 32, 32, SpriteArt.WheelDot, 0));
+        list.Add(new(SpriteNames.WheelButton, 128, 128, SpriteArt.WheelButton));
+        list.Add(new(SpriteNames.VideoButton, 128, 128, SpriteArt.VideoButton));
+        list.Add(new(SpriteNames.AvatarGirl, 160, 160, SpriteArt.Avatar, 0));
+        list.Add(new(SpriteNames.AvatarBoy, 160, 160, SpriteArt.Avatar, 1));
     }
 }

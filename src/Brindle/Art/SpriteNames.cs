@@ -128,4 +128,17 @@ public static class SpriteNames
         FramePiece.InnerBottomRight => "inner_bottom_right",
         _ => throw new ArgumentOutOfRangeException(nameof(piece), piece, null),
     };
+
+    // The map's extras: the daily wheel, the free video, the avatars.
+    public const string WheelWedge = "meta/wheel_wedge";
+    public const string WheelRim = "meta/wheel_rim";
+    public const string WheelHub = "meta/wheel_hub";
+    public const string WheelPointer = "meta/wheel_pointer";
+    public const string WheelDotLit = "meta/wheel_dot_lit";
+    public const string WheelDotUnlit = "meta/wheel_dot_unlit";
+    public const string WheelButton = "meta/wheel_button";
+    public const string VideoButton = "meta/video_button";
+    public const string AvatarGirl = "meta/avatar_girl";
+    public const string AvatarBoy = "meta/avatar_boy";
+    public static string Avatar(int index) => index == 1 ? AvatarBoy : AvatarGirl;
 }

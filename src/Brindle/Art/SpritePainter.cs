@@ -62,6 +62,14 @@ internal static class SpritePainter
             case SpriteArt.BoosterSwap: IconPainter.Swap(c, s.width); break;
             case SpriteArt.CoinPack: ShopPainter.CoinPack(c, s.width, s.variant); break;
             case SpriteArt.BoosterAim: ShopPainter.BoosterAim(c, s.width); break;
+            case SpriteArt.WheelWedge: MetaPainter.Wedge(c, s.width); break;
+            case SpriteArt.WheelRim: MetaPainter.Rim(c, s.width); break;
+            case SpriteArt.WheelHub: MetaPainter.Hub(c, s.width); break;
+            case SpriteArt.WheelPointer: MetaPainter.Pointer(c, s.width, s.height); break;
+            case SpriteArt.WheelDot: MetaPainter.Dot(c, s.width, s.variant == 1); break;
+            case SpriteArt.WheelButton: MetaPainter.WheelButton(c, s.width); break;
+            case SpriteArt.VideoButton: MetaPainter.VideoButton(c, s.width); break;
+            case SpriteArt.Avatar: AvatarPainter.Portrait(c, s.width, s.variant); break;
             case SpriteArt.MovesBadge: UiPainter.MovesBadge(c, s.width, s.height); break;
             case SpriteArt.GoalFrame: UiPainter.GoalFrame(c, s.width); break;
             case SpriteArt.Logo: ScenePainter.Logo(c, s.width, s.height); break;

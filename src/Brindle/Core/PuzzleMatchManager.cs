@@ -40,6 +40,7 @@ public sealed partial class PuzzleMatchManager : Behaviour
     {
         if (instance != this) return;
         StartStore();
+        GrantOwedWheelReward();
         if (notificationsEnabled) ReInitBonusNotifications();
     }
 

@@ -20,9 +20,13 @@ public static class PreviewCatalogue
         scenes.Register(BoardEffectsPreview.SceneName, () => BoardEffectsPreview.Build(GameSprites.atlas));
         scenes.Register(ShopPreviews.ShopSceneName, () => ShopPreviews.BuildShop(GameSprites.atlas));
         scenes.Register(ShopPreviews.StoreDialogSceneName, () => ShopPreviews.BuildStoreDialog(GameSprites.atlas));
+        MetaPreviews.Register(scenes);
         MapPreviews.Register(scenes);
         scenes.Register(BoosterPreviews.ArmedSceneName, () => BoosterPreviews.BuildArmed());
         scenes.Register(BoosterPreviews.BuySceneName, () => BoosterPreviews.BuildBuy());
+        scenes.Register(OnlinePreviews.SocialLoginSceneName, OnlinePreviews.BuildSocialLogin);
         foreach (var name in LevelPopupPreviews.SceneNames) scenes.Register(name, () => LevelPopupPreviews.Build(name));
+        foreach (var name in (string[])[EditorPreviews.PaintedSceneName, EditorPreviews.GoalsSceneName, EditorPreviews.EstimateSceneName])
+            scenes.Register(name, () => EditorPreviews.Build(GameSprites.atlas, name));
     }
 }

@@ -10,16 +10,22 @@ public interface IAds
 
     bool isRewardedLoaded { get; }
 
-    /// <summary>Shows a rewarded video; <see cref="onRewarded"/> follows when it was watched to the end.</summary>
-    void ShowRewarded();
+    /// <summary>
+    /// Shows a rewarded video and returns its reward id, or null when none could be shown. <see cref="onRewarded"/>
+    /// follows with that id only when the video was watched to the end; a video closed early grants nothing.
+    /// </summary>
+    string? ShowRewarded();
 
-    /// <summary>Raised with the reward's id and amount.</summary>
+    /// <summary>Raised with the watched video's reward id and amount.</summary>
     event Action<string, int>? onRewarded;
 
-    bool hasConsent { get; }
-    void SetConsent(bool consent);
+    /// <summary>How the player answered the consent question; undetermined until they have.</summary>
+    ConsentStatus consent { get; }
 
-    /// <summary>The player's age as answered in the age question; 0 while unknown.</summary>
+    void SetConsent(ConsentStatus status);
+
+    /// <summary>The age rating the ads are chosen for; 0 while unknown.</summary>
     int age { get; }
+
     void SetAge(int age);
 }

@@ -38,6 +38,22 @@ public sealed class PathTests : TweenTestBase
     }
 
     [Fact]
+    public void A_path_from_a_buffer_keeps_its_points_when_the_buffer_is_refilled()
+    {
+        // The board refills one buffer for every piece of a gravity pass.
+        var buffer = new List<Vector3> { new(1, 0, 0), new(1, 2, 0) };
+        Tweens.Path(() => position, v => position = v, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(buffer), 1f, PathType.Linear)
+            .SetEase(Ease.Linear).OnWaypointChange(waypoints.Add);
+        buffer.Clear();
+        buffer.Add(new Vector3(9, 9, 0));
+        Step(0.5f);
+        Assert.Equal(new Vector3(1, 0.5f, 0), position);
+        Step(1f);
+        Assert.Equal([0, 1, 2], waypoints);
+        Assert.Equal(new Vector3(1, 2, 0), position);
+    }
+
+    [Fact]
     public void Catmull_rom_passes_through_its_waypoints()
     {
         Path(PathType.CatmullRom, new Vector3(1, 1, 0), new Vector3(2, 0, 0));

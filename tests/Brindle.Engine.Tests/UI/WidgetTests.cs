@@ -41,6 +41,27 @@ public sealed class WidgetTests : UITest
         Assert.Equal([2], raised);
     }
 
+    [Fact]
+    public void Dropdown_options_with_pictures_show_them_in_the_list_and_the_caption()
+    {
+        var rt = Box("dropdown", canvas, new Vector2(0, 200), new Vector2(300, 60));
+        var dropdown = rt.gameObject.AddComponent<Dropdown>();
+        dropdown.captionText = UIFactory.AddText(UIFactory.Stretched("caption", rt), "", 28, Color.black);
+        dropdown.captionImage = UIFactory.AddImage(UIFactory.Stretched("picture", rt), null, Color.white);
+        var star = new Sprite("star", 32, 32, new Vector2(0.5f, 0.5f));
+        dropdown.options.AddRange(["Star", "Plain"]);
+        dropdown.optionImages.AddRange([star, null]);
+        dropdown.SetValueWithoutNotify(0);
+        Assert.Same(star, dropdown.captionImage.sprite);
+        Assert.True(dropdown.captionImage.enabled);
+
+        Click(rt);
+        Assert.Same(star, GameObject.Find("Item 0")!.transform.Find("Image")!.gameObject.GetComponent<Image>()!.sprite);
+        Assert.Null(GameObject.Find("Item 1")!.transform.Find("Image"));
+        Click(GameObject.Find("Item 1")!.GetComponent<RectTransform>()!);
+        Assert.False(dropdown.captionImage.enabled);
+    }
+
     private (InputField field, Text text) IntegerField()
     {
         var rt = Box("field", canvas, Vector2.Zero, new Vector2(300, 70));

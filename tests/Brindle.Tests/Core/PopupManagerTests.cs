@@ -345,6 +345,28 @@ public sealed class PopupManagerTests : IDisposable
     }
 
     [Fact]
+    public void After_the_announcement_and_the_popup_it_covered_have_closed_another_popup_brings_neither_back()
+    {
+        manager.OpenPopup<KindA>(null);
+        meta.host.Advance(0.5f);
+        manager.ShowDeepPopup(300);
+        meta.host.Advance(0.5f);
+        ((AlertPopup)manager.CurrentPopup!).OnButtonPressed();
+        meta.host.Advance(0.5f);
+        a.Close(true);
+        meta.host.Advance(0.5f);
+
+        manager.OpenPopup<KindB>(null);
+        meta.host.Advance(0.5f);
+        b.Close(true);
+        meta.host.Advance(0.5f);
+        Assert.Equal(1, a.opens);
+        Assert.False(a.UIElementVisible);
+        Assert.Null(manager.CurrentPopup);
+        Assert.False(black.isVisible);
+    }
+
+    [Fact]
     public void An_announcement_over_an_alert_replaces_it_and_does_not_come_back_after_itself()
     {
         manager.OpenPopup<AlertPopup>(null, alert => alert.SetText("This level is locked."));

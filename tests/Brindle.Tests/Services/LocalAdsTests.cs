@@ -57,7 +57,7 @@ public sealed class LocalAdsTests : IDisposable
         Assert.Empty(rewards);
 
         meta.host.Advance(2.5f);
-        Assert.Equal([("coins", 50)], rewards);
+        Assert.Equal([("coins#1", 50)], rewards);
         Assert.False(ads.isShowing);
     }
 
@@ -73,5 +73,32 @@ public sealed class LocalAdsTests : IDisposable
         Assert.True(ads.isShowing);
         meta.host.Advance(2.5f);
         Assert.False(ads.isShowing);
+    }
+
+    [Fact]
+    public void A_video_closed_before_its_end_grants_nothing_and_each_video_has_its_own_id()
+    {
+        var rewards = new List<string>();
+        ads.onRewarded += (id, _) => rewards.Add(id);
+        var first = ads.ShowRewarded();
+        Assert.Null(ads.ShowRewarded());
+        meta.host.Advance(1f);
+        overlay()!.Close();
+        meta.host.Advance(3f);
+        Assert.Empty(rewards);
+        var second = ads.ShowRewarded();
+        Assert.NotEqual(first, second);
+        meta.host.Advance(3.5f);
+        Assert.Equal([second!], rewards);
+    }
+
+    [Fact]
+    public void The_consent_answer_is_kept_in_the_profile_and_read_by_the_next_start()
+    {
+        Assert.Equal(ConsentStatus.Undetermined, ads.consent);
+        ads.SetConsent(ConsentStatus.NonPersonalized);
+        Assert.Equal(ConsentStatus.NonPersonalized, new LocalAds(() => 0).consent);
+        Brindle.Engine.Data.Prefs.SetInt(Brindle.Services.Player.PlayerProgress.AdsConsentKey, 7);
+        Assert.Equal(ConsentStatus.Undetermined, ads.consent);
     }
 }

@@ -17,7 +17,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     private GameObject? popup;
 
     public List<string> options { get; } = new();
+    /// <summary>A picture shown before an option's label, by option index; missing or null entries show none.</summary>
+    public List<Sprite?> optionImages { get; } = new();
     public Text? captionText { get; set; }
+    /// <summary>Shows the chosen option's picture (<see cref="optionImages"/>), hidden when it has none.</summary>
+    public Image? captionImage { get; set; }
     public UIEvent<int> onValueChanged { get; } = new();
 
     public Sprite? listSprite { get; set; }
@@ -53,6 +57,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void RefreshShownValue()
     {
         if (captionText is not null) captionText.text = options.Count == 0 ? "" : options[Math.Clamp(current, 0, options.Count - 1)];
+        if (captionImage is not null)
+        {
+            var picture = current < optionImages.Count && options.Count > 0 ? optionImages[current] : null;
+            captionImage.sprite = picture;
+            captionImage.enabled = picture is not null;
+        }
     }
 
     protected internal override void Start() => RefreshShownValue();
@@ -114,7 +124,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
                 new Vector2(0, -i * itemHeight), new Vector2(0, itemHeight), new Vector2(0.5f, 1));
             var bg = UIFactory.AddImage(row, null, i == current ? selectedItemColor : itemColor);
             bg.raycastTarget = true;
-            var label = UIFactory.Stretched("Label", row, 20, 0, 12, 0);
+            var picture = i < optionImages.Count ? optionImages[i] : null;
+            if (picture is not null)
+            {
+                var icon = UIFactory.Create("Image", row, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(itemHeight - 8, itemHeight - 8), new Vector2(0, 0.5f));
+                UIFactory.AddImage(icon, picture, Color.white).raycastTarget = false;
+            }
+            var label = UIFactory.Stretched("Label", row, picture is null ? 20 : itemHeight + 12, 0, 12, 0);
             var t = UIFactory.AddText(label, options[i], captionText?.fontSize ?? 30, itemTextColor, TextAnchor.MiddleLeft);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
             var index = i;

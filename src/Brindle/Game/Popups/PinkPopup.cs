@@ -9,6 +9,7 @@ using Brindle.Engine.Timing;
 using Brindle.Engine.Tweening;
 using Brindle.Engine.UI;
 using Brindle.Services.Player;
+using Brindle.Editor;
 
 namespace Brindle.Game.Popups;
 
@@ -134,6 +135,7 @@ public sealed class PinkPopup : Popup
 
     private bool AdIsDue() =>
         SceneManager.GetActiveScene().name == GameSceneName
+        && !LevelForTest.isTestPlaying
         && Time.time - timeLastAd > AdDelay
         && PlayerProgress.nextLevel >= GameplayConstants.AdSteps;
 

@@ -16,7 +16,14 @@ public static class PopupTemplates
         Alert, Pink,
         Level.LevelGoalsPopup.Build, Level.SpecialCandiesAwardPopup.Build, Level.NoMovesOrTimePopup.Build, Level.WinPopup.Build,
         Level.LosePopup.Build, Level.ExitGamePopup.Build, Level.InGameSettingsPopup.Build, Meta.BuyLivesPopup.Build, Meta.ShopTemplates.BuyCoins, Meta.BuyBoostersTemplate.Build,
-        Meta.StartGamePopupTemplate.Create,
+        Meta.StartGamePopupTemplate.Create, .. MetaPopups,
+    ];
+
+    /// <summary>The map's extras and the settings.</summary>
+    public static readonly Func<Transform, Popup>[] MetaPopups =
+    [
+        Meta.Wheel.WheelTemplates.Build, Meta.MetaTemplates.RewardedAd, Meta.MetaTemplates.FreeCoins, Meta.Settings.SettingsTemplates.Build,
+        Meta.MetaTemplates.Rate, Meta.MetaTemplates.Age, Meta.MetaTemplates.Privacy,
     ];
 
     public static Popup Alert(Transform canvas)

@@ -9,6 +9,7 @@ using Brindle.Game.Popups.Level;
 using Brindle.Game.Popups.Meta;
 using Brindle.Services;
 using Brindle.Services.Player;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -97,11 +98,22 @@ public sealed partial class GameScene
         gameBoard.EndGame();
     }
 
+    /// <summary>
+    /// The editor's test play: the level is played and ends as any other, but nothing of it is kept or
+    /// told — no life, no stars, score or next level, no analytics event and no invitation report.
+    /// </summary>
+    public static bool isTestPlay => LevelForTest.isTestPlaying;
+
     private void Win()
     {
         levelWon = true;
         var board = gameBoard;
         var score = board.gameState.score;
+        if (isTestPlay)
+        {
+            AwardOrWinPopup(board);
+            return;
+        }
         // Sent on a win on the last move too: a player's progress report should not miss any win.
         var level = this.level!;
         LevelAnalytics.LevelUp(GameServices.analytics, level.id, LevelEnd.Stars(level, score), score, board.currentLimit);
@@ -121,8 +133,12 @@ public sealed partial class GameScene
         }
         // The result is kept at once, so a window closed during the award keeps the level's stars.
         RecordResult(score);
+        AwardOrWinPopup(board);
+    }
 
-        if (level.limitType == LimitType.Moves && level.awardSpecialCandies && board.currentLimit >= 1) board.AwardSpecialCandies();
+    private void AwardOrWinPopup(GameBoard board)
+    {
+        if (level!.limitType == LimitType.Moves && level.awardSpecialCandies && board.currentLimit >= 1) board.AwardSpecialCandies();
         else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenWinPopup));
     }
 
@@ -138,7 +154,7 @@ public sealed partial class GameScene
     /// <summary>The best stars and score of the level, never lowered.</summary>
     private void RecordResult(long score)
     {
-        if (level is null) return;
+        if (level is null || isTestPlay) return;
         PlayerProgress.RaiseLevelStars(level.id, LevelEnd.Stars(level, score));
         // The best score is kept as an integer preference.
         PlayerProgress.RaiseLevelScore(level.id, (int)Math.Min(score, int.MaxValue));
@@ -157,7 +173,8 @@ public sealed partial class GameScene
         if (winPopupOpened || level is null) return;
         winPopupOpened = true;
         gameBoard.StopAwarding();
-        if (!liveReturned)
+        // A test play took no life, so there is none to give back.
+        if (!liveReturned && !isTestPlay)
         {
             liveReturned = true;
             PuzzleMatchManager.instance?.livesSystem?.AddLife();
@@ -197,7 +214,7 @@ public sealed partial class GameScene
             popup.SetLevel(level.id);
             popup.SetScore(gameBoard.gameState.score);
             popup.SetGoals(gameUi?.goalGroup);
-            LevelAnalytics.LevelFailed(GameServices.analytics, level.id, gameBoard.gameState.score, GoalResults());
+            if (!isTestPlay) LevelAnalytics.LevelFailed(GameServices.analytics, level.id, gameBoard.gameState.score, GoalResults());
         });
     }
 
@@ -232,7 +249,7 @@ public sealed partial class GameScene
         levelWon = false;
         gameBoard.ResetLevelData();
         level = gameBoard.level;
-        TakeLife();
+        if (!isTestPlay) TakeLife();
         FitCamera();
         OpenGoalsPopup();
     }

@@ -6,6 +6,7 @@ using Brindle.Engine.Scenes;
 using Brindle.Game.Common;
 using Brindle.Game.Popups;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -16,6 +17,7 @@ public sealed partial class GameScene
     /// <summary>Lays the board out; on a level that does not load, reports it and goes back.</summary>
     private bool LoadLevel()
     {
+        if (LevelForTest.isTestPlaying) return LoadTestedLevel();
         var number = PuzzleMatchManager.instance?.lastSelectedLevel ?? 1;
         var fault = LevelChecks.Fault(gameBoard.resources, number);
         if (fault is null)
@@ -35,6 +37,28 @@ public sealed partial class GameScene
         }
         ReportFault(number, fault);
         SceneNavigator.BackNow();
+        return false;
+    }
+
+    /// <summary>The editor's level: checked by the editor already, so a fault here is reported and the editor comes back.</summary>
+    private bool LoadTestedLevel()
+    {
+        string fault;
+        // Every start and restart plays a fresh copy of the edited level; none takes a life.
+        gameBoard.levelSource = LevelForTest.instance!.FreshCopy;
+        try
+        {
+            gameBoard.LoadLevel();
+            level = gameBoard.level;
+            if (LevelChecks.Fault(level, LevelForTest.TestPlayName) is not { } refusal) return true;
+            fault = refusal;
+        }
+        catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)
+        {
+            fault = e.Message;
+        }
+        Log.Error($"The test play cannot start: {fault}");
+        LevelForTest.ReturnToEditor();
         return false;
     }
 

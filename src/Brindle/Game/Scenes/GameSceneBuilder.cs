@@ -7,6 +7,7 @@ using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.UI;
 using Brindle.Render;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -49,6 +50,7 @@ public static class GameSceneBuilder
         var boosters = BoosterBarTemplate.Create(canvas.transform);
         var coinBar = CoinBarTemplate.Create(canvas.transform);
         var overlay = BoosterOverlay.Create(canvas.transform, GameScene.HudTop, GameScene.HudBottom);
+        TestPlayExit.PlaceIfTesting(canvas.GetComponent<RectTransform>()!, atlas);
 
         var scene = new GameObject("GameScene").AddComponent<GameScene>();
         scene.gameBoard = board;

@@ -23,6 +23,8 @@ public static class ManagerTemplates
         root.AddComponent<PuzzleMatchManager>();
         root.AddComponent<LivesSystem>();
         root.AddComponent<CoinsSystem>();
+        root.AddComponent<Services.Online.FirebaseManager>();
+        root.AddComponent<Services.Online.FacebookManager>();
     });
 
     /// <summary>The popup canvas: the dark background, then one of each popup kind, all hidden.</summary>

@@ -3,6 +3,7 @@ using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Game.Scenes.Start;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -16,6 +17,8 @@ public static class SceneCatalogue
     public const string HomeSceneName = "Home";
     public const string MapSceneName = "Map";
     public const string LevelSceneName = GameScene.SceneName;
+    /// <summary>The desktop level editor (reached with <c>SweetCascade editor</c>, or the home screen's editor button where it shows).</summary>
+    public const string EditorSceneName = EditorScene.SceneName;
 
     /// <summary>Where a player lands when there is nowhere else to go back to.</summary>
     public const string FallbackSceneName = StartSceneName;
@@ -27,5 +30,6 @@ public static class SceneCatalogue
         Home.HomeSceneBuilder.Register(scenes, assets);
         Map.LevelSceneBuilder.Register(scenes, assets);
         GameSceneBuilder.Register(scenes, assets);
+        scenes.Register(EditorSceneName, () => EditorScene.Build(GameSprites.atlas));
     }
 }

@@ -4,6 +4,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Scenes;
 using Brindle.Game.Popups;
 using Brindle.Game.Common;
+using Brindle.Editor;
 
 namespace Brindle.Game.Scenes;
 
@@ -32,6 +33,9 @@ public static class SceneNavigator
 
     /// <summary>The level map; the start screen stands in for it in a build without one.</summary>
     public static void ToMap() => To(Registered(SceneCatalogue.MapSceneName));
+
+    /// <summary>The level editor, for the home screen's editor button (<see cref="DesktopButton.available"/> says where it shows).</summary>
+    public static void ToEditor() => To(SceneCatalogue.EditorSceneName);
 
     /// <summary>
     /// Opens level <paramref name="number"/> through the loading screen. A level that does not load is
@@ -64,7 +68,23 @@ public static class SceneNavigator
     }
 
     /// <summary>Back to the scene the current one was entered from, or the fallback scene when there is none.</summary>
-    public static void Back() => Load(BackTarget(), throughLoadingScreen: true);
+    public static void Back()
+    {
+        if (LeavesTestPlay(null)) return;
+        Load(BackTarget(), throughLoadingScreen: true);
+    }
+
+    /// <summary>
+    /// A test play from the editor ends in the editor, whichever way the level scene is left (its exit,
+    /// the end of the level, the way to the map): true when that is where the player was sent.
+    /// </summary>
+    private static bool LeavesTestPlay(string? going)
+    {
+        if (!LevelForTest.isTestPlaying || going == SceneCatalogue.LevelSceneName) return false;
+        if (SceneManager.GetActiveScene().name != SceneCatalogue.LevelSceneName) return false;
+        LevelForTest.ReturnToEditor();
+        return true;
+    }
 
     /// <summary>
     /// Back at once, without the loading screen: for a scene that gives up while it is still being
@@ -72,6 +92,7 @@ public static class SceneNavigator
     /// </summary>
     public static void BackNow()
     {
+        if (LeavesTestPlay(null)) return;
         try
         {
             Load(BackTarget(), throughLoadingScreen: false);
@@ -98,6 +119,7 @@ public static class SceneNavigator
     /// </summary>
     public static void To(string sceneName, bool makersLogo = false)
     {
+        if (LeavesTestPlay(sceneName)) return;
         Remember(sceneName);
         Load(sceneName, throughLoadingScreen: true, makersLogo);
     }

@@ -10,7 +10,7 @@ namespace Brindle.Services.Player;
 /// else, so a stored name can never drift between the code that writes it and the code that reads it, and
 /// the defaults a missing key reads as are written once beside it.
 /// </summary>
-public static class PlayerProgress
+public static partial class PlayerProgress
 {
     public const string NextLevelKey = "next_level";
     public const string LevelStarsKeyPrefix = "level_stars_";
@@ -28,6 +28,18 @@ public static class PlayerProgress
     public const string RateOpenedKey = "rate_opened";
     public const string AnimationSpeedKey = "animation_speed";
     public const string ReducedMotionKey = "reduced_motion";
+    public const string NextAdTimeKey = "next_ad_time";
+    public const string NextSpinTimeKey = "next_spin_time";
+    public const string SpinKey = "Spin";
+    public const string WheelRewardKey = "wheel_reward";
+    public const string AvatarSelectedKey = "avatar_selected";
+    public const string AgeKey = "Age";
+    public const string AdsConsentKey = "ads_consent";
+    public const string DeviceIdKey = "device_id";
+    public const string DeepLinkShortKey = "deepLinkShort";
+
+    public const int DefaultAge = 3;
+    public const int AvatarCount = 2;
     /// <summary>Coin-pack transactions already credited, so one the store delivers again is not credited twice.</summary>
     public const string CreditedTransactionsKey = "iap_credited";
 
@@ -168,6 +180,89 @@ public static class PlayerProgress
         set => Prefs.SetInt(ReducedMotionKey, value ? 1 : 0);
     }
 
+    /// <summary>When the map's free video is offered again, as stored (see <c>DueTimes</c>); null when it is offered now.</summary>
+    public static string? nextAdTime
+    {
+        get => GetOptional(NextAdTimeKey);
+        set => SetOptional(NextAdTimeKey, value);
+    }
+
+    /// <summary>When the daily wheel turns again, as stored; null when it may turn now.</summary>
+    public static string? nextSpinTime
+    {
+        get => GetOptional(NextSpinTimeKey);
+        set => SetOptional(NextSpinTimeKey, value);
+    }
+
+    /// <summary>
+    /// The wheel's drawn reward from the moment it starts turning until it is handed over, so a game closed
+    /// mid-spin hands it over at the next start and a closed popup can never draw again. Null when none is owed.
+    /// </summary>
+    public static string? wheelReward
+    {
+        get => GetOptional(WheelRewardKey);
+        set => SetOptional(WheelRewardKey, value);
+    }
+
+    /// <summary>Set to 0 whenever the wheel starts turning.</summary>
+    public static int spin
+    {
+        get => Prefs.GetInt(SpinKey);
+        set => Prefs.SetInt(SpinKey, value);
+    }
+
+    /// <summary>The player's picture: 0 the girl, 1 the boy; anything else stored reads as the girl.</summary>
+    public static int avatarSelected
+    {
+        get
+        {
+            var stored = Prefs.GetInt(AvatarSelectedKey);
+            return stored is >= 0 and < AvatarCount ? stored : 0;
+        }
+        set => Prefs.SetInt(AvatarSelectedKey, Math.Clamp(value, 0, AvatarCount - 1));
+    }
+
+    /// <summary>The age the player gave in the age question.</summary>
+    public static int age
+    {
+        get => Prefs.GetInt(AgeKey, DefaultAge);
+        set => Prefs.SetInt(AgeKey, value);
+    }
+
+    /// <summary>The advertising consent as the ads service keeps it: absent until the player has answered.</summary>
+    public static int? adsConsent
+    {
+        get => Prefs.HasKey(AdsConsentKey) ? Prefs.GetInt(AdsConsentKey) : null;
+        set
+        {
+            if (value is { } v) Prefs.SetInt(AdsConsentKey, v);
+            else Prefs.DeleteKey(AdsConsentKey);
+        }
+    }
+
+    /// <summary>This profile's own identifier, made once at first use; the invitation link carries it.</summary>
+    public static string deviceId
+    {
+        get
+        {
+            var id = GetOptional(DeviceIdKey);
+            if (!string.IsNullOrEmpty(id)) return id;
+            id = Guid.NewGuid().ToString("N");
+            Prefs.SetString(DeviceIdKey, id);
+            return id;
+        }
+    }
+
+    /// <summary>The player's invitation link once it has been made; null before.</summary>
+    public static string? deepLinkShort
+    {
+        get => GetOptional(DeepLinkShortKey);
+        set => SetOptional(DeepLinkShortKey, value);
+    }
+
+    /// <summary>Forgets the level's best score (the settings' reset of progress).</summary>
+    public static void DeleteLevelScore(int level) => Prefs.DeleteKey(LevelScoreKey(level));
+
     /// <summary>
     /// A new player's lives, coins and switches; a value already stored is kept, so a returning player's
     /// progress is never reset by a start-up.
@@ -197,6 +292,14 @@ public static class PlayerProgress
         if (Prefs.HasKey(key) && Prefs.GetInt(key) >= value) return false;
         Prefs.SetInt(key, value);
         return true;
+    }
+
+    private static string? GetOptional(string key) => Prefs.HasKey(key) ? Prefs.GetString(key) : null;
+
+    private static void SetOptional(string key, string? value)
+    {
+        if (value is null) Prefs.DeleteKey(key);
+        else Prefs.SetString(key, value);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

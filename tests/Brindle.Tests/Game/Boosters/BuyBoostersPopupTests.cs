@@ -55,6 +55,8 @@ public sealed class BuyBoostersPopupTests
         Assert.Equal(0, BoosterPlay.Stock(BoosterType.ColorBomb));
 
         shop.OnCloseButtonPressed();
+        // Leaving the shop empty-handed also offers free coins, above the popup that came back.
+        Assert.IsType<FreeCoinsPopup>(PopupManager.instance.CurrentPopup).OnCloseButtonPressed();
         b.play.host.Advance(0.5f);
         Assert.Same(popup, PopupManager.instance.CurrentPopup);
         Assert.True(popup.UIElementVisible);

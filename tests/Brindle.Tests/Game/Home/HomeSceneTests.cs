@@ -81,15 +81,15 @@ public sealed class HomeSceneTests : IDisposable
     }
 
     [Fact]
-    public void Play_leads_to_the_map_and_settings_open_the_sound_and_comfort_settings()
+    public void Play_leads_to_the_map_and_settings_open_the_settings_whose_save_shows_on_the_switches()
     {
         var home = Open();
         meta.Click(GameObject.Find("SettingsButton")!);
         meta.host.Advance(0.6f);
-        var settings = Assert.IsType<Brindle.Game.Popups.Level.InGameSettingsPopup>(meta.popups.CurrentPopup);
-        // There is no level to quit from the home screen.
-        Assert.False(settings.exitText!.transform.parent!.gameObject.activeSelf);
-        meta.popups.CurrentPopup!.Close(true);
+        var settings = Assert.IsType<Brindle.Game.Popups.Meta.Settings.SettingsPopup>(meta.popups.CurrentPopup);
+        settings.soundSlider!.value = 0;
+        settings.OnSaveButtonPressed();
+        Assert.False(home.soundButton!.isOn);
         meta.host.Advance(0.6f);
         meta.Click(GameObject.Find("PlayButton")!);
         Assert.True(meta.host.RunUntil(() => SceneManager.GetActiveScene().name == LevelScene.SceneName && !meta.popups.PopupOpened, 10f));

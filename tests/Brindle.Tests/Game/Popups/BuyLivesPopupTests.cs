@@ -74,6 +74,8 @@ public sealed class BuyLivesPopupTests : IDisposable
         var shop = Assert.IsType<BuyCoinsPopup>(meta.popups.CurrentPopup);
         meta.Play(0.5f);
         shop.OnCloseButtonPressed();
+        // Leaving the shop empty-handed also offers free coins, above the popup that came back.
+        Assert.IsType<FreeCoinsPopup>(meta.popups.CurrentPopup).OnCloseButtonPressed();
         Assert.Same(popup, meta.popups.CurrentPopup);
         Assert.True(popup.UIElementVisible);
     }

@@ -175,6 +175,8 @@ public sealed class LevelFlowSceneTests
         Assert.True(shop.UIElementVisible);
         play.host.Advance(0.5f);
         shop.OnCloseButtonPressed();
+        // Leaving the shop empty-handed also offers free coins, above the offer that came back.
+        Assert.IsType<Brindle.Game.Popups.Meta.FreeCoinsPopup>(Current).OnCloseButtonPressed();
         var offer = Assert.IsType<NoMovesOrTimePopup>(Current);
         Assert.True(offer.UIElementVisible);
         Assert.Same(play.scene, offer.gameScene);

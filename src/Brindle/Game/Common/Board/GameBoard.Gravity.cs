@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brindle.Engine;
 using Brindle.Engine.Tweening;
 
@@ -26,20 +27,23 @@ public partial class GameBoard
         }
 
         var sequence = Tweens.Sequence();
-        sequence.AppendCallback(() =>
+        sequence.AppendCallback(gravityStarts ??= () =>
         {
             ClearSuggestedMatch();
             StopHintRoutine();
         });
         sequence.AppendInterval(delay);
         sequence.Append(ApplyGravityInternalSequence());
-        sequence.AppendCallback(() =>
+        sequence.AppendCallback(gravityEnds ??= () =>
         {
             isGravity = false;
             possibleSwaps = DetectPossibleSwaps();
         });
-        sequence.AppendCallback(SettleCheck);
+        sequence.AppendCallback(settleCheck ??= SettleCheck);
     }
+
+    // Made once per board: every cascade runs a pass.
+    private Action? gravityStarts, gravityEnds, settleCheck;
 
     /// <summary>Moves and creates the pieces of one pass; returns their joined animations.</summary>
     public Sequence ApplyGravityInternalSequence()
@@ -68,8 +72,7 @@ public partial class GameBoard
                 tiles[cell] = null;
                 tile.x = lastId % width;
                 tile.y = lastId / width;
-                var piece = tile;
-                sequence.Insert(0f, PathTween(piece, Math.Max(0.5f, time)).OnComplete(() => Land(piece, pass)));
+                sequence.Insert(0f, PathTween(tile, Math.Max(0.5f, time)).OnComplete(Landing.For(this, tile, pass, -1)));
             }
         }
 
@@ -92,13 +95,7 @@ public partial class GameBoard
                     var cellsAbove = row + 1 + spawned[col];
                     tile.transform.position = tilePositions[i] + new Vector3(0f, TileH * cellsAbove, 0f);
                     tiles[e] = tile;
-                    var piece = tile;
-                    sequence.Insert(0f, PathTween(piece, Math.Max(0.5f, time + cellsAbove * 0.1f)).OnComplete(() =>
-                    {
-                        piece.x = e % width;
-                        piece.y = e / width;
-                        Land(piece, pass);
-                    }));
+                    sequence.Insert(0f, PathTween(tile, Math.Max(0.5f, time + cellsAbove * 0.1f)).OnComplete(Landing.For(this, tile, pass, e)));
                     spawned[col]++;
                     // A new piece that slid away diagonally leaves this cell empty: the next one starts a cell higher.
                     if (e == i) break;
@@ -109,7 +106,52 @@ public partial class GameBoard
     }
 
     private Tween PathTween(Tile piece, float duration) =>
-        piece.transform.DOPath(wayPoints.ToArray(), duration, PathType.Linear).SetEase(Ease.InQuad);
+        piece.transform.DOPath(CollectionsMarshal.AsSpan(wayPoints), duration, PathType.Linear).SetEase(Ease.InQuad);
+
+    private readonly Stack<Landing> landings = new();
+
+    /// <summary>
+    /// The end of one piece's fall, kept for reuse: a pass lands dozens of pieces, and a closure each
+    /// would be garbage every cascade. It goes back to its board as it runs; one whose fall was killed
+    /// is simply never reused.
+    /// </summary>
+    private sealed class Landing
+    {
+        private GameBoard? board;
+        private Tile? piece;
+        private GravityPass? pass;
+        // The cell a new piece takes on landing; x is −1 for a piece that already has its cell.
+        private int x, y;
+        private readonly Action run;
+
+        private Landing() => run = Run;
+
+        public static Action For(GameBoard board, Tile piece, GravityPass pass, int cell)
+        {
+            var landing = board.landings.Count > 0 ? board.landings.Pop() : new Landing();
+            landing.board = board;
+            landing.piece = piece;
+            landing.pass = pass;
+            landing.x = cell < 0 ? -1 : cell % board.level.width;
+            landing.y = cell < 0 ? -1 : cell / board.level.width;
+            return landing.run;
+        }
+
+        private void Run()
+        {
+            var (b, p, g) = (board!, piece!, pass!);
+            board = null;
+            piece = null;
+            pass = null;
+            b.landings.Push(this);
+            if (x >= 0)
+            {
+                p.x = x;
+                p.y = y;
+            }
+            b.Land(p, g);
+        }
+    }
 
     /// <summary>One pass's shared state: landings closer than 0.05 s make one sound.</summary>
     private sealed class GravityPass

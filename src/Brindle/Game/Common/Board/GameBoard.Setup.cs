@@ -24,8 +24,11 @@ public partial class GameBoard
         ResetLevelData();
     }
 
+    /// <summary>Where a start and a restart take the level from instead of its file (the editor's test play); null for the file.</summary>
+    public Func<Level>? levelSource;
+
     /// <summary>(Re)builds the whole board from the level file. The life it costs is the level scene's to take.</summary>
-    public void ResetLevelData() => SetUpLevel(FileUtils.LoadLevel(resources, PuzzleMatchManager.instance?.lastSelectedLevel ?? 1));
+    public void ResetLevelData() => SetUpLevel(levelSource?.Invoke() ?? FileUtils.LoadLevel(resources, PuzzleMatchManager.instance?.lastSelectedLevel ?? 1));
 
     /// <summary>Lays the board out for a level record that is already read.</summary>
     public void SetUpLevel(Level newLevel)

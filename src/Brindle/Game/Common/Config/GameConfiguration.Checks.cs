@@ -17,6 +17,7 @@ public partial class GameConfiguration : IJsonOnDeserialized
     {
         RecordChecks.NoNullEntries(scoreOverrides, nameof(scoreOverrides));
         RecordChecks.NoNullEntries(iapItems, nameof(iapItems));
+        RecordChecks.NoNullEntries(spinRewards, nameof(spinRewards));
         // A map in the file replaces the default one; the boosters it leaves out get their defaults back.
         foreach (var kind in Enum.GetValues<BoosterType>())
         {
@@ -42,6 +43,31 @@ public partial class GameConfiguration : IJsonOnDeserialized
         InRange(nameof(rewardedAdCoins), rewardedAdCoins, MaxAmount);
         foreach (var (kind, amount) in ingameBoosterAmount) InRange($"{nameof(ingameBoosterAmount)}.{kind}", amount, MaxAmount);
         for (var i = 0; i < iapItems.Count; i++) InRange($"{nameof(iapItems)}[{i}].{nameof(IapItem.numCoins)}", iapItems[i].numCoins, MaxAmount);
+        CheckWheel();
+        CheckPage(nameof(storePageUrl), storePageUrl);
+        CheckPage(nameof(socialPageUrl), socialPageUrl);
+    }
+
+    /// <summary>A wheel that could never land anywhere would take the player's daily spin for nothing.</summary>
+    private void CheckWheel()
+    {
+        var anyChance = false;
+        for (var i = 0; i < spinRewards.Count; i++)
+        {
+            var reward = spinRewards[i];
+            InRange($"{nameof(spinRewards)}[{i}].{nameof(SpinReward.count)}", reward.count, MaxAmount);
+            if (!float.IsFinite(reward.weight) || reward.weight < 0f || reward.weight > MaxAmount)
+                throw new JsonException($"{nameof(spinRewards)}[{i}].{nameof(SpinReward.weight)} is {reward.weight}; it must be from 0 to {MaxAmount}.");
+            anyChance |= reward.weight > 0f;
+        }
+        if (!anyChance) throw new JsonException($"{nameof(spinRewards)} has no reward with a positive weight, so the wheel could never stop on one.");
+    }
+
+    // The game opens these in the player's browser: nothing but a web page may be configured.
+    private static void CheckPage(string field, string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return;
+        if (!Services.Links.IsWebPage(url)) throw new JsonException($"{field} is \"{url}\"; it must be an http or https address.");
     }
 
     private static void InRange(string field, int value, int max)

@@ -78,6 +78,13 @@ public abstract class EndGamePopup : Popup
     public void OnReplayButtonPressed()
     {
         if (!UIElementVisible || parentScene is not GameScene scene) return;
+        // A test play's restart takes no life, so it needs none and reports nothing.
+        if (GameScene.isTestPlay)
+        {
+            scene.RestartGame();
+            Close(true);
+            return;
+        }
         if (PlayerProgress.lives >= 1)
         {
             var id = scene.level?.id ?? 0;

@@ -7,6 +7,7 @@ using Brindle.Engine.Timing;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
 using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Editor;
 
 namespace Brindle.Game.Popups.Level;
 
@@ -25,7 +26,9 @@ public sealed class ExitGamePopup : Popup, IPausesLevel
         base.Open();
         openedOnFrame = Time.frameCount;
         if (titleText is not null) titleText.text = Loc.Get("String_Paused");
-        if (bodyText is not null) bodyText.text = Loc.Get("String_LeaveLevelQuestion");
+        // A test play took no life: the designer is asked in the editor's own words.
+        if (bodyText is not null)
+            bodyText.text = LevelForTest.isTestPlaying ? LevelForTest.instance!.labels.leaveTestPlay : Loc.Get("String_LeaveLevelQuestion");
         if (resumeText is not null) resumeText.text = Loc.Get("String_Resume");
         if (exitText is not null) exitText.text = Loc.Get("String_Quit");
     }

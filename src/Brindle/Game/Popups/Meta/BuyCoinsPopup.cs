@@ -88,7 +88,14 @@ public sealed class BuyCoinsPopup : Popup
     {
         if (!acceptsButtons) return;
         Unsubscribe();
-        Close(true);
+        if (coinsBuyed)
+        {
+            Close(true);
+            return;
+        }
+        // Leaving without a coin bought: the friends' offer is the way to coins without paying.
+        Close(false);
+        PopupManager.instance?.OpenPopup<FreeCoinsPopup>(parentScene);
     }
 
     public void OnCoinsChanged(int numCoins)

@@ -94,6 +94,7 @@ public sealed class HomeScene : BaseScene
         onLanguageChanged?.Invoke();
     }
 
-    /// <summary>The level's settings (sound, music, animation speed, reduced motion) stand in for the settings dialog until it exists.</summary>
-    public void OnSettingsButtonPressed() => PopupManager.instance?.OpenPopup<Popups.Level.InGameSettingsPopup>(this);
+    /// <summary>The settings dialog; what it saves shows on the switches here at once.</summary>
+    public void OnSettingsButtonPressed() =>
+        PopupManager.instance?.OpenPopup<Popups.Meta.Settings.SettingsPopup>(this, popup => popup.onSaved = UpdateButtons);
 }

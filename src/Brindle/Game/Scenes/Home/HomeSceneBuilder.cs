@@ -35,6 +35,7 @@ public static class HomeSceneBuilder
         HomeBackdrop.Create(camera);
 
         var home = new GameObject("HomeScene").AddComponent<HomeScene>();
+        home.gameObject.AddComponent<Popups.Meta.Privacy.AgeQuestion>().scene = home;
         home.play = play ?? SceneNavigator.ToMap;
         var canvas = UIFactory.CreateCanvas("Home Canvas");
         var rt = canvas.GetComponent<RectTransform>()!;

@@ -42,4 +42,34 @@ public sealed class LevelScene : BaseScene
     public void OpenBuyLives() => PopupManager.instance?.OpenPopup<Popups.Meta.BuyLivesPopup>(this);
 
     public void OpenShop() => PopupManager.instance?.OpenPopup<Popups.Meta.BuyCoinsPopup>(this);
+
+    /// <summary>The free video has been watched: its button hides for <paramref name="minutes"/>.</summary>
+    public void SetTimeToNextAd(int minutes)
+    {
+        rewardedAdButton?.SetActive(false);
+        Popups.Meta.Wheel.BonusTimes.SetTimeToNextAd(minutes);
+    }
+
+    /// <summary>The wheel has turned: its button hides for <paramref name="days"/>.</summary>
+    public void SetTimeToNextSpin(int days)
+    {
+        spinButton?.SetActive(false);
+        Popups.Meta.Wheel.BonusTimes.SetTimeToNextSpin(days);
+    }
+
+    public void OpenFreeCoins() => PopupManager.instance?.OpenPopup<Popups.Meta.FreeCoinsPopup>(this);
+
+    /// <summary>The settings; a new picture shows on the map's avatar at once.</summary>
+    public void OpenSettings() =>
+        PopupManager.instance?.OpenPopup<Popups.Meta.Settings.SettingsPopup>(this, popup => popup.onSaved = ShowAvatar);
+
+    /// <summary>The settings button shows the player's picture.</summary>
+    public Engine.UI.Image? settingsPicture;
+
+    private void ShowAvatar()
+    {
+        var picture = Services.Player.PlayerProgress.avatarSelected;
+        displayer?.ShowAvatar(picture);
+        if (settingsPicture is not null) settingsPicture.sprite = GameSprites.Get(Art.SpriteNames.Avatar(picture));
+    }
 }

@@ -57,7 +57,17 @@ public static class LevelSceneBuilder
         scene.displayer = displayer;
 
         var canvas = UIFactory.CreateCanvas("Map Canvas");
-        TopBar(canvas.GetComponent<RectTransform>()!, scene);
+        var canvasRect = canvas.GetComponent<RectTransform>()!;
+        TopBar(canvasRect, scene);
+        var (spin, ad) = MapBonusButtons.Place(canvasRect, scene);
+        scene.spinButton = spin.button;
+        scene.rewardedAdButton = ad.button;
+        // The player's own picture is the way into the settings, where it is chosen.
+        var settings = UIFactory.Create("SettingsButton", canvasRect, new(1, 0), new(1, 0), new(-80, 90), new(120, 120));
+        scene.settingsPicture = UIFactory.AddImage(settings, GameSprites.Get(SpriteNames.Avatar(Services.Player.PlayerProgress.avatarSelected)), Color.white);
+        var settingsLabel = UIFactory.Create("Label", settings, new(0.5f, 0), new(0.5f, 0), new(0, -6), new(160, 36));
+        HudStyle.Label(settingsLabel, Engine.Localization.Localization.Get("String_SettingsTitle"), 24).raycastTarget = false;
+        settings.gameObject.AddComponent<AnimatedButton>().onClick.AddListener(scene.OpenSettings);
         return scene;
     }
 

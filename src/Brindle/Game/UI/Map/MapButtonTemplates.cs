@@ -35,7 +35,7 @@ public sealed class MapButtonTemplates
         locked = Level("LevelButtonLocked", LevelButtonType.locked, SpriteNames.MapNodeLocked, new Color(0.92f, 0.9f, 0.96f), false),
         current = Level("LevelButtonCurrent", LevelButtonType.current, SpriteNames.MapNodeCurrent, new Color(1f, 1f, 1f), true),
         soon = Soon(),
-        avatar = AvatarArt.Create(),
+        avatar = AvatarArt.Create(Services.Player.PlayerProgress.avatarSelected),
     };
 
     private static Prefab Level(string name, LevelButtonType type, string node, Color numberColor, bool showStars) => new(name, root =>
