@@ -376,8 +376,9 @@ public sealed class TimingTests : TweenTestBase
             var k = i;
             Tweens.To(() => values[k], v => values[k] = v, 1, 100f).SetLoops(-1, LoopType.Yoyo);
         }
-        Step(0.016f);
-        Step(0.016f);
+        // Long enough a warm-up for the runtime to finish tiering the frame's methods up, which a busy
+        // machine can otherwise leave to the measured frames.
+        for (var i = 0; i < 60; i++) Step(0.016f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) Step(0.016f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
