@@ -151,6 +151,17 @@ public sealed partial class PopupManager : Behaviour
             if (!IsAlive(open[i].popup)) open.RemoveAt(i);
     }
 
+    /// <summary>
+    /// Ends at once every hide cut short: a level left for the map stops all tweens, and a dialog closed
+    /// just before would otherwise stay up, half hidden, over the next scene.
+    /// </summary>
+    public void FinishHiding()
+    {
+        foreach (var popup in popups)
+            if (popup.uIElement is { isVisible: false } element && element.gameObject.activeSelf) element.Hide(true);
+        if (uIElementBlack is { isVisible: false } black && black.gameObject.activeSelf) black.Hide(true);
+    }
+
     public void HideBlack()
     {
         if (uIElementBlack is not null && uIElementBlack.isVisible) uIElementBlack.Hide(false);

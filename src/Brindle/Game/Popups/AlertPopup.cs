@@ -1,4 +1,5 @@
 using Brindle.Core;
+using Brindle.Engine.Input;
 using Brindle.Engine.Localization;
 using Brindle.Engine.UI;
 
@@ -21,6 +22,14 @@ public sealed class AlertPopup : Popup
     public void SetText(string text)
     {
         if (bodyText is not null) bodyText.text = text;
+    }
+
+    // Esc and Enter answer the message as its buttons do; only the alert on top hears them.
+    protected override void Update()
+    {
+        if (PopupKeys.EscapeFor(this) || (PopupManager.instance?.CurrentPopup == this && UIElementVisible
+            && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))))
+            Close(true);
     }
 
     public void OnButtonPressed() => Close(true);

@@ -310,6 +310,7 @@ public sealed partial class GameScene
     public void Leave()
     {
         Halt();
+        PopupManager.instance?.FinishHiding();
         SceneNavigator.ToMap();
     }
 

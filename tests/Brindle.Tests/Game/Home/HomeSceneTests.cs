@@ -1,6 +1,7 @@
 using Brindle.Core;
 using Brindle.Engine.Data;
 using Brindle.Engine.Objects;
+using Brindle.Engine.Rendering;
 using Brindle.Engine.Scenes;
 using Brindle.Editor;
 using Brindle.Engine.UI;
@@ -118,5 +119,23 @@ public sealed class HomeSceneTests : IDisposable
         {
             Directory.Delete(folder, true);
         }
+    }
+
+    [Theory]
+    [InlineData(21f / 9f)] // an ultra-wide window: bars at the sides
+    [InlineData(9f / 21f)] // a tall one: bars above and below
+    public void The_landscape_runs_on_into_the_bars_of_any_window(float windowAspect)
+    {
+        Open();
+        var camera = Camera.main!;
+        Assert.True(camera.fillsLetterbox);
+        // What such a window shows around the design area, in world units.
+        var half = camera.halfExtents;
+        var seen = windowAspect > half.X / half.Y
+            ? new System.Numerics.Vector2(half.Y * windowAspect, half.Y)
+            : new System.Numerics.Vector2(half.X, half.X / windowAspect);
+        var mesh = GameObject.Find("Backdrop")!.GetComponent<MeshFilter>()!.mesh!;
+        Assert.True(mesh.vertices.Min(v => v.X) <= -seen.X && mesh.vertices.Max(v => v.X) >= seen.X);
+        Assert.True(mesh.vertices.Min(v => v.Y) <= -seen.Y && mesh.vertices.Max(v => v.Y) >= seen.Y);
     }
 }

@@ -158,6 +158,22 @@ public sealed class LevelButtonTests
         Assert.Equal(1, map.backs);
     }
 
+    [Theory]
+    [InlineData(Engine.Input.KeyCode.Escape)]
+    [InlineData(Engine.Input.KeyCode.Return)]
+    public void A_key_closes_the_locked_alert_and_leaves_the_map_open(Engine.Input.KeyCode key)
+    {
+        using var map = new MapHost(5);
+        map.host.Click(map.Screen(map.Button(6)!.transform.position));
+        map.host.Advance(0.5f);
+        var alert = Assert.IsType<AlertPopup>(map.meta.popups.CurrentPopup);
+        map.host.PressKey(key);
+        map.host.Advance(0.5f);
+        Assert.False(map.meta.popups.IsOpen(alert));
+        Assert.Null(map.meta.popups.CurrentPopup);
+        Assert.Equal(0, map.backs);
+    }
+
     [Fact]
     public void The_soon_button_tells_of_levels_to_come()
     {

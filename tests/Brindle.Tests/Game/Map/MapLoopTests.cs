@@ -73,6 +73,20 @@ public sealed class MapLoopTests : IDisposable
     }
 
     /// <summary>The bot's swaps through the pointer until the level shows its end.</summary>
+    [Fact]
+    public void Quitting_from_the_pause_dialog_leaves_nothing_of_it_over_the_map()
+    {
+        var scene = EnterCurrentLevel();
+        scene.OnPauseButtonPressed();
+        var pause = Assert.IsType<ExitGamePopup>(meta.popups.CurrentPopup);
+        host.Advance(0.5f);
+        meta.Click(GameObject.Find("ExitButton")!);
+        Arrive(SceneCatalogue.MapSceneName);
+        host.Advance(1f);
+        Assert.False(pause.gameObject.activeInHierarchy && pause.uIElement!.gameObject.activeInHierarchy);
+        Assert.False(meta.popups.Black!.gameObject.activeInHierarchy);
+    }
+
     private void PlayToTheEnd(GameScene scene)
     {
         var board = scene.gameBoard;

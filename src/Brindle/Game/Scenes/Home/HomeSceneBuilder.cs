@@ -123,17 +123,27 @@ public static class HomeSceneBuilder
 /// <summary>The home screen's landscape: a sunset sky over rolling candy hills, with lollipops and clouds.</summary>
 public static class HomeBackdrop
 {
+    /// <summary>How far from the centre the landscape reaches: past the bars of any window shape.</summary>
+    public const float BarReach = 40f;
+
     public static void Create(Camera camera)
     {
         SortingLayers.Register(GameBackground.LayerName, behind: SortingLayers.DefaultName);
         var meadow = Landscape.all[0];
         var m = new ShapeMesh();
+        // The sky and hills run on past the design area, so a wide or tall window's bars show the landscape.
+        camera.fillsLetterbox = true;
         var half = camera.halfExtents + new Vector2(0.5f, 0.5f);
-        m.Rect(-half.X, -half.Y, half.X, half.Y, new Color(1f, 0.84f, 0.62f), new Color(0.86f, 0.42f, 0.62f));
+        var wide = BarReach;
+        var steps = (int)MathF.Ceiling(40 * wide / half.X);
+        Color skyFoot = new(1f, 0.84f, 0.62f), skyTop = new(0.86f, 0.42f, 0.62f);
+        m.Rect(-wide, -half.Y, wide, half.Y, skyFoot, skyTop);
+        m.Rect(-wide, half.Y, wide, BarReach, skyTop, skyTop);
         m.Disc(new Vector2(2.2f, 1.2f), 1.6f, 1.6f, new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.5f, 0f));
-        m.Hill(-half.X, half.X, -half.Y, x => -1.2f + 0.7f * MathF.Sin(x * 0.7f + 1f), meadow.farHill, meadow.farHillCrest);
-        m.Hill(-half.X, half.X, -half.Y, x => -3.2f + 0.6f * MathF.Sin(x * 0.9f + 2.5f), meadow.nearHill, meadow.nearHillCrest);
-        m.Hill(-half.X, half.X, -half.Y, x => -4.9f + 0.4f * MathF.Sin(x * 1.2f), meadow.ground, meadow.groundHigh);
+        m.Hill(-wide, wide, -half.Y, x => -1.2f + 0.7f * MathF.Sin(x * 0.7f + 1f), meadow.farHill, meadow.farHillCrest, steps);
+        m.Hill(-wide, wide, -half.Y, x => -3.2f + 0.6f * MathF.Sin(x * 0.9f + 2.5f), meadow.nearHill, meadow.nearHillCrest, steps);
+        m.Hill(-wide, wide, -half.Y, x => -4.9f + 0.4f * MathF.Sin(x * 1.2f), meadow.ground, meadow.groundHigh, steps);
+        m.Rect(-wide, -BarReach, wide, -half.Y, meadow.ground, meadow.ground);
         foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(-3.6f, 4.4f, 0.5f), (-2.9f, 4.6f, 0.7f), (-2.2f, 4.4f, 0.5f), (3.2f, 3.3f, 0.45f), (3.8f, 3.5f, 0.6f)])
             m.Disc(new Vector2(x, y), r, r * 0.75f, Color.white, new Color(1f, 1f, 1f, 0.8f));
         // A few big candies drifting in the sky between the logo and Play.

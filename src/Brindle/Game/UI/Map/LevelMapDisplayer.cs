@@ -74,6 +74,8 @@ public sealed partial class LevelMapDisplayer : Behaviour
             mapCamera = go.AddComponent<Camera>();
             mapCamera.backgroundColor = Color.black;
             mapCamera.cullingMask = 1 << MapLayer;
+            // The landscape is wider than the road, so a wide window's bars show it rather than black.
+            mapCamera.fillsLetterbox = true;
             go.transform.position = new Vector3(0f, 0f, -10f);
         }
         UpdateMapParameters();

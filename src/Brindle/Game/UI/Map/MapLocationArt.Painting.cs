@@ -10,6 +10,7 @@ namespace Brindle.Game.UI.Map;
 public static partial class MapLocationArt
 {
     private const float Join = 2.5f;
+    private const int RiverSteps = 96;
 
     private static Color Mix(Color a, Color b, float t = 0.5f) => Color.Lerp(a, b, t);
 
@@ -19,9 +20,9 @@ public static partial class MapLocationArt
         var m = new ShapeMesh();
         var bottom = Mix(below.groundHigh, land.ground);
         var top = Mix(land.groundHigh, above.ground);
-        m.Rect(-HalfWidth - 1f, 0f, HalfWidth + 1f, Join, bottom, land.ground);
-        m.Rect(-HalfWidth - 1f, Join, HalfWidth + 1f, Height - Join, land.ground, land.groundHigh);
-        m.Rect(-HalfWidth - 1f, Height - Join, HalfWidth + 1f, Height, land.groundHigh, top);
+        m.Rect(-BarReach, 0f, BarReach, Join, bottom, land.ground);
+        m.Rect(-BarReach, Join, BarReach, Height - Join, land.ground, land.groundHigh);
+        m.Rect(-BarReach, Height - Join, BarReach, Height, land.groundHigh, top);
         return m.Build("Ground_" + land.name);
     }
 
@@ -37,15 +38,17 @@ public static partial class MapLocationArt
                 Peaks(m, land, baseY, height, phase);
                 continue;
             }
-            m.Hill(-HalfWidth - 1f, HalfWidth + 1f, baseY - 1.6f, x => baseY + height * 0.5f * (1f + MathF.Sin(x * freq + phase)) * 0.8f + 0.3f,
-                land.farHill.WithAlpha(0f), land.farHillCrest);
+            m.Hill(-BarReach, BarReach, baseY - 1.6f, x => baseY + height * 0.5f * (1f + MathF.Sin(x * freq + phase)) * 0.8f + 0.3f,
+                land.farHill.WithAlpha(0f), land.farHillCrest, RiverSteps);
         }
         return m.Build("Far_" + land.name + order);
     }
 
     private static void Peaks(ShapeMesh m, Landscape land, float baseY, float height, float phase)
     {
-        for (var i = 0; i < 5; i++)
+        // The range runs on past the road's width, into a wide window's bars.
+        var beyond = (int)MathF.Ceiling((BarReach - HalfWidth) / 2.4f);
+        for (var i = -beyond; i < 5 + beyond; i++)
         {
             var cx = -HalfWidth + 0.4f + i * 2.4f + 0.6f * MathF.Sin(phase + i);
             var h = height * (0.8f + 0.35f * MathF.Sin(phase * 1.7f + i * 2.3f));
@@ -84,10 +87,10 @@ public static partial class MapLocationArt
         };
         // A river (chocolate in the dunes, ice in the peaks) winding across the middle of the segment.
         var y0 = 8.2f + order % 2;
-        for (var i = 0; i < 32; i++)
+        for (var i = 0; i < RiverSteps; i++)
         {
-            var xa = -HalfWidth - 1f + i * (Width + 2f) / 32f;
-            var xb = xa + (Width + 2f) / 32f;
+            var xa = -BarReach + i * 2f * BarReach / RiverSteps;
+            var xb = xa + 2f * BarReach / RiverSteps;
             Vector2 A(float x) => new(x, y0 + 0.7f * MathF.Sin(x * 0.8f + order));
             var n = new Vector2(0f, 0.42f);
             m.Quad(A(xa) - n, A(xb) - n, A(xb) + n, A(xa) + n, water.Item1, water.Item2);

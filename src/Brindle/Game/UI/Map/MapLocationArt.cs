@@ -20,6 +20,8 @@ public static partial class MapLocationArt
     public const float Height = 20f;
     public const int SlotsPerLocation = 10;
     public const float HalfWidth = Width * 0.5f;
+    /// <summary>How far the ground, hills and river run each side: past the bars of an ultra-wide window.</summary>
+    public const float BarReach = 24f;
 
     /// <summary>Draw orders of the map's layers, back to front.</summary>
     public const int GroundOrder = -100, FarOrder = -90, NearOrder = -80, CloudOrder = -40;
