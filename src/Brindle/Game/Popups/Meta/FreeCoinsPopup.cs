@@ -98,6 +98,11 @@ public sealed class FreeCoinsPopup : Popup
             ShowToast(Loc.Get("String_NotOurLink"));
             return;
         }
+        if (Invitation.GetParams(text!).TryGetValue(Invitation.InvitedByParameter, out var inviter) && inviter == PlayerIdentity.current)
+        {
+            ShowToast(Loc.Get("String_OwnLink"));
+            return;
+        }
         firebase.ReceiveLink(text!);
         ShowToast(Loc.Get("String_LinkReceived"));
     }

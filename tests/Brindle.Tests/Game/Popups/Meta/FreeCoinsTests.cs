@@ -173,4 +173,14 @@ public sealed class FreeCoinsTests : IDisposable
         popup.PasteLink();
         Assert.Equal("That is not a Sweet Cascade link.", popup.lastToast);
     }
+
+    [Fact]
+    public void Pasting_one_s_own_link_says_so_instead_of_taking_it()
+    {
+        var (popup, copy) = Open();
+        popup.ShareSystem(copy);
+        meta.host.Step();
+        popup.PasteLink();
+        Assert.Equal("That is your own link: send it to a friend!", popup.lastToast);
+    }
 }
