@@ -40,7 +40,7 @@ public static class MetaTemplates
         var social = PopupFrame.Button(panel, "FacebookButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 80), Loc.Get("String_ShareSocial"));
         social.onClick.AddListener(() => popup.ShareToFacebook(social));
         popup.facebookButtonObject = social.gameObject;
-        var paste = PopupFrame.Button(panel, "PasteButton", SpriteNames.ButtonOrange, PopupFrame.Centre, new Vector2(0, -150), new Vector2(400, 72), Loc.Get("String_PasteLink"));
+        var paste = PopupFrame.Button(panel, "PasteButton", SpriteNames.ButtonOrange, PopupFrame.Centre, new Vector2(0, -140), new Vector2(400, 64), Loc.Get("String_PasteLink"));
         paste.onClick.AddListener(popup.PasteLink);
         if (paste.transform.Find("Label")?.GetComponent<Text>() is { } pasteLabel) pasteLabel.fontSize = 28;
         var toast = UIFactory.Create("Toast", element, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(620, 110));
