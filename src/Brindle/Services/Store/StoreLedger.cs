@@ -138,14 +138,8 @@ public sealed class StoreLedger
         if (path is null) return;
         try
         {
-            var temp = path + ".tmp";
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Write());
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            // A temporary file of this writer's own, never a link planted at a fixed name.
+            AtomicFile.Write(path, Write());
         }
         catch (UnauthorizedAccessException e)
         {

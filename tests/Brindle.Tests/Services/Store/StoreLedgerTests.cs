@@ -111,8 +111,9 @@ public sealed class StoreLedgerTests : IDisposable
     public void A_ledger_that_cannot_be_written_fails_the_purchase_and_credits_nothing()
     {
         using var meta = Start();
-        // A folder where the ledger's file would go: no write can replace it.
-        Directory.CreateDirectory(ledgerFile + ".tmp");
+        // A folder where the ledger's file goes: no write can replace it.
+        if (File.Exists(ledgerFile)) File.Delete(ledgerFile);
+        Directory.CreateDirectory(ledgerFile);
         meta.popups.OpenPopup<Brindle.Game.Popups.Meta.BuyCoinsPopup>(null);
         Store.InitiatePurchase(Pack);
         Store.openDialog!.Buy();
