@@ -15,9 +15,10 @@ public static class AtomicFile
     public static string TempPathFor(string path) =>
         $"{path}.{Environment.ProcessId}-{Interlocked.Increment(ref nextWriter)}{TempSuffix}";
 
+    /// <param name="createMode">The new file's rights on Unix from its first byte on (a secret: user only); the default otherwise.</param>
     /// <exception cref="IOException">The content could not be written; the file is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">No rights to the folder.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> content, string? tempPath = null)
+    public static void Write(string path, ReadOnlySpan<byte> content, string? tempPath = null, UnixFileMode? createMode = null)
     {
         var temp = tempPath ?? TempPathFor(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -27,7 +28,9 @@ public static class AtomicFile
         try
         {
             // CreateNew fails on anything already at the name, a link included, rather than following it.
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (createMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            using (var stream = new FileStream(temp, options))
             {
                 created = true;
                 stream.Write(content);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brindle.Engine.Data;
 
 namespace Brindle.Services.Online;
 
@@ -46,16 +47,7 @@ public sealed class ServicesCredentials(string? folder)
             identity = value;
             read = true;
             if (path is null) return;
-            var temporary = path + ".tmp";
-            File.Delete(temporary);
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var file = new FileStream(temporary, options))
-            {
-                file.Write(JsonSerializer.SerializeToUtf8Bytes(value));
-                file.Flush(true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value), createMode: UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
     }
 }
