@@ -44,8 +44,8 @@ public static partial class PlayerProgress
 
     public static string? socialName
     {
-        get => Prefs.HasKey(SocialNameKey) ? Prefs.GetString(SocialNameKey) : null;
-        set => SetOrDelete(SocialNameKey, value);
+        get => GetOptional(SocialNameKey);
+        set => SetOptional(SocialNameKey, value);
     }
 
     public static bool socialLoggedIn
@@ -73,11 +73,5 @@ public static partial class PlayerProgress
     {
         if (items.Count == 0) Prefs.DeleteKey(key);
         else Prefs.SetString(key, string.Join(',', items.Order(StringComparer.Ordinal)));
-    }
-
-    private static void SetOrDelete(string key, string? value)
-    {
-        if (value is null) Prefs.DeleteKey(key);
-        else Prefs.SetString(key, value);
     }
 }
