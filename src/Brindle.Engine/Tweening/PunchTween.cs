@@ -9,14 +9,25 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
-    private readonly Vector3 punch;
-    private readonly int vibrato;
-    private readonly float elasticity;
+    private Func<Vector3> getter = null!;
+    private Action<Vector3> setter = null!;
+    private Vector3 punch;
+    private int vibrato;
+    private float elasticity;
     private Vector3 start;
 
-    public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Init(getter, setter, punch, duration, vibrato, elasticity);
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        getter = null!;
+        setter = null!;
+        start = default;
+    }
+
+    internal PunchTween Init(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
@@ -27,6 +38,7 @@ public sealed class PunchTween : Tween
         this.vibrato = Math.Max(1, vibrato);
         this.elasticity = Math.Clamp(elasticity, 0f, 1f);
         durationValue = duration;
+        return this;
     }
 
     internal override void Capture() => start = getter();

@@ -37,6 +37,9 @@ public sealed class ShakeTween : Tween
         easeValue = Ease.Linear;
     }
 
+    // Rare enough not to pool: a recycled shake is only let go.
+    internal override bool reusable => false;
+
     internal override void Capture()
     {
         start = getter();

@@ -24,6 +24,8 @@ public abstract partial class Tween
     internal bool idle;
     /// <summary>In its manager's lists (pending or active); the manager drops idle and killed tweens from them.</summary>
     internal bool listed;
+    /// <summary>Goes back to its manager's pool once killed, its nested tweens with it (see <c>SetRecyclable</c>).</summary>
+    internal bool recyclable;
 
     internal double durationValue;
     internal double delayValue;
@@ -81,6 +83,15 @@ public abstract partial class Tween
     /// <summary>Whether it idles at its end instead of dying (see <c>SetAutoKill</c>).</summary>
     public bool isKept => !autoKill;
 
+    /// <summary>Whether its object is reused once it is killed (see <c>SetRecyclable</c>).</summary>
+    public bool isRecyclable => recyclable;
+
+    /// <summary>Counts the lives of this object: it goes up each time a killed tween is taken back for reuse.</summary>
+    public int version { get; private set; }
+
+    /// <summary>A reference to this tween as it is now that stops reaching it once its object is reused.</summary>
+    public TweenHandle handle => new(this, version);
+
     /// <summary>A kept tween that has finished or been stopped and is out of its manager: ready to <see cref="Restart"/>.</summary>
     public bool canRestart => !autoKill && !isKilled && parent is null && !listed && (idle || !startedOnce);
 
@@ -113,6 +124,46 @@ public abstract partial class Tween
         completedLoops = 0;
         position = 0;
     }
+
+    /// <summary>
+    /// Back to a fresh tween for its next life: every setting, callback and reference let go (so the pool
+    /// keeps nothing alive), still killed until a factory hands it out again, and a new version so the
+    /// handles of its last life no longer reach it.
+    /// </summary>
+    internal virtual void ResetForReuse()
+    {
+        version++;
+        manager = null;
+        parent = null;
+        startTime = 0;
+        locked = false;
+        autoKill = true;
+        idle = false;
+        listed = false;
+        recyclable = false;
+        durationValue = 0;
+        delayValue = 0;
+        loopCount = 1;
+        loopTypeValue = LoopType.Restart;
+        easeValue = Ease.OutQuad;
+        relative = false;
+        unscaled = false;
+        targetValue = null;
+        onStart = onUpdate = onComplete = onKill = onStepComplete = null;
+        position = 0;
+        started = false;
+        startedOnce = false;
+        completedLoops = 0;
+        timeScale = 1f;
+        isComplete = false;
+        isPlaying = true;
+    }
+
+    /// <summary>Whether a recycled object of this kind goes back to the pool (else it is only let go).</summary>
+    internal virtual bool reusable => true;
+
+    /// <summary>Takes a pooled object out for a new life (a factory does this before setting it up).</summary>
+    internal void Revive() => isKilled = false;
 
     public void Pause() => isPlaying = false;
     public void Play() => isPlaying = true;

@@ -36,6 +36,12 @@ namespace Brindle.Engine.Tweening;
 /// </list>
 /// Steady frames allocate nothing: the lists and per-frame arrays are reused, and tween objects are
 /// created only when a tween is.
+/// <para><b>Recycling.</b> A root tween set <c>SetRecyclable()</c> goes back to this manager's pool once it
+/// is killed (on completion too), with every tween nested in it, and the factories hand pooled objects out
+/// before making new ones. The object is taken back only after the frame that killed it, and only once no
+/// list here still holds it, so nothing that frame does can reach its next life. Each reuse raises
+/// <see cref="Tween.version"/>: a <see cref="TweenHandle"/> taken before sees the tween as killed and acts
+/// on nothing. A pooled object keeps no callback, target or value of its last life.</para>
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
@@ -48,6 +54,9 @@ public sealed class TweenManager : IFrameSystem
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
     private bool updating;
+    private readonly Dictionary<Type, Stack<Tween>> pools = new();
+    // Killed recyclable roots that a list may still hold (say, created and killed inside one update).
+    private readonly List<Tween> retiring = new();
 
     public TweenManager(int seed = 0) => random = new Random(seed);
 
@@ -195,9 +204,61 @@ public sealed class TweenManager : IFrameSystem
         {
             var t = active[r];
             if (IsRoot(t)) active[w++] = t;
-            else t.listed = false;
+            else
+            {
+                t.listed = false;
+                if (t.recyclable && t.isKilled && t.parent is null) retiring.Add(t);
+            }
         }
         active.RemoveRange(w, active.Count - w);
+        for (var i = retiring.Count - 1; i >= 0; i--)
+        {
+            var t = retiring[i];
+            if (AnyListed(t)) continue;
+            retiring.RemoveAt(i);
+            Recycle(t);
+        }
+    }
+
+    private static bool AnyListed(Tween t)
+    {
+        if (t.listed) return true;
+        if (t is Sequence s)
+            for (var i = 0; i < s.children.Count; i++)
+                if (AnyListed(s.children[i])) return true;
+        return false;
+    }
+
+    private void Recycle(Tween t)
+    {
+        if (t is Sequence s)
+            for (var i = 0; i < s.children.Count; i++) Recycle(s.children[i]);
+        t.isKilled = true;
+        t.ResetForReuse();
+        if (!t.reusable) return;
+        var type = t.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<Tween>();
+        pool.Push(t);
+    }
+
+    /// <summary>A pooled tween of exactly type <typeparamref name="T"/> for a new life, or null when none is free.</summary>
+    internal T? Rent<T>() where T : Tween
+    {
+        if (!pools.TryGetValue(typeof(T), out var pool) || pool.Count == 0) return null;
+        var t = (T)pool.Pop();
+        t.Revive();
+        return t;
+    }
+
+    /// <summary>Objects waiting in the pool, of every kind.</summary>
+    public int pooledCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var pool in pools.Values) n += pool.Count;
+            return n;
+        }
     }
 
     /// <summary>Kills the root tweens and sequences whose target is <paramref name="target"/>; returns how many.</summary>

@@ -3,14 +3,22 @@ namespace Brindle.Engine.Tweening;
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
 public abstract class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private Func<T> getter;
+    private Action<T> setter;
     private T endInput;
     private bool fromSet;
     private T fromStart;
     private bool hasFromStart;
 
     protected Tweener(Func<T> getter, Action<T> setter, T endValue, float duration)
+    {
+        this.getter = null!;
+        this.setter = null!;
+        Init(getter, setter, endValue, duration);
+    }
+
+    /// <summary>Sets up a new tween or a recycled one taken from the pool.</summary>
+    internal void Init(Func<T> getter, Action<T> setter, T endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
@@ -19,6 +27,20 @@ public abstract class Tweener<T> : Tween where T : struct
         this.setter = setter;
         endInput = endValue;
         durationValue = duration;
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        getter = null!;
+        setter = null!;
+        endInput = default;
+        fromSet = false;
+        fromStart = default;
+        hasFromStart = false;
+        startValue = endValue = changeValue = default;
+        axisConstraint = AxisConstraint.None;
+        snapping = false;
     }
 
     public T startValue { get; private set; }
