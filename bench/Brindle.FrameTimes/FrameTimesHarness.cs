@@ -160,6 +160,7 @@ internal static class FrameTimesHarness
             for (var run = 0; run <= options.runs * 10; run++)
             {
                 player.Load(scenario, () => host.Step());
+                sampler.Drain();
                 sampler.sampling = run > 0;
                 player.Play(() =>
                 {

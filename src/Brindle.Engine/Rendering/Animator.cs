@@ -130,6 +130,25 @@ public sealed class Animator : Behaviour
         currentSequence = sequence;
     }
 
+    /// <summary>
+    /// Builds the replayed clips now, each idle until its first play: a copy a pool makes before play
+    /// then builds none of them in play. The rest pose is taken now too, as the first clip would.
+    /// </summary>
+    public void PrepareReplayedClips()
+    {
+        if (runtimeAnimatorController is not { } controller) return;
+        CaptureRest();
+        foreach (var (state, entry) in controller.entries)
+        {
+            if (!entry.replay || (kept is not null && kept.ContainsKey(state))) continue;
+            var variant = entry.variant?.Invoke() ?? 0;
+            var sequence = entry.clip(this);
+            if (sequence is null || sequence.isKilled) continue;
+            sequence.SetAutoKill(false).SetTarget(this).Stop();
+            (kept ??= new Dictionary<string, (Sequence, int)>(StringComparer.Ordinal))[state] = (sequence, variant);
+        }
+    }
+
     /// <summary>Kills the running clip, completing it first when <paramref name="complete"/> is set.</summary>
     public void Stop(bool complete = false)
     {

@@ -10,8 +10,7 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class PathTween : Tween
 {
-    private Func<Vector3> getter = null!;
-    private Action<Vector3> setter = null!;
+    private TweenAccess<Vector3> access;
     // The start's slot first, then the waypoints: an absolute path only writes its start in at capture.
     // Buffers outlive a life of the tween, so a recycled one walks its next path without allocating.
     private Vector3[] stored = [];
@@ -31,15 +30,14 @@ public sealed class PathTween : Tween
 
     /// <summary>The points are copied, so a caller may refill its buffer for the next path at once.</summary>
     public PathTween(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType) =>
-        Init(getter, setter, waypoints, duration, pathType);
+        Init(new TweenAccess<Vector3>(getter, setter), waypoints, duration, pathType);
 
-    internal PathTween Init(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType)
+    internal PathTween() { }
+
+    internal PathTween Init(in TweenAccess<Vector3> access, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
-        this.getter = getter;
-        this.setter = setter;
+        this.access = access;
         storedCount = waypoints.Length + 1;
         if (stored.Length < storedCount) stored = new Vector3[storedCount];
         waypoints.CopyTo(stored.AsSpan(1));
@@ -51,8 +49,7 @@ public sealed class PathTween : Tween
     internal override void ResetForReuse()
     {
         base.ResetForReuse();
-        getter = null!;
-        setter = null!;
+        access = default;
         onWaypointChange = null;
         loopOffset = default;
         lastFraction = -1;
@@ -66,7 +63,7 @@ public sealed class PathTween : Tween
 
     internal override void Capture()
     {
-        var start = getter();
+        var start = access.Get();
         var points = stored;
         if (relative)
         {
@@ -86,7 +83,7 @@ public sealed class PathTween : Tween
         var e = Eased(loopIndex, fraction);
         var value = p.PointAt(e);
         if (loopTypeValue == LoopType.Incremental && loopIndex > 0) value += loopOffset * loopIndex;
-        setter(value);
+        access.Set(value);
 
         if (loopIndex != lastLoop)
         {

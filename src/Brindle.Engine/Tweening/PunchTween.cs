@@ -9,31 +9,28 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private Func<Vector3> getter = null!;
-    private Action<Vector3> setter = null!;
+    private TweenAccess<Vector3> access;
     private Vector3 punch;
     private int vibrato;
     private float elasticity;
     private Vector3 start;
 
     public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Init(getter, setter, punch, duration, vibrato, elasticity);
+        Init(new TweenAccess<Vector3>(getter, setter), punch, duration, vibrato, elasticity);
 
     internal override void ResetForReuse()
     {
         base.ResetForReuse();
-        getter = null!;
-        setter = null!;
+        access = default;
         start = default;
     }
 
-    internal PunchTween Init(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
+    internal PunchTween() { }
+
+    internal PunchTween Init(in TweenAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
-        this.getter = getter;
-        this.setter = setter;
+        this.access = access;
         this.punch = punch;
         this.vibrato = Math.Max(1, vibrato);
         this.elasticity = Math.Clamp(elasticity, 0f, 1f);
@@ -41,18 +38,18 @@ public sealed class PunchTween : Tween
         return this;
     }
 
-    internal override void Capture() => start = getter();
+    internal override void Capture() => start = access.Get();
 
     internal override void Render(int loopIndex, float fraction, double loopTime)
     {
         var e = Eased(loopIndex, fraction);
         if (e <= 0 || e >= 1)
         {
-            setter(start);
+            access.Set(start);
             return;
         }
         var swing = MathF.Sin(MathF.PI * vibrato * e);
         if (swing < 0) swing *= elasticity;
-        setter(start + punch * ((1 - e) * swing));
+        access.Set(start + punch * ((1 - e) * swing));
     }
 }

@@ -34,10 +34,13 @@ public class ObjectPool : Component
         while (instances.Count < idle)
         {
             var instance = CreateInstance();
-            // A copy made ahead gets its particles' storage now, not at its first burst in play.
+            // A copy made ahead gets its particles' storage and its replayed clips now, not at its first use in play.
             instance.GetComponentsInChildren(particleScratch, includeInactive: true);
             foreach (var ps in particleScratch) ps.Reserve();
             particleScratch.Clear();
+            instance.GetComponentsInChildren(animatorScratch, includeInactive: true);
+            foreach (var animator in animatorScratch) animator.PrepareReplayedClips();
+            animatorScratch.Clear();
             instance.SetActive(false);
             instances.Push(instance);
         }
@@ -47,6 +50,7 @@ public class ObjectPool : Component
     public int createdOnDemand { get; private set; }
 
     private readonly List<ParticleSystem> particleScratch = new();
+    private readonly List<Animator> animatorScratch = new();
 
     public GameObject CreateInstance()
     {

@@ -26,7 +26,7 @@ public partial class GameBoard
             tiles[i] = null;
         }
 
-        var sequence = Tweens.Sequence();
+        var sequence = Tweens.Sequence().SetRecyclable();
         sequence.AppendCallback(gravityStarts ??= () =>
         {
             ClearSuggestedMatch();
@@ -52,7 +52,7 @@ public partial class GameBoard
         var sequence = Tweens.Sequence();
         if (spawned.Length != level.width) spawned = new int[level.width];
         Array.Clear(spawned);
-        var pass = new GravityPass();
+        var pass = GravityPass.Take(this);
         var width = level.width;
 
         for (var row = level.height - 1; row >= 0; row--)
@@ -102,6 +102,7 @@ public partial class GameBoard
                 }
             }
         }
+        pass.Release();
         return sequence;
     }
 
@@ -132,6 +133,7 @@ public partial class GameBoard
             landing.board = board;
             landing.piece = piece;
             landing.pass = pass;
+            pass.Hold();
             landing.x = cell < 0 ? -1 : cell % board.level.width;
             landing.y = cell < 0 ? -1 : cell / board.level.width;
             return landing.run;
@@ -150,13 +152,46 @@ public partial class GameBoard
                 p.y = y;
             }
             b.Land(p, g);
+            g.Release();
         }
     }
 
-    /// <summary>One pass's shared state: landings closer than 0.05 s make one sound.</summary>
+    private readonly Stack<GravityPass> gravityPasses = new();
+
+    /// <summary>
+    /// One pass's shared state: landings closer than 0.05 s make one sound. It goes back to its board
+    /// when the pass is built, every landing has run and the sound's wait is over; a pass whose falls
+    /// were killed is simply never reused.
+    /// </summary>
     private sealed class GravityPass
     {
         public bool fallingSoundPlayed;
+        private GameBoard board = null!;
+        private int holds;
+        public readonly Action soundWaitOver;
+
+        private GravityPass() => soundWaitOver = () =>
+        {
+            fallingSoundPlayed = false;
+            Release();
+        };
+
+        /// <summary>A pass held once by its builder until it is built.</summary>
+        public static GravityPass Take(GameBoard board)
+        {
+            var pass = board.gravityPasses.Count > 0 ? board.gravityPasses.Pop() : new GravityPass();
+            pass.board = board;
+            pass.fallingSoundPlayed = false;
+            pass.holds = 1;
+            return pass;
+        }
+
+        public void Hold() => holds++;
+
+        public void Release()
+        {
+            if (--holds == 0) board.gravityPasses.Push(this);
+        }
     }
 
     private void Land(Tile piece, GravityPass pass)
@@ -168,7 +203,8 @@ public partial class GameBoard
             {
                 BoardSound.Play("CandyFalling");
                 pass.fallingSoundPlayed = true;
-                Tweens.DelayedCall(0.05f, () => pass.fallingSoundPlayed = false);
+                pass.Hold();
+                Tweens.DelayedCall(0.05f, pass.soundWaitOver).SetRecyclable();
             }
         }
         if (!isGravity) Log.Error("isGravity is false, but OnComplete gravity internel not finished!");

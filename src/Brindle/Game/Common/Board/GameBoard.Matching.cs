@@ -19,9 +19,9 @@ public partial class GameBoard
             inputLocked = true;
             matchCount++;
             if (isGravity) Log.Error("Have matching before gravity complete!");
-            var sequence = Tweens.Sequence();
+            var sequence = Tweens.Sequence().SetRecyclable();
             sequence.AppendInterval(0.01f);
-            sequence.OnComplete(() =>
+            sequence.OnComplete(matchSequenceEnds ??= () =>
             {
                 matchCount--;
                 if (matchCount == 0) ApplyGravity(0f);
@@ -29,6 +29,8 @@ public partial class GameBoard
             return sequence;
         }
     }
+
+    private Action? matchSequenceEnds;
 
     /// <summary>Clears every match on the board; true when there was one.</summary>
     public bool HandleMatches(bool isPlayerMatch)
@@ -147,28 +149,55 @@ public partial class GameBoard
 
         if (kind == SpecialKind.None || cell < 0)
         {
-            var pieces = match.tiles;
-            MatchSequence.InsertCallback(0f, () =>
-            {
-                foreach (var piece in pieces) ExplodeTile(piece, false);
-            });
+            MatchSequence.InsertCallback(0f, MatchOutcome.Take(this, match.tiles, SpecialKind.None, 0, 0, default).run);
             return;
         }
 
-        var x = cell % level.width;
-        var y = cell / level.width;
         var collapse = CollapseTileToSpecialCandy(cell, match.tiles, false);
-        collapse.OnComplete(() =>
-        {
-            switch (kind)
-            {
-                case SpecialKind.ColorBomb: CreateColorBomb(x, y); break;
-                case SpecialKind.Wrapped: CreateWrappedTile(x, y, color); break;
-                case SpecialKind.HorizontalStriped: CreateHorizontalStripedTile(x, y, color); break;
-                case SpecialKind.VerticalStriped: CreateVerticalStripedTile(x, y, color); break;
-            }
-        });
+        collapse.OnComplete(MatchOutcome.Take(this, null, kind, cell % level.width, cell / level.width, color).run);
         MatchSequence.Join(collapse);
+    }
+
+    private readonly Stack<MatchOutcome> matchOutcomes = new();
+
+    /// <summary>
+    /// What a match leaves when its animation gets there: its pieces destroyed, or the special candy made
+    /// in their cell. Kept for reuse, as a closure each would be garbage every match.
+    /// </summary>
+    private sealed class MatchOutcome
+    {
+        private GameBoard board = null!;
+        private List<Tile>? pieces;
+        private SpecialKind kind;
+        private int x, y;
+        private CandyColor color;
+        public readonly Action run;
+
+        private MatchOutcome() => run = Run;
+
+        public static MatchOutcome Take(GameBoard board, List<Tile>? pieces, SpecialKind kind, int x, int y, CandyColor color)
+        {
+            var o = board.matchOutcomes.Count > 0 ? board.matchOutcomes.Pop() : new MatchOutcome();
+            (o.board, o.pieces, o.kind, o.x, o.y, o.color) = (board, pieces, kind, x, y, color);
+            return o;
+        }
+
+        private void Run()
+        {
+            var (b, p, k, px, py, c) = (board, pieces, kind, x, y, color);
+            pieces = null;
+            b.matchOutcomes.Push(this);
+            switch (k)
+            {
+                case SpecialKind.None:
+                    foreach (var piece in p!) b.ExplodeTile(piece, false);
+                    break;
+                case SpecialKind.ColorBomb: b.CreateColorBomb(px, py); break;
+                case SpecialKind.Wrapped: b.CreateWrappedTile(px, py, c); break;
+                case SpecialKind.HorizontalStriped: b.CreateHorizontalStripedTile(px, py, c); break;
+                case SpecialKind.VerticalStriped: b.CreateVerticalStripedTile(px, py, c); break;
+            }
+        }
     }
 
     private enum SpecialKind
@@ -197,10 +226,9 @@ public partial class GameBoard
             tiles[idx] = null;
             if (haveHoneyGoal) CreateHoney(idx);
             BoardSound.Play("CandyMatch");
-            var piece = tile;
-            sequence.Join(piece.transform.DOMove(target, 0.25f).SetEase(Ease.InBack)
-                .OnStart(() => piece.Trigger("Punch"))
-                .OnComplete(() => ReleaseTile(piece)));
+            sequence.Join(tile.transform.DOMove(target, 0.25f).SetEase(Ease.InBack)
+                .OnStart(tile.punchTrigger)
+                .OnComplete(tile.releaseFromBoard));
         }
         UpdateScore(sum);
         gameUi?.UpdateGoals(gameState);
