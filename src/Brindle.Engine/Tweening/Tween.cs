@@ -26,6 +26,8 @@ public abstract partial class Tween
     internal bool listed;
     /// <summary>Goes back to its manager's pool once killed, its nested tweens with it (see <c>SetRecyclable</c>).</summary>
     internal bool recyclable;
+    /// <summary>Restarted inside its manager's update while still listed: it waits for the next update.</summary>
+    internal bool heldThisUpdate;
 
     internal double durationValue;
     internal double delayValue;
@@ -92,20 +94,22 @@ public abstract partial class Tween
     /// <summary>A reference to this tween as it is now that stops reaching it once its object is reused.</summary>
     public TweenHandle handle => new(this, version);
 
-    /// <summary>A kept tween that has finished or been stopped and is out of its manager: ready to <see cref="Restart"/>.</summary>
-    public bool canRestart => !autoKill && !isKilled && parent is null && !listed && (idle || !startedOnce);
+    /// <summary>A kept tween that has finished or been stopped (or never started): ready to <see cref="Restart"/>.</summary>
+    public bool canRestart => !autoKill && !isKilled && parent is null && (idle || !startedOnce);
 
     /// <summary>
     /// Plays a kept tween again from its very start, reading its start values anew as a fresh tween would,
-    /// firing its start and every callback again. It runs from the next update on, like a new tween.
+    /// firing its start and every callback again. It runs from the next update on, like a new tween, even
+    /// when it is restarted inside a callback of the update that finished or stopped it.
     /// </summary>
     public void Restart()
     {
-        if (!canRestart) throw new InvalidOperationException("Only a kept tween that has finished or been stopped, and is no longer in its manager, can restart.");
+        if (!canRestart) throw new InvalidOperationException("Only a kept tween that has finished or been stopped can restart.");
         ResetTimeline();
         idle = false;
         isPlaying = true;
-        manager?.Relist(this);
+        if (!listed) manager?.Relist(this);
+        else if (manager is { updating: true }) heldThisUpdate = true;
     }
 
     /// <summary>Stops a kept tween where it stands, without its end or its kill, until it restarts.</summary>
@@ -141,6 +145,7 @@ public abstract partial class Tween
         idle = false;
         listed = false;
         recyclable = false;
+        heldThisUpdate = false;
         durationValue = 0;
         delayValue = 0;
         loopCount = 1;

@@ -53,7 +53,7 @@ public sealed class TweenManager : IFrameSystem
     private double[] eventFraction = new double[64];
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
-    private bool updating;
+    internal bool updating { get; private set; }
     private readonly Dictionary<Type, Stack<Tween>> pools = new();
     // Killed recyclable roots that a list may still hold (say, created and killed inside one update).
     private readonly List<Tween> retiring = new();
@@ -116,7 +116,12 @@ public sealed class TweenManager : IFrameSystem
         updating = true;
         try
         {
-            for (var i = 0; i < pending.Count; i++) active.Add(pending[i]);
+            for (var i = 0; i < pending.Count; i++)
+            {
+                // One restarted while it waited here has waited its update already.
+                pending[i].heldThisUpdate = false;
+                active.Add(pending[i]);
+            }
             pending.Clear();
             var n = active.Count;
             if (frameStart.Length < n)
@@ -152,7 +157,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var b = frameBudget[i];
             var t = active[i];
-            if (b <= 0 || !IsRoot(t)) continue;
+            if (b <= 0 || !IsRoot(t) || t.heldThisUpdate) continue;
             if (t.NextEventTime() - frameStart[i] <= b + Tween.Epsilon) { eventful.Add(i); continue; }
             t.Goto(frameStart[i] + b);
         }
@@ -173,7 +178,7 @@ public sealed class TweenManager : IFrameSystem
                 if (eventFraction[k] > next + 1e-12) continue;
                 var i = eventful[k];
                 var t = active[i];
-                if (IsRoot(t)) t.Goto(Math.Min(t.NextEventTime(), frameStart[i] + frameBudget[i]));
+                if (IsRoot(t) && !t.heldThisUpdate) t.Goto(Math.Min(t.NextEventTime(), frameStart[i] + frameBudget[i]));
                 eventFraction[k] = FractionOfNextEvent(i);
             }
         }
@@ -181,7 +186,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var i = eventful[k];
             var t = active[i];
-            if (IsRoot(t)) t.Goto(frameStart[i] + frameBudget[i]);
+            if (IsRoot(t) && !t.heldThisUpdate) t.Goto(frameStart[i] + frameBudget[i]);
         }
     }
 
@@ -189,7 +194,7 @@ public sealed class TweenManager : IFrameSystem
     private double FractionOfNextEvent(int i)
     {
         var t = active[i];
-        if (!IsRoot(t)) return double.PositiveInfinity;
+        if (!IsRoot(t) || t.heldThisUpdate) return double.PositiveInfinity;
         var f = (t.NextEventTime() - frameStart[i]) / frameBudget[i];
         // An event at the frame's very end is left to the final move, which fires it.
         return f >= 1 - 1e-12 ? double.PositiveInfinity : f;
@@ -203,6 +208,7 @@ public sealed class TweenManager : IFrameSystem
         for (var r = 0; r < active.Count; r++)
         {
             var t = active[r];
+            t.heldThisUpdate = false;
             if (IsRoot(t)) active[w++] = t;
             else
             {

@@ -12,6 +12,10 @@ public sealed class SoundFx : Behaviour
 
     public AudioSource? audioSource;
 
+    // Real seconds left before the player goes back, counted from the frame after Play; negative when idle.
+    private float remaining = -1f;
+    private int startFrame;
+
     protected override void Awake() => audioSource = GetComponent<AudioSource>();
 
     public void Play(AudioClip? clip, bool loop)
@@ -21,14 +25,21 @@ public sealed class SoundFx : Behaviour
         audioSource.loop = loop;
         audioSource.Play();
         // Sound runs in real time, so a paused game (time scale 0) must not keep its players forever.
-        StartCoroutine(DisableAfter(clip.length + ReturnDelay));
+        // A countdown rather than a routine: every match plays sounds, and a routine each would be garbage.
+        remaining = clip.length + ReturnDelay;
+        startFrame = Time.frameCount;
     }
 
-    private System.Collections.IEnumerator DisableAfter(float seconds)
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(seconds);
+        if (remaining < 0f || Time.frameCount == startFrame) return;
+        remaining -= Time.unscaledDeltaTime;
+        if (remaining > 0f) return;
+        remaining = -1f;
         DisableSoundFx();
     }
+
+    protected override void OnDisable() => remaining = -1f;
 
     /// <summary>Hands the player back to its pool; deactivating it stops the sound.</summary>
     public void DisableSoundFx()

@@ -109,15 +109,16 @@ public partial class GameBoard
     private Tween PathTween(Tile piece, float duration) =>
         piece.transform.DOPath(CollectionsMarshal.AsSpan(wayPoints), duration, PathType.Linear).SetEase(Ease.InQuad);
 
-    private readonly Stack<Landing> landings = new();
-
     /// <summary>
     /// The end of one piece's fall, kept for reuse: a pass lands dozens of pieces, and a closure each
-    /// would be garbage every cascade. It goes back to its board as it runs; one whose fall was killed
+    /// would be garbage every cascade. It goes back for reuse as it runs; one whose fall was killed
     /// is simply never reused.
     /// </summary>
     private sealed class Landing
     {
+        // Shared by the boards of a thread, so a new level's board starts with those of the last one.
+        [ThreadStatic] private static Stack<Landing>? free;
+
         private GameBoard? board;
         private Tile? piece;
         private GravityPass? pass;
@@ -129,7 +130,7 @@ public partial class GameBoard
 
         public static Action For(GameBoard board, Tile piece, GravityPass pass, int cell)
         {
-            var landing = board.landings.Count > 0 ? board.landings.Pop() : new Landing();
+            var landing = free is { Count: > 0 } f ? f.Pop() : new Landing();
             landing.board = board;
             landing.piece = piece;
             landing.pass = pass;
@@ -145,7 +146,7 @@ public partial class GameBoard
             board = null;
             piece = null;
             pass = null;
-            b.landings.Push(this);
+            (free ??= new Stack<Landing>()).Push(this);
             if (x >= 0)
             {
                 p.x = x;
@@ -156,15 +157,15 @@ public partial class GameBoard
         }
     }
 
-    private readonly Stack<GravityPass> gravityPasses = new();
-
     /// <summary>
-    /// One pass's shared state: landings closer than 0.05 s make one sound. It goes back to its board
+    /// One pass's shared state: landings closer than 0.05 s make one sound. It goes back for reuse
     /// when the pass is built, every landing has run and the sound's wait is over; a pass whose falls
     /// were killed is simply never reused.
     /// </summary>
     private sealed class GravityPass
     {
+        [ThreadStatic] private static Stack<GravityPass>? free;
+
         public bool fallingSoundPlayed;
         private GameBoard board = null!;
         private int holds;
@@ -179,7 +180,7 @@ public partial class GameBoard
         /// <summary>A pass held once by its builder until it is built.</summary>
         public static GravityPass Take(GameBoard board)
         {
-            var pass = board.gravityPasses.Count > 0 ? board.gravityPasses.Pop() : new GravityPass();
+            var pass = free is { Count: > 0 } f ? f.Pop() : new GravityPass();
             pass.board = board;
             pass.fallingSoundPlayed = false;
             pass.holds = 1;
@@ -190,7 +191,9 @@ public partial class GameBoard
 
         public void Release()
         {
-            if (--holds == 0) board.gravityPasses.Push(this);
+            if (--holds > 0) return;
+            board = null!;
+            (free ??= new Stack<GravityPass>()).Push(this);
         }
     }
 

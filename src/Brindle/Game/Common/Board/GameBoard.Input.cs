@@ -236,11 +236,11 @@ public partial class GameBoard
         hit.transform.DOJump(from, axis, -GameplayConstants.OffsetToSwapCandys, 1, duration, false).SetRecyclable();
     }
 
-    private readonly Stack<HopLanding> hopLandings = new();
-
     /// <summary>The end of a swap's hop, kept for reuse rather than a closure a swap.</summary>
     private sealed class HopLanding
     {
+        [ThreadStatic] private static Stack<HopLanding>? free;
+
         private GameBoard board = null!;
         private Tile selected = null!;
         private Combo? combo;
@@ -250,7 +250,7 @@ public partial class GameBoard
 
         public static HopLanding Take(GameBoard board, Tile selected, Combo? combo)
         {
-            var h = board.hopLandings.Count > 0 ? board.hopLandings.Pop() : new HopLanding();
+            var h = free is { Count: > 0 } f ? f.Pop() : new HopLanding();
             (h.board, h.selected, h.combo) = (board, selected, combo);
             return h;
         }
@@ -258,9 +258,10 @@ public partial class GameBoard
         private void Run()
         {
             var (b, s, c) = (board, selected, combo);
+            board = null!;
             selected = null!;
             combo = null;
-            b.hopLandings.Push(this);
+            (free ??= new Stack<HopLanding>()).Push(this);
             b.currentlySwapping = false;
             SetSortingOrder(s, 0);
             if (c is not null) c.Resolve(b, b.tiles, b.fxPool, b.tilePositions);

@@ -158,14 +158,15 @@ public partial class GameBoard
         MatchSequence.Join(collapse);
     }
 
-    private readonly Stack<MatchOutcome> matchOutcomes = new();
-
     /// <summary>
     /// What a match leaves when its animation gets there: its pieces destroyed, or the special candy made
     /// in their cell. Kept for reuse, as a closure each would be garbage every match.
     /// </summary>
     private sealed class MatchOutcome
     {
+        // Shared by the boards of a thread, so a new level's board starts with those of the last one.
+        [ThreadStatic] private static Stack<MatchOutcome>? free;
+
         private GameBoard board = null!;
         private List<Tile>? pieces;
         private SpecialKind kind;
@@ -177,7 +178,7 @@ public partial class GameBoard
 
         public static MatchOutcome Take(GameBoard board, List<Tile>? pieces, SpecialKind kind, int x, int y, CandyColor color)
         {
-            var o = board.matchOutcomes.Count > 0 ? board.matchOutcomes.Pop() : new MatchOutcome();
+            var o = free is { Count: > 0 } f ? f.Pop() : new MatchOutcome();
             (o.board, o.pieces, o.kind, o.x, o.y, o.color) = (board, pieces, kind, x, y, color);
             return o;
         }
@@ -185,8 +186,9 @@ public partial class GameBoard
         private void Run()
         {
             var (b, p, k, px, py, c) = (board, pieces, kind, x, y, color);
+            board = null!;
             pieces = null;
-            b.matchOutcomes.Push(this);
+            (free ??= new Stack<MatchOutcome>()).Push(this);
             switch (k)
             {
                 case SpecialKind.None:
