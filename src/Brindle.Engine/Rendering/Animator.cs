@@ -159,14 +159,24 @@ public sealed class Animator : Behaviour
     {
         if (runtimeAnimatorController is not { } controller) return;
         CaptureRest();
-        foreach (var (state, entry) in controller.entries)
+        var tweens = TweenManager.Current;
+        var wasBuilding = tweens.buildingKept;
+        tweens.buildingKept = true;
+        try
         {
-            if (!entry.replay || (kept is not null && kept.ContainsKey(state))) continue;
-            var variant = entry.variant?.Invoke() ?? 0;
-            var sequence = entry.clip(this);
-            if (sequence is null || sequence.isKilled) continue;
-            sequence.SetAutoKill(false).SetTarget(this).Stop();
-            (kept ??= new Dictionary<string, (Sequence, int)>(StringComparer.Ordinal))[state] = (sequence, variant);
+            foreach (var (state, entry) in controller.entries)
+            {
+                if (!entry.replay || (kept is not null && kept.ContainsKey(state))) continue;
+                var variant = entry.variant?.Invoke() ?? 0;
+                var sequence = entry.clip(this);
+                if (sequence is null || sequence.isKilled) continue;
+                sequence.SetAutoKill(false).SetTarget(this).Stop();
+                (kept ??= new Dictionary<string, (Sequence, int)>(StringComparer.Ordinal))[state] = (sequence, variant);
+            }
+        }
+        finally
+        {
+            tweens.buildingKept = wasBuilding;
         }
     }
 

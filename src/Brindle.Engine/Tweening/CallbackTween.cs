@@ -7,6 +7,9 @@ internal sealed class CallbackTween : Tween
 
     public CallbackTween(Action callback) => Init(callback);
 
+    /// <summary>Made empty for a pool; a sequence sets it up.</summary>
+    internal CallbackTween() { }
+
     internal CallbackTween Init(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);

@@ -7,6 +7,9 @@ public sealed class DelayedCall : Tween
 
     public DelayedCall(float seconds, Action action) => Init(seconds, action);
 
+    /// <summary>Made empty for a pool; the factory sets it up.</summary>
+    internal DelayedCall() { }
+
     internal DelayedCall Init(float seconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);

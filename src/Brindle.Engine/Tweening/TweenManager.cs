@@ -54,7 +54,14 @@ public sealed class TweenManager : IFrameSystem
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
     internal bool updating { get; private set; }
-    private readonly Dictionary<Type, Stack<Tween>> pools = new();
+    private readonly Dictionary<Type, Pool> pools = new();
+
+    private sealed class Pool
+    {
+        public readonly Stack<Tween> free = new();
+        /// <summary>The most it has held: every object of the kind that recycling keeps in play.</summary>
+        public int most;
+    }
     // Killed recyclable roots that a list may still hold (say, created and killed inside one update).
     private readonly List<Tween> retiring = new();
 
@@ -243,18 +250,50 @@ public sealed class TweenManager : IFrameSystem
         t.ResetForReuse();
         if (!t.reusable) return;
         var type = t.GetType();
-        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<Tween>();
-        pool.Push(t);
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Pool();
+        pool.free.Push(t);
+        // The spares the last refill added are not what play needed, so they never raise the mark.
+        var held = pool.free.Count - spares;
+        if (held > pool.most) pool.most = held;
+    }
+
+    private int spares;
+
+    /// <summary>
+    /// Makes each pool whole again: up to the most play has ever needed of it, and <paramref name="spares"/>
+    /// more. Tweens that are not recyclable (an interface's, a popup's) take pooled objects for good; a
+    /// level's load calls this so its play finds as many as the plays before it needed, even after the
+    /// level's opening popup took a few. Pools are empty until recycling first fills them.
+    /// </summary>
+    public void RefillPools(int spares)
+    {
+        this.spares = spares;
+        foreach (var (type, pool) in pools)
+        {
+            while (pool.free.Count < pool.most + spares)
+            {
+                var t = (Tween)Activator.CreateInstance(type, nonPublic: true)!;
+                t.isKilled = true;
+                pool.free.Push(t);
+            }
+        }
     }
 
     /// <summary>A pooled tween of exactly type <typeparamref name="T"/> for a new life, or null when none is free.</summary>
     internal T? Rent<T>() where T : Tween
     {
-        if (!pools.TryGetValue(typeof(T), out var pool) || pool.Count == 0) return null;
-        var t = (T)pool.Pop();
+        if (buildingKept) return null;
+        if (!pools.TryGetValue(typeof(T), out var pool) || pool.free.Count == 0) return null;
+        var t = (T)pool.free.Pop();
         t.Revive();
         return t;
     }
+
+    /// <summary>
+    /// While set, factories make new objects and leave the pool alone: tweens built to be kept for good
+    /// (clips made ahead at a level's load) would otherwise take what play will recycle.
+    /// </summary>
+    internal bool buildingKept;
 
     /// <summary>Objects waiting in the pool, of every kind.</summary>
     public int pooledCount
@@ -262,7 +301,7 @@ public sealed class TweenManager : IFrameSystem
         get
         {
             var n = 0;
-            foreach (var pool in pools.Values) n += pool.Count;
+            foreach (var pool in pools.Values) n += pool.free.Count;
             return n;
         }
     }

@@ -213,4 +213,29 @@ public sealed class RecycledTweenTests : TweenTestBase
         Assert.Equal(["first", "second"], log);
         Assert.True(second.isKilled);
     }
+
+    [Fact]
+    public void A_refill_puts_back_what_tweens_that_are_not_recycled_took_and_its_spares_never_raise_the_mark()
+    {
+        for (var i = 0; i < 3; i++) Grow(i, 0.1f).SetRecyclable();
+        Step(0.1f);
+        Assert.Equal(3, manager.pooledCount);
+
+        for (var round = 0; round < 3; round++)
+        {
+            // An interface tween that is kept by its owner takes a pooled object for good.
+            var before = manager.pooledCount;
+            var taken = Grow(9f, 0.1f);
+            Step(0.1f);
+            Assert.True(taken.isKilled);
+            Assert.Equal(before - 1, manager.pooledCount);
+
+            // Back to the three play needed, and two spares: never more, however often it runs.
+            manager.RefillPools(spares: 2);
+            Assert.Equal(5, manager.pooledCount);
+            for (var i = 0; i < 5; i++) Grow(i, 0.1f).SetRecyclable();
+            Step(0.1f);
+            Assert.Equal(5, manager.pooledCount);
+        }
+    }
 }

@@ -5,7 +5,8 @@ namespace Brindle.Game.Common;
 
 public partial class GameBoard
 {
-    private readonly List<Match> matches = new();
+    // Sized for a busy board, so the first cascade of a level does not grow it.
+    private readonly List<Match> matches = new(16);
 
     /// <summary>
     /// A new counted animation sequence: every match, special-candy effect, combination and booster opens
@@ -168,7 +169,8 @@ public partial class GameBoard
         [ThreadStatic] private static Stack<MatchOutcome>? free;
 
         private GameBoard board = null!;
-        private List<Tile>? pieces;
+        // Its own copy: the detector's match is refilled by the next scan.
+        private readonly List<Tile> pieces = new();
         private SpecialKind kind;
         private int x, y;
         private CandyColor color;
@@ -179,21 +181,27 @@ public partial class GameBoard
         public static MatchOutcome Take(GameBoard board, List<Tile>? pieces, SpecialKind kind, int x, int y, CandyColor color)
         {
             var o = free is { Count: > 0 } f ? f.Pop() : new MatchOutcome();
-            (o.board, o.pieces, o.kind, o.x, o.y, o.color) = (board, pieces, kind, x, y, color);
+            (o.board, o.kind, o.x, o.y, o.color) = (board, kind, x, y, color);
+            o.pieces.Clear();
+            if (pieces is not null) o.pieces.AddRange(pieces);
             return o;
         }
 
         private void Run()
         {
-            var (b, p, k, px, py, c) = (board, pieces, kind, x, y, color);
+            var (b, k, px, py, c) = (board, kind, x, y, color);
             board = null!;
-            pieces = null;
+            if (k == SpecialKind.None)
+            {
+                // Back to the pool only once the pieces are done with, as exploding them can start another match.
+                foreach (var piece in pieces) b.ExplodeTile(piece, false);
+                pieces.Clear();
+                (free ??= new Stack<MatchOutcome>()).Push(this);
+                return;
+            }
             (free ??= new Stack<MatchOutcome>()).Push(this);
             switch (k)
             {
-                case SpecialKind.None:
-                    foreach (var piece in p!) b.ExplodeTile(piece, false);
-                    break;
                 case SpecialKind.ColorBomb: b.CreateColorBomb(px, py); break;
                 case SpecialKind.Wrapped: b.CreateWrappedTile(px, py, c); break;
                 case SpecialKind.HorizontalStriped: b.CreateHorizontalStripedTile(px, py, c); break;
