@@ -74,6 +74,40 @@ public sealed class Mesh
         triangles = indices;
     }
 
+    // Storage the list setters own and refill, so a mesh rebuilt to a size it has had before allocates nothing.
+    private const int KeptSizes = 16;
+    private readonly Dictionary<int, Vector3[]> ownVerts = new();
+    private readonly Dictionary<int, int[]> ownTris = new();
+    private readonly Dictionary<int, Vector2[]> ownUv = new();
+
+    /// <summary>
+    /// Vertices, triangles and the first texture channel copied from lists into arrays this mesh keeps per
+    /// size (a rebuilt line or ribbon comes back to the same few sizes), instead of new arrays each time.
+    /// </summary>
+    public void SetData(List<Vector3> vertexList, List<int> triangleList, List<Vector2> uvList)
+    {
+        // Indices go before the vertices they point at can shrink away.
+        tris = [];
+        verts = Own(ownVerts, vertexList);
+        triangles = Own(ownTris, triangleList);
+        uv0 = Own(ownUv, uvList);
+        Changed();
+    }
+
+    private static T[] Own<T>(Dictionary<int, T[]> store, List<T> list)
+    {
+        if (list.Count == 0) return [];
+        if (!store.TryGetValue(list.Count, out var array))
+        {
+            // A mesh that keeps changing size holds on to a few sizes, not to every one it ever had.
+            if (store.Count >= KeptSizes) store.Clear();
+            array = new T[list.Count];
+            store[list.Count] = array;
+        }
+        list.CopyTo(array);
+        return array;
+    }
+
     public void Clear()
     {
         verts = [];

@@ -36,7 +36,7 @@ public sealed partial class Line
             Smooth(distinct, path);
             Ribbon(path);
         }
-        HandOver(mesh, vertexBuffer.ToArray(), triangleBuffer.ToArray(), uvBuffer.ToArray());
+        mesh.SetData(vertexBuffer, triangleBuffer, uvBuffer);
     }
 
     /// <summary>The points with a cubic curve through every segment, or the points as they are.</summary>
@@ -161,6 +161,6 @@ public sealed partial class Line
                 k += 4;
             }
         }
-        HandOver(mesh, vertexBuffer.ToArray(), triangleBuffer.ToArray(), uvBuffer.ToArray());
+        mesh.SetData(vertexBuffer, triangleBuffer, uvBuffer);
     }
 }
