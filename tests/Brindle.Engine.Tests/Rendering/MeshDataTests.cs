@@ -65,6 +65,38 @@ public sealed class MeshDataTests
     }
 
     [Fact]
+    public void Room_reserved_ahead_takes_any_fill_up_to_it_without_allocating()
+    {
+        var mesh = new Mesh("strip");
+        var first = Strip(1);
+        mesh.SetData(first.v, first.t, first.uv);
+        mesh.Reserve(vertexCapacity: 40, triangleCapacity: 120);
+        // What it held before the room was made is still there.
+        Assert.Equal(first.v, mesh.vertexSpan.ToArray());
+
+        var fills = new[] { Strip(19), Strip(3), Strip(12) };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var (v, t, uv) in fills) mesh.SetData(v, t, uv);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(fills[2].t, mesh.triangleSpan.ToArray());
+        Assert.Equal(26, mesh.vertexCount);
+    }
+
+    [Fact]
+    public void Arrays_set_directly_are_never_written_into_by_a_later_fill()
+    {
+        var given = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY };
+        var mesh = new Mesh("tri") { vertices = given };
+        mesh.triangles = [0, 1, 2];
+        var (v, t, uv) = Strip(1);
+        mesh.SetData(v, t, uv);
+        Assert.Equal([Vector3.Zero, Vector3.UnitX, Vector3.UnitY], given);
+        Assert.Equal(4, mesh.vertexCount);
+    }
+
+    [Fact]
     public void Triangles_pointing_past_the_vertices_are_refused()
     {
         var mesh = new Mesh("bad");

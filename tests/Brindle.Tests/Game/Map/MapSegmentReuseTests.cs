@@ -88,11 +88,13 @@ public sealed class MapSegmentReuseTests
     }
 
     [Fact]
-    public void Gliding_end_to_end_again_allocates_nothing()
+    public void Gliding_end_to_end_allocates_nothing_from_the_first_trip()
     {
+        // Whatever the process does once (first calls, cached delegates) is done on a map of its own.
+        using (var warm = new MapHost(20)) GlideEndToEnd(warm);
         using var map = new MapHost(20);
-        // The first trip shows every segment once and builds the road at every length it takes.
-        Assert.Equal(3, GlideEndToEnd(map));
+        // The map's first frames finish opening it (the avatar lands, the bars fill in).
+        map.host.Advance(1f);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var turns = GlideEndToEnd(map);

@@ -35,12 +35,22 @@ public sealed class MapLocation : Behaviour
 
     private readonly List<IMapCameraUser> cameraUsers = new();
 
+    private bool cameraConnected;
+
     protected override void Start()
     {
         OnPositionChanged();
-        if (displayer?.mapCamera is not { } camera) return;
+        ConnectCamera();
+    }
+
+    /// <summary>Hands the map's camera to the decorations that follow it; once, whether the map does it ahead or the first start does.</summary>
+    public void ConnectCamera()
+    {
+        if (cameraConnected || displayer?.mapCamera is not { } camera) return;
+        cameraConnected = true;
         gameObject.GetComponentsInChildren(cameraUsers, true);
         foreach (var user in cameraUsers) user.SetCamera(camera);
+        cameraUsers.Clear();
     }
 
     protected override void OnDestroy() => onDestroy?.Invoke(order);

@@ -112,7 +112,8 @@ public sealed partial class LevelMapDisplayer : Behaviour
         var current = Orvel.LevelButton.CurrentLevel();
         if (assistant.InfoForLevel(current) is not { } info) return;
         if (originOrder < 0) originOrder = info.order;
-        MakeAhead();
+        MakeAhead(info.order);
+        ReserveRoad();
         var location = Take(info.order);
         if (location is null) return;
         location.transform.localPosition = new Vector3(0f, BottomOf(location.order), 0f);
@@ -131,13 +132,21 @@ public sealed partial class LevelMapDisplayer : Behaviour
     /// Makes every segment the map can show that is not made yet, each with its buttons, and parks it
     /// (see <see cref="PoolSizes.MapLocationsAhead"/>): one copy a segment, since a segment is never on screen twice.
     /// </summary>
-    private void MakeAhead()
+    /// <remarks>
+    /// Where neighbours' scenery overlaps at a join, the one made later draws on top. They are made
+    /// outwards from the current level's segment, above before below, as they used to be made while
+    /// the map opened and scrolled away from it, so the joins look as they always did.
+    /// </remarks>
+    private void MakeAhead(int centre)
     {
         if (assistant is null) return;
         var count = PoolSizes.MapLocationsAhead(assistant.GetLocationCount());
-        for (var order = 0; order < count; order++)
+        for (var k = 0; k <= 2 * count; k++)
         {
-            if (locationsList.ContainsKey(order) || parked.ContainsKey(order)) continue;
+            // centre, one above, one below, two above, …
+            var step = (k + 1) / 2;
+            var order = centre + (k % 2 == 1 ? step : -step);
+            if (order < 0 || order >= count || locationsList.ContainsKey(order) || parked.ContainsKey(order)) continue;
             var made = assistant.CreateNewLocation(order);
             if (made is null) continue;
             Hang(made);
@@ -145,6 +154,17 @@ public sealed partial class LevelMapDisplayer : Behaviour
             made.gameObject.SetActive(false);
             parked[order] = made;
         }
+    }
+
+    /// <summary>Room in the road's meshes for a road through every slot of the map, so no length of it allocates.</summary>
+    private void ReserveRoad()
+    {
+        if (assistant is null) return;
+        var slots = 0;
+        foreach (var t in assistant.locationTemplates) slots += t.slotCount;
+        line?.Reserve(slots);
+        foreach (var under in underlines) under.Reserve(slots);
+        waypoints.EnsureCapacity(slots);
     }
 
     /// <summary>The segment of an order, shown: its parked copy, or a new one when none was made ahead.</summary>
@@ -175,6 +195,7 @@ public sealed partial class LevelMapDisplayer : Behaviour
         location.transform.localScale = Vector3.One;
         SetLayer(location.transform, MapLayer);
         location.onDestroy += OnDestroyLocation;
+        location.ConnectCamera();
     }
 
     /// <summary>A segment that left the range is hidden and kept, its neighbours no longer joined to it.</summary>
