@@ -209,6 +209,8 @@ internal static class FrameTimesHarness
         long bytes = 0, frames = 0;
         for (var run = 0; run <= options.runs * 2; run++)
         {
+            // The headless host's record of the sounds played is its own, not the game's: emptied, its room kept.
+            host.audio.Clear();
             open(host);
             sampler.sampling = run > 0;
             var measured = run > 0;
@@ -220,7 +222,7 @@ internal static class FrameTimesHarness
             });
             sampler.sampling = false;
         }
-        Console.WriteLine($"{title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames");
+        Console.WriteLine($"{title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames ({bytes} B in all)");
     }
 
     private static List<Scenario> Scenarios(string? only)

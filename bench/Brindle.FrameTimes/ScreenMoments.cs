@@ -28,6 +28,8 @@ internal abstract class ScreenMoment
 
     public void Open(GameHost host, GameSceneAssets assets)
     {
+        // The previews play the sounds already placed, as the game's own start places them.
+        SoundObjects.Place(assets.clips, assets.music);
         Register(host, assets);
         host.scenes.LoadScene(scene);
     }
@@ -42,6 +44,9 @@ internal abstract class ScreenMoment
 
     /// <summary>True while the moment is still going, checked after each measured frame.</summary>
     protected virtual bool Going() => true;
+
+    /// <summary>True once what the moment set going has run its course, so the next play starts clean.</summary>
+    protected virtual bool Settled() => true;
 
     public void Play(Action warm, Action step)
     {
@@ -62,6 +67,7 @@ internal abstract class ScreenMoment
             played++;
         }
         note = played < frames ? $"ended after {played} frames" : "";
+        for (var i = 0; i < MaxWaitFrames && !Settled(); i++) warm();
     }
 
     public static List<ScreenMoment> All(string? only)
@@ -89,12 +95,17 @@ internal sealed class HomeScreen : ScreenMoment
         if (!host.scenes.IsRegistered(scene)) HomeSceneBuilder.Register(host.scenes, assets);
     }
 
-    // Past the loading screen and the first popup the screen may raise (the age question on a new profile).
+    // Past the loading screen and the popup the screen raises a moment after it opens on a new profile
+    // (the age question), which is turned away.
     protected override bool Ready()
     {
         if (GameObject.Find("HomeScene") is null) return false;
-        if (PopupManager.instance?.CurrentPopup is { } popup) popup.Close(false);
-        return ++shown > 120;
+        if (PopupManager.instance?.CurrentPopup is { } popup)
+        {
+            if (popup.UIElementVisible) popup.Close(false);
+            shown = Math.Min(shown, 200);
+        }
+        return ++shown > 240;
     }
 }
 
@@ -112,13 +123,19 @@ internal sealed class WheelTurning : ScreenMoment
     protected override void Register(GameHost host, GameSceneAssets assets)
     {
         wheel = null;
+        standing = 0;
         if (!host.scenes.IsRegistered(scene)) MetaPreviews.Register(host.scenes);
     }
 
+    private int standing;
+
+    // Shown and done growing in, past the loading screen's fade.
     protected override bool Ready()
     {
         wheel ??= Open<WheelPopup>()?.spinWheel;
-        return wheel is not null && PopupManager.instance?.CurrentPopup is { UIElementVisible: true };
+        if (wheel is null || PopupManager.instance?.CurrentPopup is not { UIElementVisible: true } popup) return false;
+        if (popup.uIElement is { isAnimating: true }) return false;
+        return ++standing > 60;
     }
 
     protected override void Begin()
@@ -128,21 +145,71 @@ internal sealed class WheelTurning : ScreenMoment
     }
 
     protected override bool Going() => wheel is { spinnig: true };
+
+    // The reward is handed over and the dialog has closed.
+    protected override bool Settled() => wheel is { spinnig: false } && PopupManager.instance?.CurrentPopup is null;
 }
 
-/// <summary>The win popup as its stars pop in one by one, each with its sparks.</summary>
+/// <summary>
+/// The win popup as its three stars pop in one by one, each with its sparks: opened over level 1 as the
+/// level's end opens it, once the level has started and its goals popup has come and gone.
+/// </summary>
 internal sealed class WinPopupStars : ScreenMoment
 {
+    private GameScene? level;
+    private int standing;
+
     public override string name => "win-popup";
     public override string title => "win popup, stars popping in";
-    protected override string scene => "level-win";
+    protected override string scene => SceneCatalogue.LevelSceneName;
     protected override int frames => 150;
 
     protected override void Register(GameHost host, GameSceneAssets assets)
     {
-        if (!host.scenes.IsRegistered(SceneCatalogue.LevelSceneName)) GameSceneBuilder.Register(host.scenes, assets);
-        if (!host.scenes.IsRegistered(scene)) host.scenes.Register(scene, () => LevelPopupPreviews.Build(scene));
+        level = null;
+        standing = 0;
+        if (!host.scenes.IsRegistered(scene)) GameSceneBuilder.Register(host.scenes, assets);
+        // The managers live from the first scene on; the level scene reads the chosen level at its start.
+        var manager = PuzzleMatchManager.instance ?? throw new InvalidOperationException("The managers are not placed.");
+        manager.lastSelectedLevel = 1;
+        // Opening a level costs a life; a run opens several, and must never be turned away for want of one.
+        manager.livesSystem?.AddLife();
     }
 
-    protected override bool Ready() => Open<WinPopup>() is not null;
+    protected override bool Ready()
+    {
+        // The last play's level lives until the new one has loaded.
+        if (level is null || level.isDestroyed) level = GameObject.Find("GameScene")?.GetComponent<GameScene>();
+        if (level is not { gameStarted: true, isDestroyed: false }) return false;
+        if (PopupManager.instance?.CurrentPopup is not null) standing = 0;
+        return ++standing > 60;
+    }
+
+    // Closed again before the next play opens its level, as the player's "Next" would.
+    protected override bool Settled()
+    {
+        if (PopupManager.instance?.CurrentPopup is { } popup)
+        {
+            if (popup.UIElementVisible) popup.Close(false);
+            return false;
+        }
+        return true;
+    }
+
+    // As the level's end does it: every goal reached, the score in, play over, the popup up.
+    protected override void Begin()
+    {
+        var scene = level!;
+        var board = scene.gameBoard;
+        foreach (var goal in scene.gameUi!.goalUiElements) goal.isCompleted = true;
+        board.gameState.score = scene.level!.score3;
+        scene.EndGame();
+        PopupManager.instance?.OpenPopup<WinPopup>(scene, p =>
+        {
+            p.SetStars(3);
+            p.SetLevel(scene.level.id);
+            p.SetScore(board.gameState.score);
+            p.SetGoals(scene.gameUi.goalGroup);
+        });
+    }
 }

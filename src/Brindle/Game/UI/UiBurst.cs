@@ -38,6 +38,7 @@ public sealed class UiBurst : Behaviour
             burst.sparks.Add(image);
         }
         // Made with the burst, so even its first play in a freshly opened popup allocates nothing.
+        burst.targets.EnsureCapacity(count);
         burst.kept = burst.Build();
         burst.kept.Stop();
         burst.keptDuration = burst.duration;
