@@ -126,7 +126,7 @@ public sealed class RaylibHost : GameHost
 
             Frame(delta);
             frame++;
-            if (frame == 1) StartupTimeline.Mark("first frame shown");
+            if (StartupTimeline.enabled) MarkFirstFrameOfScene(frame);
             if (world.quitRequested) break;
             if (pacer is not null) Pace(pacer, clock, now);
 
@@ -138,6 +138,16 @@ public sealed class RaylibHost : GameHost
             if (options.screenshotPath is null && options.frames > 0 && frame >= options.frames) break;
         }
         return status;
+    }
+
+    private int timelineScene = -1;
+
+    private void MarkFirstFrameOfScene(int frame)
+    {
+        var scene = scenes.GetActiveScene();
+        if (scene.handle == timelineScene) return;
+        timelineScene = scene.handle;
+        StartupTimeline.Mark($"first frame of {scene.name} shown, frame {frame} (update {lastFrame.updateMs:0.0} ms, draw {lastFrame.executeMs:0.0} ms, present {lastFrame.presentMs:0.0} ms)");
     }
 
     /// <summary>Waits out what is left of the display period: sleeping most of it, spinning the last millisecond so the frame lands on time.</summary>
