@@ -193,9 +193,9 @@ internal static class GameLauncher
         // offline: it must not leave a services host behind.
         Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
         StartupTimeline.Mark("services registered");
-        // The sound manager now; the music joins when it is ready, while the first screen already plays.
+        // The sound manager now; the music is made once the first screen shows, and joins when it is ready.
         SoundObjects.Place(start.Effects(), null);
-        MusicWhenReady.Place(start.music);
+        MusicWhenReady.Place(StartUp.Music);
         host.Open(start.AtlasImage());
         StartupTimeline.Mark("host open");
         UISystem.Get().fontMetrics = fonts;

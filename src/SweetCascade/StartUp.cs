@@ -9,10 +9,10 @@ namespace SweetCascade;
 
 /// <summary>
 /// The slow parts of opening the game, started at once side by side: the atlas is painted and made
-/// ready for the GPU, the effect sounds and the music are synthesised and the fonts are looked up and
+/// ready for the GPU, the effect sounds are synthesised and the fonts are looked up and
 /// rasterised on other threads while the main thread opens the window (the upload and the bake need its
 /// GL context). Nothing here touches a host, so the background work needs none. The music is the
-/// longest clip and the start screen does not wait for it.
+/// longest clip and is made only once the start screen shows.
 /// </summary>
 internal sealed class StartUp
 {
@@ -39,10 +39,8 @@ internal sealed class StartUp
         return found;
     });
 
-    /// <summary>Synthesised after the effects, so the clips the first screen plays come first.</summary>
-    public readonly Task<AudioClip> music;
-
-    public StartUp() => music = effects.ContinueWith(_ => SoundLibrary.Create(SoundNames.BackgroundMusic), TaskScheduler.Default);
+    /// <summary>The music, made later (<see cref="MusicWhenReady"/>): the start screen does not wait for it.</summary>
+    public static AudioClip Music() => SoundLibrary.Create(SoundNames.BackgroundMusic);
 
     /// <summary>The window's fonts, not yet baked; throws <see cref="FontNotFoundException"/> with what to install.</summary>
     public TrueTypeFonts Fonts() => Result(fonts);
