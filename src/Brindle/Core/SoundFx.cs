@@ -12,10 +12,6 @@ public sealed class SoundFx : Behaviour
 
     public AudioSource? audioSource;
 
-    // Real seconds left before the player goes back, counted from the frame after Play; negative when idle.
-    private float remaining = -1f;
-    private int startFrame;
-
     protected override void Awake() => audioSource = GetComponent<AudioSource>();
 
     public void Play(AudioClip? clip, bool loop)
@@ -25,21 +21,25 @@ public sealed class SoundFx : Behaviour
         audioSource.loop = loop;
         audioSource.Play();
         // Sound runs in real time, so a paused game (time scale 0) must not keep its players forever.
-        // A countdown rather than a routine: every match plays sounds, and a routine each would be garbage.
+        // Counted here rather than by a coroutine, so a sound costs no allocation; the count starts next frame.
         remaining = clip.length + ReturnDelay;
-        startFrame = Time.frameCount;
+        playFrame = Time.frameCount;
+        counting = true;
     }
+
+    private float remaining;
+    private int playFrame;
+    private bool counting;
 
     protected override void Update()
     {
-        if (remaining < 0f || Time.frameCount == startFrame) return;
+        if (!counting || Time.frameCount == playFrame) return;
         remaining -= Time.unscaledDeltaTime;
         if (remaining > 0f) return;
-        remaining = -1f;
         DisableSoundFx();
     }
 
-    protected override void OnDisable() => remaining = -1f;
+    protected override void OnDisable() => counting = false;
 
     /// <summary>Hands the player back to its pool; deactivating it stops the sound.</summary>
     public void DisableSoundFx()
