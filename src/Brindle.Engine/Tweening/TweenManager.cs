@@ -58,7 +58,9 @@ public sealed class TweenManager : IFrameSystem
 
     private sealed class Pool
     {
-        public readonly Stack<Tween> free = new();
+        // Taken from the end; a refill slips its new objects in at the front, so play keeps getting the
+        // objects that have played before, whose lists already have the room their roles need.
+        public readonly List<Tween> free = new();
         /// <summary>The most it has held: every object of the kind that recycling keeps in play.</summary>
         public int most;
     }
@@ -245,19 +247,24 @@ public sealed class TweenManager : IFrameSystem
     private void Recycle(Tween t)
     {
         if (t is Sequence s)
+        {
             for (var i = 0; i < s.children.Count; i++) Recycle(s.children[i]);
+            if (s.children.Count > mostNested) mostNested = s.children.Count;
+        }
         t.isKilled = true;
         t.ResetForReuse();
         if (!t.reusable) return;
         var type = t.GetType();
         if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Pool();
-        pool.free.Push(t);
+        pool.free.Add(t);
         // The spares the last refill added are not what play needed, so they never raise the mark.
         var held = pool.free.Count - spares;
         if (held > pool.most) pool.most = held;
     }
 
     private int spares;
+    // The most tweens one recycled sequence held (a gravity pass holds every falling piece).
+    private int mostNested;
 
     /// <summary>
     /// Makes each pool whole again: up to the most play has ever needed of it, and <paramref name="spares"/>
@@ -270,13 +277,20 @@ public sealed class TweenManager : IFrameSystem
         this.spares = spares;
         foreach (var (type, pool) in pools)
         {
-            while (pool.free.Count < pool.most + spares)
+            var missing = pool.most + spares - pool.free.Count;
+            if (missing <= 0) continue;
+            var made = new Tween[missing];
+            for (var i = 0; i < missing; i++)
             {
-                var t = (Tween)Activator.CreateInstance(type, nonPublic: true)!;
-                t.isKilled = true;
-                pool.free.Push(t);
+                made[i] = (Tween)Activator.CreateInstance(type, nonPublic: true)!;
+                made[i].isKilled = true;
             }
+            pool.free.InsertRange(0, made);
         }
+        // Any pooled sequence may take the busiest role next (pools hand their objects out in no fixed
+        // order), so each has room for the most tweens a sequence has held.
+        if (pools.TryGetValue(typeof(Sequence), out var sequences))
+            foreach (var t in sequences.free) ((Sequence)t).children.EnsureCapacity(mostNested);
     }
 
     /// <summary>A pooled tween of exactly type <typeparamref name="T"/> for a new life, or null when none is free.</summary>
@@ -284,7 +298,8 @@ public sealed class TweenManager : IFrameSystem
     {
         if (buildingKept) return null;
         if (!pools.TryGetValue(typeof(T), out var pool) || pool.free.Count == 0) return null;
-        var t = (T)pool.free.Pop();
+        var t = (T)pool.free[^1];
+        pool.free.RemoveAt(pool.free.Count - 1);
         t.Revive();
         return t;
     }

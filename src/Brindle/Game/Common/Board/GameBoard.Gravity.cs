@@ -27,23 +27,35 @@ public partial class GameBoard
         }
 
         var sequence = Tweens.Sequence().SetRecyclable();
-        sequence.AppendCallback(gravityStarts ??= () =>
+        sequence.AppendCallback(gravityStarts);
+        sequence.AppendInterval(delay);
+        sequence.Append(ApplyGravityInternalSequence());
+        sequence.AppendCallback(gravityEnds);
+        sequence.AppendCallback(settleCheck);
+    }
+
+    // Made with the board (a level's load), as every cascade runs a pass.
+    private readonly Action gravityStarts, gravityEnds, settleCheck;
+
+    public GameBoard()
+    {
+        gravityStarts = () =>
         {
             ClearSuggestedMatch();
             StopHintRoutine();
-        });
-        sequence.AppendInterval(delay);
-        sequence.Append(ApplyGravityInternalSequence());
-        sequence.AppendCallback(gravityEnds ??= () =>
+        };
+        gravityEnds = () =>
         {
             isGravity = false;
             possibleSwaps = DetectPossibleSwaps();
-        });
-        sequence.AppendCallback(settleCheck ??= SettleCheck);
+        };
+        settleCheck = SettleCheck;
+        matchSequenceEnds = () =>
+        {
+            matchCount--;
+            if (matchCount == 0) ApplyGravity(0f);
+        };
     }
-
-    // Made once per board: every cascade runs a pass.
-    private Action? gravityStarts, gravityEnds, settleCheck;
 
     /// <summary>Moves and creates the pieces of one pass; returns their joined animations.</summary>
     public Sequence ApplyGravityInternalSequence()

@@ -22,16 +22,12 @@ public partial class GameBoard
             if (isGravity) Log.Error("Have matching before gravity complete!");
             var sequence = Tweens.Sequence().SetRecyclable();
             sequence.AppendInterval(0.01f);
-            sequence.OnComplete(matchSequenceEnds ??= () =>
-            {
-                matchCount--;
-                if (matchCount == 0) ApplyGravity(0f);
-            });
+            sequence.OnComplete(matchSequenceEnds);
             return sequence;
         }
     }
 
-    private Action? matchSequenceEnds;
+    private readonly Action matchSequenceEnds;
 
     /// <summary>Clears every match on the board; true when there was one.</summary>
     public bool HandleMatches(bool isPlayerMatch)

@@ -44,6 +44,8 @@ public partial class GameBoard
         // The hint's trial grid copies the whole board: room for it now, not at the first hint.
         fakeTiles.EnsureCapacity(level.width * level.height);
         suggestedMatch.EnsureCapacity(16);
+        if (spawned.Length != level.width) spawned = new int[level.width];
+        wayPoints.EnsureCapacity(level.width + level.height);
         boosterBar?.SetData(level);
 
         StopHintRoutine();
