@@ -35,10 +35,16 @@ internal static class GameLauncher
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
     private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error, batchInChild: true);
 
     /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, batchInChild: false);
+
+    /// <param name="batchInChild">
+    /// A bot's run goes to a child process with the batch collector (<see cref="BatchCollector"/>); only
+    /// for the program's own command line, whose streams the child can share.
+    /// </param>
+    private static int Run(string[] args, TextWriter output, TextWriter error, bool batchInChild)
     {
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
@@ -56,6 +62,7 @@ internal static class GameLauncher
             error.WriteLine(UsageLine.Of(result.Errors[0]));
             return UsageError;
         }
+        if (batchInChild && result.CommandResult.Command.Name == AutoplayCommand.Name && BatchCollector.RunInChild(args) is { } code) return code;
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 

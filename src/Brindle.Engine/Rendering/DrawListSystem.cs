@@ -23,6 +23,14 @@ public sealed class DrawListSystem : IFrameSystem
 
     public void RemoveScreenRecorder(IScreenRecorder recorder) => screenRecorders.Remove(recorder);
 
+    /// <summary>Forgets the recorders and the last frame; the lists keep their storage for the next world.</summary>
+    public void Reset()
+    {
+        screenRecorders.Clear();
+        drawList.Clear();
+        Array.Clear(cameraOrder);
+    }
+
     public void RunFrame(World world)
     {
         var list = drawList;
