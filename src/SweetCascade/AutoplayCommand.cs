@@ -32,6 +32,9 @@ internal static class AutoplayCommand
 
     public const string Name = "autoplay";
 
+    /// <summary>The worker threads a parsed autoplay command line asks for.</summary>
+    public static int Threads(ParseResult result) => result.GetValue(threads);
+
     public static Command Create(TextWriter output, TextWriter error)
     {
         var command = new Command(Name, "A bot plays levels headless and reports win rate, moves left, score and stars per level.")

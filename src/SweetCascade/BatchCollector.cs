@@ -13,14 +13,23 @@ namespace SweetCascade;
 /// </summary>
 internal static class BatchCollector
 {
+    /// <summary>Most heaps the collector gets (see <see cref="EnvironmentFor"/>).</summary>
+    public const int MostHeaps = 4;
+
     /// <summary>
-    /// Chosen by measurement: the server collector (a heap and a collecting thread per core) with its
-    /// dynamic heap count off, since that starts from one heap and grows it too late for runs of seconds.
+    /// Chosen by measurement: the server collector, whose young generation is many times the desktop
+    /// one's, so it collects far less often, with a fixed number of heaps (its dynamic count starts from
+    /// one and grows too late for runs of seconds). Each heap has a collecting thread and all of them
+    /// meet at every collection; on 15 cores four heaps ran fastest, a heap per core a quarter slower.
+    /// The collecting threads are not tied to cores: on a shared machine a tied one waits for its core.
     /// </summary>
-    public static readonly IReadOnlyList<KeyValuePair<string, string>> Environment =
+    public static IReadOnlyList<KeyValuePair<string, string>> EnvironmentFor(int threads) =>
     [
         new("DOTNET_gcServer", "1"),
         new("DOTNET_GCDynamicAdaptationMode", "0"),
+        // The runtime reads it in hexadecimal.
+        new("DOTNET_GCHeapCount", Math.Clamp(threads, 1, MostHeaps).ToString("x", System.Globalization.CultureInfo.InvariantCulture)),
+        new("DOTNET_GCNoAffinitize", "1"),
     ];
 
     /// <summary>Which collector this process runs with, for a report's last line.</summary>
@@ -33,32 +42,33 @@ internal static class BatchCollector
     public static bool Unchosen(Func<string, string?> variable)
     {
         foreach (var prefix in (ReadOnlySpan<string>)["DOTNET_", "COMPlus_"])
-            foreach (var name in (ReadOnlySpan<string>)["gcServer", "gcConcurrent", "GCgen0size", "GCDynamicAdaptationMode", "GCHeapCount"])
+            foreach (var name in (ReadOnlySpan<string>)["gcServer", "gcConcurrent", "GCgen0size", "GCDynamicAdaptationMode", "GCHeapCount", "GCNoAffinitize", "GCHeapAffinitizeMask"])
                 if (!string.IsNullOrEmpty(variable(prefix + name))) return false;
         return true;
     }
 
     /// <summary>
-    /// The command that starts this same program again: the app host as it is, or the shared
-    /// <c>dotnet</c> host with this program's assembly; null when neither can be told.
+    /// The command that starts this same program again: the shared <c>dotnet</c> host with this program's
+    /// assembly, or the app host as it is (a single-file build has no assembly file); null when the
+    /// process is some other program's (a test host).
     /// </summary>
     public static (string file, List<string> arguments)? Relaunch(string? processPath, string? entryAssembly, IEnumerable<string> args)
     {
-        if (string.IsNullOrEmpty(processPath) || string.IsNullOrEmpty(entryAssembly)) return null;
+        if (string.IsNullOrEmpty(processPath)) return null;
         var host = Path.GetFileNameWithoutExtension(processPath);
-        if (host.Equals(Path.GetFileNameWithoutExtension(entryAssembly), StringComparison.OrdinalIgnoreCase))
-            return (processPath, [.. args]);
         if (host.Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-            return (processPath, ["exec", entryAssembly, .. args]);
+            return string.IsNullOrEmpty(entryAssembly) ? null : (processPath, ["exec", entryAssembly, .. args]);
+        if (string.IsNullOrEmpty(entryAssembly) || host.Equals(Path.GetFileNameWithoutExtension(entryAssembly), StringComparison.OrdinalIgnoreCase))
+            return (processPath, [.. args]);
         return null;
     }
 
-    /// <summary>Runs the command in a child with the batch collector; null when it must run here instead.</summary>
-    public static int? RunInChild(string[] args)
+    /// <summary>Runs the command in a child with the batch collector for its threads; null when it must run here instead.</summary>
+    public static int? RunInChild(string[] args, int threads)
     {
         if (!Unchosen(System.Environment.GetEnvironmentVariable)) return null;
         if (Relaunch(System.Environment.ProcessPath, Assembly.GetEntryAssembly()?.Location, args) is not { } command) return null;
-        return Run(command.file, command.arguments, Environment);
+        return Run(command.file, command.arguments, EnvironmentFor(threads));
     }
 
     /// <summary>
@@ -82,6 +92,7 @@ internal static class BatchCollector
         }
         using (child)
         {
+            PosixSignal? received = null;
             var forwards = new List<PosixSignalRegistration>();
             foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGINT, PosixSignal.SIGQUIT, PosixSignal.SIGTERM, PosixSignal.SIGHUP])
             {
@@ -91,6 +102,7 @@ internal static class BatchCollector
                     {
                         // This process waits for the child's end and its code; the child has the signal.
                         context.Cancel = true;
+                        received = context.Signal;
                         Forward(child, context.Signal);
                     }));
                 }
@@ -101,12 +113,16 @@ internal static class BatchCollector
             try
             {
                 child.WaitForExit();
-                return child.ExitCode;
             }
             finally
             {
                 foreach (var r in forwards) r.Dispose();
             }
+            // A child the signal ended (128 + its number): this process ends by it too, so a shell
+            // script stops at Ctrl+C as it did when the run was this process's own.
+            if (received is { } ended && !OperatingSystem.IsWindows() && child.ExitCode == 128 + Number(ended))
+                Kill(System.Environment.ProcessId, Number(ended));
+            return child.ExitCode;
         }
     }
 

@@ -62,7 +62,8 @@ internal static class GameLauncher
             error.WriteLine(UsageLine.Of(result.Errors[0]));
             return UsageError;
         }
-        if (batchInChild && result.CommandResult.Command.Name == AutoplayCommand.Name && BatchCollector.RunInChild(args) is { } code) return code;
+        if (batchInChild && result.CommandResult.Command.Name == AutoplayCommand.Name && BatchCollector.RunInChild(args, AutoplayCommand.Threads(result)) is { } code)
+            return code;
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 

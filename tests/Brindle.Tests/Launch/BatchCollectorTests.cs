@@ -14,10 +14,11 @@ public sealed class BatchCollectorTests
 
     public static TheoryData<string?, string?, string?> Relaunches => new()
     {
-        // The app host starts itself; the shared host needs the assembly; anything else cannot be told.
+        // The app host starts itself (single-file too); the shared host needs the assembly; another program's process is not the game.
         { "/opt/game/SweetCascade", "/opt/game/SweetCascade.dll", "/opt/game/SweetCascade autoplay --all" },
         { @"C:\Games\SweetCascade.exe", @"C:\Games\SweetCascade.dll", @"C:\Games\SweetCascade.exe autoplay --all" },
         { "/usr/share/dotnet/dotnet", "/opt/game/SweetCascade.dll", "/usr/share/dotnet/dotnet exec /opt/game/SweetCascade.dll autoplay --all" },
+        { "/opt/game/SweetCascade", "", "/opt/game/SweetCascade autoplay --all" },
         { "/usr/bin/testhost", "/opt/game/SweetCascade.dll", null },
         { null, "/opt/game/SweetCascade.dll", null },
         { "/usr/share/dotnet/dotnet", null, null },
@@ -43,6 +44,18 @@ public sealed class BatchCollectorTests
         Assert.Equal(unchosen, BatchCollector.Unchosen(name => name == set ? "1" : null));
     }
 
+    [Theory]
+    [InlineData(1, "1")]
+    [InlineData(3, "3")]
+    [InlineData(15, "4")]
+    [InlineData(64, "4")]
+    public void The_collector_has_a_heap_per_worker_up_to_a_few(int threads, string heaps)
+    {
+        var environment = BatchCollector.EnvironmentFor(threads).ToDictionary();
+        Assert.Equal("1", environment["DOTNET_gcServer"]);
+        Assert.Equal(heaps, environment["DOTNET_GCHeapCount"]);
+    }
+
     [Fact]
     public void The_child_gets_the_arguments_and_the_environment_and_its_exit_code_is_the_commands()
     {
@@ -50,7 +63,7 @@ public sealed class BatchCollectorTests
         var file = Path.Combine(Directory.CreateTempSubdirectory("batch-child-").FullName, "seen.txt");
         var code = BatchCollector.Run("/bin/sh",
             ["-c", "printf '%s|%s|%s' \"$1\" \"$2\" \"$DOTNET_gcServer\" > \"$0\"; exit 3", file, "two words", "--json"],
-            BatchCollector.Environment);
+            BatchCollector.EnvironmentFor(15));
         Assert.Equal(3, code);
         Assert.Equal("two words|--json|1", File.ReadAllText(file));
     }
@@ -58,7 +71,7 @@ public sealed class BatchCollectorTests
     [Fact]
     public void A_child_that_cannot_start_is_no_code()
     {
-        Assert.Null(BatchCollector.Run("/nonexistent/SweetCascade", ["autoplay"], BatchCollector.Environment));
+        Assert.Null(BatchCollector.Run("/nonexistent/SweetCascade", ["autoplay"], BatchCollector.EnvironmentFor(1)));
     }
 
     [Theory]
