@@ -1,5 +1,6 @@
 using Brindle.Core;
 using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 
 namespace Brindle.Game.Bot;
@@ -39,7 +40,14 @@ public sealed class AutoPlayer : IDisposable
     public PlayResult Play(Level level, GameConfiguration configuration, int levelNumber, int seed)
     {
         elapsed = 0f;
-        using var table = new BotTable(level, configuration, seed, host ??= new HeadlessHost(seed));
+        if (host is null)
+        {
+            // A new host makes its world this thread's; the table does that for each play and undoes it after.
+            var outer = World.CurrentOrNull;
+            host = new HeadlessHost(seed);
+            World.Restore(outer);
+        }
+        using var table = new BotTable(level, configuration, seed, host);
         var board = table.board;
         var moveCap = level.limitType == LimitType.Moves ? level.limit + 10 : timeLevelMoveCap;
         var timeCap = level.limitType == LimitType.Time ? level.limit + 120f : level.limit * 30f + 120f;

@@ -62,6 +62,21 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void A_play_leaves_the_thread_with_the_world_it_had()
+    {
+        var file = BotLevels.Shipped()[0];
+        using var player = new AutoPlayer();
+        var before = Brindle.Engine.Objects.World.CurrentOrNull;
+        player.Play(file.Read(), Config, file.number, 1);
+        Assert.Same(before, Brindle.Engine.Objects.World.CurrentOrNull);
+        using (var outer = new Brindle.Engine.Hosting.HeadlessHost())
+        {
+            player.Play(file.Read(), Config, file.number, 2);
+            Assert.Same(outer.world, Brindle.Engine.Objects.World.CurrentOrNull);
+        }
+    }
+
+    [Fact]
     public void A_level_the_game_would_not_play_is_refused_before_the_bot_plays_it()
     {
         var level = BotLevels.FromText(7, ". . .\n. . .\n. . .", LimitType.Moves, 5).Read();
