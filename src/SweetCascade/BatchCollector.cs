@@ -5,9 +5,9 @@ using System.Runtime.InteropServices;
 namespace SweetCascade;
 
 /// <summary>
-/// The bot's runs want another garbage collector than the window: many threads allocate fast and none
-/// waits on a frame, so the window's collector, which stops every thread for each small collection, is
-/// their wall. The collector is chosen when the runtime starts, so a batch command starts the game once
+/// The bot's runs on several threads want another garbage collector than the window: many threads
+/// allocate fast and none waits on a frame, so the window's collector, which stops every thread for each
+/// small collection, is their wall. The collector is chosen when the runtime starts, so a batch command starts the game once
 /// more as a child process with the batch collector in its environment, and passes its arguments,
 /// standard streams, signals and exit code through. The game itself never runs this way.
 /// </summary>
@@ -34,6 +34,13 @@ internal static class BatchCollector
 
     /// <summary>Which collector this process runs with, for a report's last line.</summary>
     public static string Kind => System.Runtime.GCSettings.IsServerGC ? "server" : "workstation";
+
+    /// <summary>
+    /// Whether a run on <paramref name="threads"/> workers goes to a child. One worker is faster here:
+    /// the desktop collector stops only that thread, and its small young generation stays in the cache
+    /// (measured: the child ran a single worker 7 % slower, four workers 1.3–1.5× faster).
+    /// </summary>
+    public static bool Wanted(int threads, Func<string, string?> variable) => threads > 1 && Unchosen(variable);
 
     /// <summary>
     /// True when the collector is the runtime's own choice: nobody set a collector variable. Set in the
@@ -66,7 +73,7 @@ internal static class BatchCollector
     /// <summary>Runs the command in a child with the batch collector for its threads; null when it must run here instead.</summary>
     public static int? RunInChild(string[] args, int threads)
     {
-        if (!Unchosen(System.Environment.GetEnvironmentVariable)) return null;
+        if (!Wanted(threads, System.Environment.GetEnvironmentVariable)) return null;
         if (Relaunch(System.Environment.ProcessPath, Assembly.GetEntryAssembly()?.Location, args) is not { } command) return null;
         return Run(command.file, command.arguments, EnvironmentFor(threads));
     }

@@ -45,6 +45,16 @@ public sealed class BatchCollectorTests
     }
 
     [Theory]
+    [InlineData(1, null, false)]
+    [InlineData(2, null, true)]
+    [InlineData(15, null, true)]
+    [InlineData(15, "DOTNET_gcServer", false)]
+    public void Several_workers_go_to_a_child_unless_someone_chose_a_collector(int threads, string? set, bool wanted)
+    {
+        Assert.Equal(wanted, BatchCollector.Wanted(threads, name => name == set ? "0" : null));
+    }
+
+    [Theory]
     [InlineData(1, "1")]
     [InlineData(3, "3")]
     [InlineData(15, "4")]
@@ -116,13 +126,21 @@ public sealed class BatchCollectorTests
     }
 
     [Fact]
+    public void One_worker_plays_in_the_process_itself()
+    {
+        var (code, output, error) = Game(false, "autoplay", "--level", "1", "--plays", "2", "--threads", "1");
+        Assert.True(code == 0, error);
+        Assert.Contains("on 1 threads, workstation collector.", output);
+    }
+
+    [Fact]
     public void Json_stays_alone_on_standard_output_and_a_mistake_keeps_its_exit_code()
     {
-        var (code, output, _) = Game(false, "autoplay", "--level", "1", "--plays", "2", "--json");
+        var (code, output, _) = Game(false, "autoplay", "--level", "1", "--plays", "2", "--threads", "2", "--json");
         Assert.Equal(0, code);
         Assert.Equal(2, JsonDocument.Parse(output).RootElement.GetProperty("plays").GetInt32());
 
-        var (bad, silent, error) = Game(false, "autoplay", "--level", "1", "--plays", "0");
+        var (bad, silent, error) = Game(false, "autoplay", "--level", "1", "--plays", "0", "--threads", "2");
         Assert.Equal(2, bad);
         Assert.Equal("", silent);
         Assert.Equal("error: --plays must be at least 1, got 0.", error.Trim());
