@@ -91,9 +91,13 @@ public sealed class BatchCollectorTests
     {
         if (OperatingSystem.IsWindows()) return;
         var name = signal == PosixSignal.SIGINT ? "INT" : "TERM";
-        using var child = Process.Start(new ProcessStartInfo("/bin/sh", ["-c", $"trap 'exit {trapped}' {name}; while :; do sleep 0.05; done"]))!;
-        // The shell sets its trap as it starts; a signal before that would end it without the code.
-        Thread.Sleep(300);
+        var ready = Path.Combine(Directory.CreateTempSubdirectory("batch-signal-").FullName, "ready");
+        using var child = Process.Start(new ProcessStartInfo("/bin/sh",
+            ["-c", $"trap 'exit {trapped}' {name}; : > \"$0\"; while :; do sleep 0.05; done", ready]))!;
+        // A signal before the trap is set would end the shell without the code.
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(ready) && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(10);
+        Assert.True(File.Exists(ready), "the shell did not start");
         BatchCollector.Forward(child, signal);
         Assert.True(child.WaitForExit(10_000));
         Assert.Equal(trapped, child.ExitCode);
