@@ -24,7 +24,12 @@ public abstract class MatchDetector
         if (made.Count > 0)
         {
             var f = free ??= new Stack<Match>();
-            foreach (var m in made) f.Push(m);
+            foreach (var m in made)
+            {
+                // A free match holds no pieces, so it keeps no finished level's board alive.
+                m.tiles.Clear();
+                f.Push(m);
+            }
             made.Clear();
         }
         return found;
@@ -37,7 +42,6 @@ public abstract class MatchDetector
         if (free is { Count: > 0 } f)
         {
             match = f.Pop();
-            match.tiles.Clear();
         }
         else
         {
