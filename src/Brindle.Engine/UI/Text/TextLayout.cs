@@ -97,8 +97,8 @@ public sealed class TextLayout
                     }
                 }
                 if (isSpace && wrapping && pending.Count == lineStart && lineRanges.Count > 0 && x == 0) { i = end; continue; }
-                // A whole run in one token (a number, a single word) keeps its own string.
-                Append(end - i == text.Length ? text : token.ToString(), r, w, ref x);
+                // A run that is one word (a number, a clock) keeps its own string: a ticking counter lays out without allocating.
+                Append(token.Length == text.Length ? text : token.ToString(), r, w, ref x);
                 i = end;
             }
         }
@@ -137,10 +137,13 @@ public sealed class TextLayout
                 }
                 // No-break spaces only matter for breaking, which is done; draw them as spaces, which every face has.
                 var only = pending[first].text;
-                var text = k - first == 1 && only.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0
-                    ? only
-                    : sb.Replace('\u00A0', ' ').Replace('\u202F', ' ').ToString();
-                segments.Add(new TextSegment(text, run, segX, y, segW, cjk));
+                if (k == first + 1 && only.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0)
+                {
+                    segments.Add(new TextSegment(only, run, segX, y, segW, cjk));
+                    continue;
+                }
+                sb.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+                segments.Add(new TextSegment(sb.ToString(), run, segX, y, segW, cjk));
             }
         }
     }
