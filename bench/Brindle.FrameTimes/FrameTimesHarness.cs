@@ -175,7 +175,7 @@ internal static class FrameTimesHarness
             using var host = new Engine.Hosting.HeadlessHost(scenario.seed);
             GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
             var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
-            long bytes = 0, frames = 0;
+            long bytes = 0, frames = 0, most = 0, allocating = 0;
             for (var run = 0; run <= options.runs * 10; run++)
             {
                 // The headless host's record of the sounds played is its own, not the game's: emptied, its room kept.
@@ -187,11 +187,16 @@ internal static class FrameTimesHarness
                 {
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     host.Step();
-                    if (run > 0) { bytes += GC.GetAllocatedBytesForCurrentThread() - before; frames++; }
+                    if (run == 0) return;
+                    var frame = GC.GetAllocatedBytesForCurrentThread() - before;
+                    bytes += frame;
+                    frames++;
+                    most = Math.Max(most, frame);
+                    if (frame > 0) allocating++;
                 });
                 sampler.sampling = false;
             }
-            Console.WriteLine($"{scenario.title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames");
+            Console.WriteLine($"{scenario.title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames ({bytes} B in all, most {most} B in a frame, {allocating} frames allocating)");
         }
         if (options.only is null || options.only == MapScroll.Name)
             SampleScreen(options, sampler, MapScroll.Title, host => MapScroll.Open(host, GameSceneAssets.Silent()), MapScroll.Play);

@@ -21,16 +21,44 @@ public sealed class CoroutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var co = new Coroutine(owner, routine);
+        RefuseWhenInactive(owner);
+        return Launch(co);
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on a record of <paramref name="owner"/>'s that has finished and left
+    /// the list, exactly as <see cref="Start"/> would on a new one: the record is its handle again.
+    /// </summary>
+    internal Coroutine Restart(Coroutine co, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (co.listed) throw new InvalidOperationException("The coroutine is still running or not yet let go by the scheduler.");
+        RefuseWhenInactive(co.owner);
+        co.Rearm(routine);
+        return Launch(co);
+    }
+
+    private static void RefuseWhenInactive(Behaviour owner)
+    {
         if (!owner.gameObject.activeInHierarchy || owner.isDestroyed)
             throw new InvalidOperationException($"Coroutine couldn't be started because {owner.name} is inactive.");
+    }
+
+    private Coroutine Launch(Coroutine co)
+    {
         co.startFrame = world.clock.frameCount;
+        co.listed = true;
         running.Add(co);
         Advance(co);
         return co;
     }
 
     /// <summary>Drops every routine without running it further (a world reset).</summary>
-    internal void Clear() => running.Clear();
+    internal void Clear()
+    {
+        foreach (var co in running) co.listed = false;
+        running.Clear();
+    }
 
     internal void Stop(Coroutine? co)
     {
@@ -63,7 +91,12 @@ public sealed class CoroutineScheduler
             co.waitingOn = null;
             Advance(co);
         }
-        running.RemoveAll(static c => c.isDone);
+        running.RemoveAll(static c =>
+        {
+            if (!c.isDone) return false;
+            c.listed = false;
+            return true;
+        });
     }
 
     private static void Advance(Coroutine co)

@@ -12,6 +12,9 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
     private float remaining = seconds;
 
+    /// <summary>Waits <paramref name="seconds"/> again from now, as a new wait would: for a routine that is kept and restarted.</summary>
+    internal void Rearm(float seconds) => remaining = seconds;
+
     internal override bool Tick(float deltaTime, float unscaledDeltaTime)
     {
         remaining -= deltaTime;

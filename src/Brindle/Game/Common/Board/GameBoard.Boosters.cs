@@ -34,7 +34,7 @@ public partial class GameBoard
         if (!settled || currentlyAwarding) return;
         possibleSwaps = DetectPossibleSwaps();
         StopHintRoutine();
-        suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());
+        StartHintRoutine();
     }
 
     /// <summary>The lollipop, bomb and colour bomb: the next press on a piece uses it; a press beside the pieces puts it away.</summary>

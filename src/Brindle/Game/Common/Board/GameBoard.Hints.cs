@@ -9,12 +9,23 @@ public partial class GameBoard
 {
     private readonly List<Swap> hintCandidates = new();
     private readonly List<Swap> hintClass = new();
+    private DelayedRoutine? hintTimer;
 
     /// <summary>Shows a hint once the player has been idle for <see cref="GameplayConstants.TimeBetweenRandomMatchSuggestions"/>.</summary>
     public IEnumerator HighlightRandomMatchAsync()
     {
         yield return new WaitForSeconds(GameplayConstants.TimeBetweenRandomMatchSuggestions);
         HighlightRandomMatch();
+    }
+
+    /// <summary>
+    /// Starts the idle wait for the hint, as <c>StartCoroutine(HighlightRandomMatchAsync())</c> would, on a
+    /// kept routine: the board restarts it at every settle, and a restart allocates nothing.
+    /// </summary>
+    public void StartHintRoutine()
+    {
+        hintTimer ??= new DelayedRoutine(this, HighlightRandomMatch);
+        suggestedMatchRoutine = hintTimer.Start(GameplayConstants.TimeBetweenRandomMatchSuggestions);
     }
 
     public void StopHintRoutine()

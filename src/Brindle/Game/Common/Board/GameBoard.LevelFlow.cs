@@ -15,7 +15,7 @@ public partial class GameBoard
     {
         if (level.limitType == LimitType.Time) StartCountdown();
         StopHintRoutine();
-        suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());
+        StartHintRoutine();
     }
 
     /// <summary>The game is over: a time level's clock stops.</summary>

@@ -83,7 +83,7 @@ public partial class GameBoard
         ExpandChocolate();
         inputLocked = false;
         explodedChocolate = false;
-        suggestedMatchRoutine = StartCoroutine(HighlightRandomMatchAsync());
+        StartHintRoutine();
         if (CheckCollectablesInChocolate())
         {
             inputLocked = true;
