@@ -21,6 +21,14 @@ public sealed partial class GameScene
         text.SetComplimentType(type);
     }
 
+    // The lettering's copies get their part at the level's start, so the first cascades of a play add none.
+    private void DressCompliments()
+    {
+        if (gameBoard.fxPool?.complimentTextPool is not { } pool) return;
+        foreach (var obj in pool.instances)
+            if (obj.GetComponent<ComplimentText>() is null) Dress(obj.AddComponent<ComplimentText>());
+    }
+
     private static ComplimentText Dress(ComplimentText text)
     {
         text.shuffleSprite = GameSprites.Get(SpriteNames.TextShuffle);

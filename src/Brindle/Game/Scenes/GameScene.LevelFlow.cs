@@ -249,6 +249,7 @@ public sealed partial class GameScene
         levelWon = false;
         gameBoard.ResetLevelData();
         level = gameBoard.level;
+        DressCompliments();
         if (!isTestPlay) TakeLife();
         FitCamera();
         OpenGoalsPopup();

@@ -32,6 +32,7 @@ public sealed partial class GameScene : BaseScene
     {
         if (boardReady) level = gameBoard.level;
         else if (!LoadLevel()) return;
+        DressCompliments();
         FitCamera();
         OpenGoalsSoon();
     }

@@ -44,6 +44,8 @@ public partial class GameBoard
         // The hint's trial grid copies the whole board: room for it now, not at the first hint.
         fakeTiles.EnsureCapacity(level.width * level.height);
         suggestedMatch.EnsureCapacity(16);
+        // A board laid out from a fixed grid makes its first random candy only in play.
+        candidateColors.EnsureCapacity(6);
         // And for the moves: every neighbouring pair at most, so neither the search nor the hint grows a list in play.
         var pairs = 2 * level.width * level.height - level.width - level.height;
         swapsFound.EnsureCapacity(pairs);
