@@ -7,7 +7,7 @@ public partial class GameHost
     /// <summary>
     /// Makes the engine's part of this host what the constructor with <paramref name="seed"/> made: no
     /// objects, creation order, clock and random sources from the start, fresh engine services, no
-    /// tweens, routines or timers. What is only storage (the world's lists, the draw list) is kept. The
+    /// tweens, routines or timers. What is only storage (the world's lists, the draw list, the tween pools) is kept. The
     /// world becomes this thread's. A kind of host that adds services of its own puts them back after.
     /// </summary>
     protected void ResetEngine(int seed)
@@ -21,12 +21,13 @@ public partial class GameHost
             list.Clear();
         }
         ReleaseProfile();
+        var tweens = world.TryGetService<Tweening.TweenManager>();
         world.Reset(seed);
         if (World.CurrentOrNull != world) world.MakeCurrent();
         // The same services in the same order as the constructor, so the random draws match too.
         world.SetService(timeProvider);
         world.SetService(this);
-        InstallEngineServices();
+        InstallEngineServices(tweens);
         rendering.Reset();
         AddSystem(rendering);
     }

@@ -18,7 +18,8 @@ public partial class GameHost
     public PrefsStore prefs => world.GetService<PrefsStore>();
     public IResourceProvider resources => world.GetService<IResourceProvider>();
 
-    private void InstallEngineServices()
+    /// <summary>The engine's services in their fixed order; a reset host hands in its tween manager to be reset, pools kept.</summary>
+    private void InstallEngineServices(Tweening.TweenManager? keptTweens = null)
     {
         world.SetService(new MainThreadQueue());
         world.SetService(new ApplicationFocus());
@@ -36,7 +37,9 @@ public partial class GameHost
 
         world.SetService<IResourceProvider>(new FileResourceProvider(FileResourceProvider.DefaultRoot));
 
-        var tweenManager = new Tweening.TweenManager(world.rng.Next());
+        // The seed is drawn either way, so the random draws after it match a new host's.
+        var seed = world.rng.Next();
+        var tweenManager = keptTweens?.Reset(seed) ?? new Tweening.TweenManager(seed);
         world.SetService(tweenManager);
         AddSystem(tweenManager);
     }

@@ -69,6 +69,25 @@ public sealed class TweenManager : IFrameSystem
 
     public TweenManager(int seed = 0) => random = new Random(seed);
 
+    /// <summary>
+    /// Makes this manager what <c>new TweenManager(seed)</c> makes: no tween alive, waiting or retiring, a
+    /// random seeded with <paramref name="seed"/>, the default ease. Only the pools are kept (with their
+    /// marks and the spares in them), so the plays of a reused host find the objects the last play gave
+    /// back. The dropped tweens are not told and never come back: only what sits in a pool is reused.
+    /// </summary>
+    public TweenManager Reset(int seed)
+    {
+        if (updating) throw new InvalidOperationException("A tween manager cannot be reset inside its own update.");
+        active.Clear();
+        pending.Clear();
+        eventful.Clear();
+        retiring.Clear();
+        buildingKept = false;
+        random = new Random(seed);
+        defaultEase = Ease.OutQuad;
+        return this;
+    }
+
     /// <summary>This thread's manager (the host sets it; one is made on first use when none was set).</summary>
     public static TweenManager Current
     {
