@@ -19,19 +19,18 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
     private readonly AtlasTexture atlas;
     private readonly MeshTriangles.Atlas atlasLayout;
-    private readonly ConditionalWeakTable<Mesh, ResolvedMesh> meshes = new();
+    // One mesh can be drawn with several materials (two clouds, one shape): each way it is resolved is kept.
+    private readonly ConditionalWeakTable<Mesh, List<ResolvedMesh>> meshes = new();
     private readonly TextRuns texts = new();
     private readonly IFontProvider fonts;
     private readonly FrameBatch batch = new();
     private readonly Shader meshShader;
-    private readonly int meshMvp, meshTint, meshSampler;
 
-    /// <summary>A mesh as last resolved, and what it was resolved for.</summary>
+    /// <summary>A mesh as last resolved for one sprite and background, and the mesh's version then.</summary>
     private sealed class ResolvedMesh
     {
         public readonly MeshTriangles triangles = new();
         public int version = -1;
-        public Material? material;
         public Sprite? sprite;
         public bool drawBackground;
     }
@@ -43,9 +42,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         atlasLayout = new MeshTriangles.Atlas(atlas.width, atlas.height, atlas.atlasHeight, new Vector2(atlas.whiteU, atlas.whiteV));
         meshShader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(meshShader)) Log.Error("The mesh shader did not compile; see-through gradients will not draw.");
-        meshMvp = meshShader.Locs[(int)ShaderLocationIndex.MatrixMvp];
-        meshTint = meshShader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
-        meshSampler = meshShader.Locs[(int)ShaderLocationIndex.MapAlbedo];
+        batch.customShader = meshShader;
     }
 
     /// <summary>
@@ -184,12 +181,11 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     private void DrawMesh(in DrawCommand c, in Matrix3x2 toTarget)
     {
         if (c.mesh is null) return;
-        var resolved = Resolve(c.mesh, c.material);
-        var tris = resolved.triangles;
+        var tris = Resolve(c.mesh, c.material);
         if (tris.indexCount == 0) return;
-        if (tris.cornerCount > FrameBatch.MaxVertices)
+        if (tris.cornerCount > FrameBatch.MaxVertices || tris.indexCount > FrameBatch.MaxIndices)
         {
-            Log.WarningOnce($"mesh-too-big:{c.mesh.name}", $"Mesh \"{c.mesh.name}\" has {tris.cornerCount} corners; at most {FrameBatch.MaxVertices} can be drawn.");
+            Log.WarningOnce($"mesh-too-big:{c.mesh.name}", $"Mesh \"{c.mesh.name}\" has {tris.cornerCount} corners and {tris.indexCount / 3} triangles; at most {FrameBatch.MaxVertices} and {FrameBatch.MaxIndices / 3} can be drawn.");
             return;
         }
         var m = c.matrix * toTarget;
@@ -210,17 +206,35 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
             var t = tris.color * tint;
             batch.DefaultProgram(new Vector4(t.X * t.W, t.Y * t.W, t.Z * t.W, t.W));
         }
-        else batch.Program((uint)meshShader.Id, meshMvp, meshTint, meshSampler, tint);
+        else batch.Program(tint);
         // The mesh's bounds carried to the target: its four corners (a turned box only grows).
         var b0 = Vector2.Transform(tris.min, m);
         var b1 = Vector2.Transform(new Vector2(tris.max.X, tris.min.Y), m);
         var b2 = Vector2.Transform(tris.max, m);
         var b3 = Vector2.Transform(new Vector2(tris.min.X, tris.max.Y), m);
-        var out_ = batch.Triangles(tris.cornerCount, tris.indices.AsSpan(0, tris.indexCount),
-            MathF.Min(MathF.Min(b0.X, b1.X), MathF.Min(b2.X, b3.X)), MathF.Min(MathF.Min(b0.Y, b1.Y), MathF.Min(b2.Y, b3.Y)),
-            MathF.Max(MathF.Max(b0.X, b1.X), MathF.Max(b2.X, b3.X)), MathF.Max(MathF.Max(b0.Y, b1.Y), MathF.Max(b2.Y, b3.Y)));
-        var corners = tris.corners.AsSpan(0, tris.cornerCount);
+        float x0 = MathF.Min(MathF.Min(b0.X, b1.X), MathF.Min(b2.X, b3.X)), y0 = MathF.Min(MathF.Min(b0.Y, b1.Y), MathF.Min(b2.Y, b3.Y));
+        float x1 = MathF.Max(MathF.Max(b0.X, b1.X), MathF.Max(b2.X, b3.X)), y1 = MathF.Max(MathF.Max(b0.Y, b1.Y), MathF.Max(b2.Y, b3.Y));
         const uint white = 0xFFFFFFFF;
+        if (tris.direct)
+        {
+            var verts = c.mesh.vertexSpan;
+            var cols = c.mesh.colorSpan;
+            var dst = batch.Triangles(verts.Length, c.mesh.triangleSpan[..tris.indexCount], x0, y0, x1, y1);
+            if (dst.IsEmpty) return;
+            // Merged without a white tint means every corner is white: they all take the tint.
+            var same = flat ? white : merged && !tintWhite ? Bytes(tint) : 0u;
+            var whiteUv = new Vector2(atlas.whiteU, atlas.whiteV);
+            for (var k = 0; k < dst.Length; k++)
+            {
+                dst[k].position = Vector2.Transform(new Vector2(verts[k].X, verts[k].Y), m);
+                dst[k].uv = whiteUv;
+                dst[k].rgba = same != 0 ? same : k < cols.Length ? MemoryOrder(cols[k].ToRgba32()) : white;
+            }
+            return;
+        }
+        var out_ = batch.Triangles(tris.cornerCount, tris.indices.AsSpan(0, tris.indexCount), x0, y0, x1, y1);
+        if (out_.IsEmpty) return;
+        var corners = tris.corners.AsSpan(0, tris.cornerCount);
         for (var k = 0; k < corners.Length; k++)
         {
             ref readonly var p = ref corners[k];
@@ -230,18 +244,31 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         }
     }
 
-    private ResolvedMesh Resolve(Mesh mesh, Material? material)
+    /// <summary>Packed RGBA (red highest) as bytes in memory order R, G, B, A.</summary>
+    private static uint MemoryOrder(uint rgba) => (rgba >> 24) | ((rgba >> 16) & 0xFF) << 8 | ((rgba >> 8) & 0xFF) << 16 | (rgba & 0xFF) << 24;
+
+    /// <summary>The mesh resolved for this sprite and background, again only when the mesh has changed since.</summary>
+    private MeshTriangles Resolve(Mesh mesh, Material? material)
     {
-        var r = meshes.GetOrCreateValue(mesh);
+        var all = meshes.GetOrCreateValue(mesh);
         var sprite = material?.mainSprite;
         var background = material is null || material.drawBackground;
-        if (r.version == mesh.version && ReferenceEquals(r.material, material) && ReferenceEquals(r.sprite, sprite) && r.drawBackground == background) return r;
+        ResolvedMesh? r = null;
+        foreach (var v in all)
+        {
+            if (!ReferenceEquals(v.sprite, sprite) || v.drawBackground != background) continue;
+            r = v;
+            break;
+        }
+        if (r is null)
+        {
+            r = new ResolvedMesh { sprite = sprite, drawBackground = background };
+            all.Add(r);
+        }
+        if (r.version == mesh.version) return r.triangles;
         r.triangles.Build(mesh, material, atlasLayout);
         r.version = mesh.version;
-        r.material = material;
-        r.sprite = sprite;
-        r.drawBackground = background;
-        return r;
+        return r.triangles;
     }
 
     /// <summary>A straight colour as bytes in memory order R, G, B, A.</summary>
@@ -275,7 +302,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         batch.blend = straight ? BlendMode.Alpha : BlendMode.AlphaPremultiply;
         batch.texture = run.texture;
         batch.DefaultProgram();
-        var tint = straight ? (packed >> 24) | ((packed >> 16) & 0xFF) << 8 | ((packed >> 8) & 0xFF) << 16 | (packed & 0xFF) << 24 : Premultiplied(packed);
+        var tint = straight ? MemoryOrder(packed) : Premultiplied(packed);
         EmitGlyphs(run, origin, axisX / scale, size, spacing, shift, tint);
     }
 

@@ -15,7 +15,7 @@ internal sealed unsafe class FrameBatch : IDisposable
 {
     /// <summary>16-bit indices reach this many vertices; a busier frame goes out in several uploads.</summary>
     public const int MaxVertices = 65536;
-    private const int MaxIndices = MaxVertices * 3 / 2;
+    public const int MaxIndices = MaxVertices * 3 / 2;
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
@@ -106,15 +106,16 @@ internal sealed unsafe class FrameBatch : IDisposable
     }
 
     /// <summary>
-    /// The program the next triangles are drawn with, and the colour it multiplies them by: the default
-    /// shader (premultiplied vertex colours, white) unless a caller needs its own.
+    /// The batch's one shader besides raylib's default (it must take the default's attribute names):
+    /// <see cref="Program"/> draws the next triangles with it, multiplied by a tint.
     /// </summary>
-    public void Program(uint program, int mvp, int tintLocation, int sampler, Vector4 tint)
+    public Shader customShader { get; set; }
+
+    /// <summary>The next triangles are drawn with <see cref="customShader"/>, its <c>colDiffuse</c> set to <paramref name="tint"/>.</summary>
+    public void Program(Vector4 tint)
     {
-        state.program = program;
+        state.program = customShader.Id;
         state.tint = tint;
-        if (program == defaultProgram) return;
-        custom = (program, mvp, tintLocation, sampler);
     }
 
     /// <summary>Raylib's default shader: the texel times the vertex colour (premultiplied) times <paramref name="tint"/>, white unless given.</summary>
@@ -123,8 +124,6 @@ internal sealed unsafe class FrameBatch : IDisposable
         state.program = defaultProgram;
         state.tint = tint ?? Vector4.One;
     }
-
-    private (uint program, int mvp, int tint, int sampler) custom;
 
     /// <summary>
     /// Room for this many more vertices and indices in the current upload (sending the batch first when
@@ -200,6 +199,20 @@ internal sealed unsafe class FrameBatch : IDisposable
         return vertices.AsSpan(first, vertexTotal);
     }
 
+    /// <summary>As <see cref="Triangles(int, ReadOnlySpan{ushort}, float, float, float, float)"/>, for a mesh's own triangle list.</summary>
+    public Span<Vertex> Triangles(int vertexTotal, ReadOnlySpan<int> pieceIndices, float x0, float y0, float x1, float y1)
+    {
+        if (vertexTotal > MaxVertices || pieceIndices.Length > MaxIndices) return default;
+        Reserve(vertexTotal, pieceIndices.Length, x0, y0, x1, y1);
+        var first = vertexCount;
+        var dst = indices.AsSpan(indexCount, pieceIndices.Length);
+        for (var k = 0; k < dst.Length; k++) dst[k] = (ushort)(pieceIndices[k] + first);
+        vertexCount += vertexTotal;
+        indexCount += pieceIndices.Length;
+        draws[drawCount - 1].indexCount += pieceIndices.Length;
+        return vertices.AsSpan(first, vertexTotal);
+    }
+
     /// <summary>Uploads what was gathered and draws it; the GL state it leaves is raylib's again.</summary>
     public void Flush()
     {
@@ -240,7 +253,8 @@ internal sealed unsafe class FrameBatch : IDisposable
             {
                 program = s.program;
                 Rlgl.EnableShader(program);
-                var (mvpLoc, tintLoc, samplerLoc) = program == defaultProgram ? (defaultMvp, defaultTint, defaultSampler) : (custom.mvp, custom.tint, custom.sampler);
+                var (mvpLoc, tintLoc, samplerLoc) = program == defaultProgram ? (defaultMvp, defaultTint, defaultSampler)
+                    : (customShader.Locs[(int)ShaderLocationIndex.MatrixMvp], customShader.Locs[(int)ShaderLocationIndex.ColorDiffuse], customShader.Locs[(int)ShaderLocationIndex.MapAlbedo]);
                 Rlgl.SetUniformMatrix(mvpLoc, mvp);
                 var unit = 0;
                 Rlgl.SetUniform(samplerLoc, &unit, (int)ShaderUniformDataType.Int, 1);
@@ -250,7 +264,7 @@ internal sealed unsafe class FrameBatch : IDisposable
             else if (s.tint != tint)
             {
                 tint = s.tint;
-                Rlgl.SetUniform(program == defaultProgram ? defaultTint : custom.tint, &tint, (int)ShaderUniformDataType.Vec4, 1);
+                Rlgl.SetUniform(program == defaultProgram ? defaultTint : customShader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
             }
             if (s.texture != bound)
             {

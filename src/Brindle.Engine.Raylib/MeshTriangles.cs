@@ -22,6 +22,11 @@ internal sealed class MeshTriangles
         public Vector4 color;
     }
 
+    /// <summary>
+    /// The mesh needs no resolving: no second channel and no tile, so every triangle is flat colour from
+    /// the white texel, drawn straight from the mesh's own vertices and triangles (no copy is kept).
+    /// </summary>
+    public bool direct;
     public Corner[] corners = [];
     public ushort[] indices = [];
     public int cornerCount;
@@ -53,10 +58,8 @@ internal sealed class MeshTriangles
         };
     }
 
-    private readonly List<Point> polygon = new(16);
-    private readonly List<Point> clipped = new(16);
-    private readonly List<Point> strip = new(16);
-    private readonly List<Point> cell = new(16);
+    // Cutting polygons needs room, made only for meshes that are cut (most are drawn directly).
+    private List<Point> polygon = null!, clipped = null!, strip = null!, cell = null!;
 
     /// <summary>Resolves <paramref name="mesh"/> drawn with <paramref name="material"/> into this holder's arrays, reusing them.</summary>
     public void Build(Mesh mesh, Material? material, in Atlas atlas)
@@ -76,6 +79,21 @@ internal sealed class MeshTriangles
         var rect = sprite is null || sprite.atlasRect.width <= 0 ? (Vector4?)null
             : new Vector4(sprite.atlasRect.x / (float)atlas.width, sprite.atlasRect.y / (float)atlas.height,
                 sprite.atlasRect.width / (float)atlas.width, sprite.atlasRect.height / (float)atlas.height);
+        direct = uv2s.Length == 0 && rect is null && InRange(tris, verts.Length);
+        if (direct)
+        {
+            Describe(verts, cols);
+            cornerCount = verts.Length;
+            indexCount = background ? tris.Length - tris.Length % 3 : 0;
+            return;
+        }
+        if (polygon is null)
+        {
+            polygon = new List<Point>(16);
+            clipped = new List<Point>(16);
+            strip = new List<Point>(16);
+            cell = new List<Point>(16);
+        }
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
             polygon.Clear();
@@ -89,7 +107,7 @@ internal sealed class MeshTriangles
                     position = new Vector2(verts[i].X, verts[i].Y),
                     uv = i < uvs.Length ? uvs[i] : Vector2.Zero,
                     uv2 = i < uv2s.Length ? uv2s[i] : new Vector2(-1, 0),
-                    color = new Vector4(c.r, c.g, c.b, c.a),
+                    color = Straight(c),
                 });
             }
             // The second channel's x: at or above zero an atlas point, below it background.
@@ -102,6 +120,40 @@ internal sealed class MeshTriangles
             else EmitFlat(clipped, atlas.white);
             next: ;
         }
+    }
+
+    private static bool InRange(ReadOnlySpan<int> tris, int vertices)
+    {
+        foreach (var i in tris)
+            if ((uint)i >= (uint)vertices) return false;
+        return true;
+    }
+
+    /// <summary>The colour flags and bounds of a mesh drawn from its own vertices.</summary>
+    private void Describe(ReadOnlySpan<Vector3> verts, ReadOnlySpan<Color> cols)
+    {
+        for (var i = 0; i < verts.Length; i++)
+        {
+            var p = new Vector2(verts[i].X, verts[i].Y);
+            Note(i < cols.Length ? Straight(cols[i]) : Vector4.One, i == 0);
+            min = i == 0 ? p : Vector2.Min(min, p);
+            max = i == 0 ? p : Vector2.Max(max, p);
+        }
+    }
+
+    /// <summary>A colour as the GPU receives it: each channel rounded to a byte.</summary>
+    public static Vector4 Straight(Color c)
+    {
+        var rgba = c.ToRgba32();
+        return new Vector4(rgba >> 24, (rgba >> 16) & 0xFF, (rgba >> 8) & 0xFF, rgba & 0xFF) / 255f;
+    }
+
+    private void Note(Vector4 c, bool first)
+    {
+        if (first) color = c;
+        else if (c != color) oneColor = false;
+        if (c.W < 1f) opaque = opaqueWhite = false;
+        else if (c.X < 1f || c.Y < 1f || c.Z < 1f) opaqueWhite = false;
     }
 
     private void EmitPiece(List<Point> piece, in Atlas atlas)
@@ -182,17 +234,10 @@ internal sealed class MeshTriangles
     private void AddCorner(in Point p, Vector2 uv)
     {
         if (cornerCount == corners.Length) Array.Resize(ref corners, Math.Max(64, cornerCount * 2));
-        if (cornerCount == 0)
-        {
-            color = p.color;
-            min = max = p.position;
-        }
-        else if (p.color != color) oneColor = false;
-        min = Vector2.Min(min, p.position);
-        max = Vector2.Max(max, p.position);
+        Note(p.color, cornerCount == 0);
+        min = cornerCount == 0 ? p.position : Vector2.Min(min, p.position);
+        max = cornerCount == 0 ? p.position : Vector2.Max(max, p.position);
         corners[cornerCount++] = new Corner { position = p.position, uv = uv, color = p.color };
-        if (p.color.W < 1f) opaque = opaqueWhite = false;
-        else if (p.color.X < 1f || p.color.Y < 1f || p.color.Z < 1f) opaqueWhite = false;
     }
 
     private void Fan(int first, int count)

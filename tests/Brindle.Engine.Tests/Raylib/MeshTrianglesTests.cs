@@ -39,14 +39,29 @@ public sealed class MeshTrianglesTests
         return new Vector2(r.X + f.X * r.Z, r.Y + (1 - f.Y) * r.W);
     }
 
-    /// <summary>The resolved texture coordinate and colour at <paramref name="p"/>, from the triangle that covers it.</summary>
-    private static (Vector2 uv, Vector4 color)? Sample(MeshTriangles t, Vector2 p)
+    /// <summary>The triangles as the batch receives them: resolved corners, or the mesh's own vertices from the white texel.</summary>
+    private static (MeshTriangles.Corner[] corners, int[] indices) Drawn(MeshTriangles t, Mesh mesh)
     {
-        for (var i = 0; i < t.indexCount; i += 3)
+        if (!t.direct) return (t.corners[..t.cornerCount], t.indices[..t.indexCount].Select(i => (int)i).ToArray());
+        var cols = mesh.colorSpan.ToArray();
+        var corners = mesh.vertexSpan.ToArray().Select((v, i) => new MeshTriangles.Corner
         {
-            var a = t.corners[t.indices[i]];
-            var b = t.corners[t.indices[i + 1]];
-            var c = t.corners[t.indices[i + 2]];
+            position = new Vector2(v.X, v.Y),
+            uv = Layout.white,
+            color = i < cols.Length ? MeshTriangles.Straight(cols[i]) : Vector4.One,
+        }).ToArray();
+        return (corners, mesh.triangleSpan[..t.indexCount].ToArray());
+    }
+
+    /// <summary>The texture coordinate and colour drawn at <paramref name="p"/>, from the triangle that covers it.</summary>
+    private static (Vector2 uv, Vector4 color)? Sample(MeshTriangles t, Mesh mesh, Vector2 p)
+    {
+        var (corners, indices) = Drawn(t, mesh);
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var a = corners[indices[i]];
+            var b = corners[indices[i + 1]];
+            var c = corners[indices[i + 2]];
             var d = (b.position.Y - c.position.Y) * (a.position.X - c.position.X) + (c.position.X - b.position.X) * (a.position.Y - c.position.Y);
             if (MathF.Abs(d) < 1e-12f) continue;
             var wa = ((b.position.Y - c.position.Y) * (p.X - c.position.X) + (c.position.X - b.position.X) * (p.Y - c.position.Y)) / d;
@@ -58,14 +73,15 @@ public sealed class MeshTrianglesTests
         return null;
     }
 
-    private static float CoveredArea(MeshTriangles t)
+    private static float CoveredArea(MeshTriangles t, Mesh mesh)
     {
+        var (corners, indices) = Drawn(t, mesh);
         var sum = 0f;
-        for (var i = 0; i < t.indexCount; i += 3)
+        for (var i = 0; i < indices.Length; i += 3)
         {
-            var a = t.corners[t.indices[i]].position;
-            var b = t.corners[t.indices[i + 1]].position;
-            var c = t.corners[t.indices[i + 2]].position;
+            var a = corners[indices[i]].position;
+            var b = corners[indices[i + 1]].position;
+            var c = corners[indices[i + 2]].position;
             sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
         }
         return sum;
@@ -104,10 +120,10 @@ public sealed class MeshTrianglesTests
         var t = new MeshTriangles();
         t.Build(mesh, material, Layout);
 
-        Assert.True(MathF.Abs(CoveredArea(t) - 24f) < 1e-3f, $"{name}: covers {CoveredArea(t)} of 24");
+        Assert.True(MathF.Abs(CoveredArea(t, mesh) - 24f) < 1e-3f, $"{name}: covers {CoveredArea(t, mesh)} of 24");
         foreach (var (p, uv) in Points(min, max, new(u0, v0), new(u1, v1)))
         {
-            var got = Sample(t, p);
+            var got = Sample(t, mesh, p);
             Assert.True(got.HasValue, $"{name}: {p} is not covered");
             var want = Rule(uv, new Vector2(-1, 0), material)!.Value;
             Assert.True(Vector2.Distance(got.Value.uv, want) < Eps, $"{name}: at {p} samples {got.Value.uv}, the rule {want}");
@@ -124,7 +140,7 @@ public sealed class MeshTrianglesTests
         t.Build(mesh, material, Layout);
 
         Assert.Equal(6, t.indexCount);
-        var got = Sample(t, new Vector2(1.5f, 0.25f))!.Value.uv;
+        var got = Sample(t, mesh, new Vector2(1.5f, 0.25f))!.Value.uv;
         var want = Rule(Vector2.Zero, new Vector2(0.35f, 0.15f), material)!.Value;
         Assert.True(Vector2.Distance(got, want) < Eps, $"{got} vs {want}");
     }
@@ -155,11 +171,11 @@ public sealed class MeshTrianglesTests
         t.Build(mesh, material, Layout);
 
         Assert.Equal(triangles * 3, t.indexCount);
-        var left = Sample(t, new Vector2(0.3f, 0.6f));
+        var left = Sample(t, mesh, new Vector2(0.3f, 0.6f));
         var want = Rule(new Vector2(0.3f, 0.6f), new Vector2(-1, 0), material);
         Assert.Equal(want.HasValue, left.HasValue);
         if (want is { } w) Assert.True(Vector2.Distance(left!.Value.uv, w) < Eps, $"{left!.Value.uv} vs {w}");
-        Assert.NotNull(Sample(t, new Vector2(1.5f, 0.5f)));
+        Assert.NotNull(Sample(t, mesh, new Vector2(1.5f, 0.5f)));
     }
 
     [Fact]
@@ -172,13 +188,13 @@ public sealed class MeshTrianglesTests
         var t = new MeshTriangles();
         t.Build(mesh, material, Layout);
 
-        Assert.True(MathF.Abs(CoveredArea(t) - 2f) < 1e-4f, $"covers {CoveredArea(t)} of 2");
+        Assert.True(MathF.Abs(CoveredArea(t, mesh) - 2f) < 1e-4f, $"covers {CoveredArea(t, mesh)} of 2");
         foreach (var p in new[] { new Vector2(0.3f, 0.3f), new Vector2(0.9f, 0.8f), new Vector2(1.2f, 0.3f), new Vector2(1.8f, 0.9f) })
         {
             var uv = new Vector2(p.X / 2, p.Y);
             var uv2 = new Vector2(p.X / 2 - 0.5f, 0.2f + 0.2f * p.Y);
             var want = Rule(uv, uv2, material)!.Value;
-            var got = Sample(t, p)!.Value.uv;
+            var got = Sample(t, mesh, p)!.Value.uv;
             Assert.True(Vector2.Distance(got, want) < Eps, $"at {p}: {got} vs {want}");
         }
     }
@@ -201,22 +217,41 @@ public sealed class MeshTrianglesTests
         t.Build(mesh, new Material(), Layout);
 
         Assert.Equal((opaque, white, one), (t.opaque, t.opaqueWhite, t.oneColor));
-        var mid = Sample(t, new Vector2(0.5f, 0.25f))!.Value.color;
+        var mid = Sample(t, mesh, new Vector2(0.5f, 0.25f))!.Value.color;
         var expected = colors is null ? Vector4.One : Vector4.Lerp(ToVector(colors[0]), ToVector(colors[3]), 0.25f);
-        Assert.True(Vector4.Distance(mid, expected) < Eps, $"{name}: {mid} vs {expected}");
+        Assert.True(Vector4.Distance(mid, expected) < 0.6f / 255, $"{name}: {mid} vs {expected} (channels go to the GPU as bytes)");
     }
 
     [Fact]
     public void Building_again_replaces_the_last_result()
     {
         var t = new MeshTriangles();
-        t.Build(Quad(new(0, 0), new(3, 1), new(0, 0), new(3, 1)), new Material { mainSprite = Tile }, Layout);
+        var mesh = Quad(new(0, 0), new(3, 1), new(0, 0), new(3, 1));
+        t.Build(mesh, new Material { mainSprite = Tile }, Layout);
         var tiled = t.indexCount;
-        t.Build(Quad(new(0, 0), new(3, 1), new(0, 0), new(3, 1)), new Material(), Layout);
+        var wasDirect = t.direct;
+        t.Build(mesh, new Material(), Layout);
 
+        Assert.False(wasDirect);
         Assert.True(tiled > 6, $"a quad over three cells is cut into more than its two triangles ({tiled / 3})");
-        Assert.Equal(6, t.indexCount);
+        Assert.True(t.direct, "flat colour draws from the mesh itself");
+        Assert.Equal((4, 6), (t.cornerCount, t.indexCount));
         Assert.Equal(new Vector2(3, 1), t.max);
+    }
+
+    [Fact]
+    public void A_triangle_naming_a_missing_vertex_is_left_out_and_the_rest_still_draws()
+    {
+        // Vertices cut short after the triangles were set: the second triangle names one that is gone.
+        var mesh = Quad(new(0, 0), new(1, 1), new(0, 0), new(1, 1));
+        mesh.vertices = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0)];
+        var t = new MeshTriangles();
+        t.Build(mesh, new Material(), Layout);
+
+        Assert.False(t.direct);
+        Assert.Equal(3, t.indexCount);
+        Assert.NotNull(Sample(t, mesh, new Vector2(0.9f, 0.2f)));
+        Assert.Null(Sample(t, mesh, new Vector2(0.1f, 0.8f)));
     }
 
     private static Vector4 ToVector(Color c) => new(c.r, c.g, c.b, c.a);
