@@ -125,6 +125,9 @@ public static partial class EditorScene
         y += 52;
         m.messageText = Label(panel, "", x, y, 424, 800 - y - 20, 18, TextAnchor.UpperLeft);
         m.messageText.color = new Color(0.7f, 0.15f, 0.1f);
+        // Every rule broken at once is more lines than the space under the settings holds.
+        m.messageText.resizeTextForBestFit = true;
+        m.messageText.minFontSize = 11;
     }
 
     private static void Board(SpriteAtlas atlas, RectTransform canvas, DesktopConfigManager m, EditorLabels labels)

@@ -103,6 +103,43 @@ public sealed class EditorTestPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_tries_boosters_and_the_continue_without_the_players_stock_or_coins()
+    {
+        var host = fixture.host;
+        host.Step();
+        PlayerProgress.coins = 0;
+        PlayerProgress.SetBoosterStock(BoosterType.Lollipop, 0);
+        host.Step();
+        var progress = ProgressFile();
+        var scene = StartTestPlay();
+        var lollipop = scene.boosterBar!.button1!;
+        Assert.Equal(BoosterType.Lollipop, lollipop.boosterType);
+
+        lollipop.OnButtonPressed();
+        Assert.True(scene.boosterMode);
+        var board = scene.gameBoard;
+        var target = board.GetTile(3, 3)!;
+        Assert.True(board.UseBooster(lollipop, target));
+        Assert.True(host.RunUntil(() => board.settled && !board.inputLocked, 10f));
+        Assert.Equal(0, GameBoard.Stock(BoosterType.Lollipop));
+
+        board.currentLimit = 0;
+        scene.CheckEndGame();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.NoMovesOrTimePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        ((Brindle.Game.Popups.Level.NoMovesOrTimePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnPlayButtonPressed();
+        Assert.True(host.RunUntil(() => !scene.gameFinished && Brindle.Core.PopupManager.instance is { PopupOpened: false }, 10f));
+        Assert.True(board.currentLimit > 0);
+        Assert.Equal(0, PlayerProgress.coins);
+
+        scene.OnPauseButtonPressed();
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.ExitGamePopup { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        ((Brindle.Game.Popups.Level.ExitGamePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
+        AssertBackInTheEditorWithNothingKept(progress);
+    }
+
+    [Fact]
     public void The_exit_popup_of_a_test_play_returns_to_the_editor()
     {
         var host = fixture.host;

@@ -28,12 +28,18 @@ public sealed class BuyBoosterButton : Behaviour
         if (some && amountText is not null) amountText.text = Numbers.Text(newAmount);
     }
 
+    /// <summary>A level designer's test play tries boosters without the player's stock or coins.</summary>
+    public static bool free => GameScene.isTestPlay;
+
+    /// <summary>Whether pressing arms the booster rather than offering to buy it.</summary>
+    public bool usable => free || GameBoard.Stock(boosterType) > 0;
+
     /// <summary>Arms the booster while there is stock; with none, offers a pack of it for coins.</summary>
     public void OnButtonPressed()
     {
         var scene = gameScene;
         if (scene is null || !scene.gameStarted || scene.gameFinished || scene.gameBoard.currentlyAwarding) return;
-        if (GameBoard.Stock(boosterType) > 0)
+        if (usable)
         {
             scene.EnableBoosterMode(this);
             return;

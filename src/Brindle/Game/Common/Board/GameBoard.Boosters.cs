@@ -57,7 +57,7 @@ public partial class GameBoard
     public bool UseBooster(BuyBoosterButton button, Tile tile)
     {
         if (inputLocked || tile is SpecialBlock { type: SpecialBlockType.Unbreakable } or Collectable || IndexOfTile(tile) < 0) return false;
-        if (Stock(button.boosterType) < 1 || Booster.For(button.boosterType) is not { } booster)
+        if (!button.usable || Booster.For(button.boosterType) is not { } booster)
         {
             gameScene?.DisableBoosterMode();
             return false;
@@ -103,7 +103,7 @@ public partial class GameBoard
     public bool SwitchPieces(Tile selected, Tile other, BuyBoosterButton button)
     {
         if (inputLocked || switchInFlight || selected == other || IndexOfTile(selected) < 0 || IndexOfTile(other) < 0) return false;
-        if (Stock(button.boosterType) < 1)
+        if (!button.usable)
         {
             gameScene?.DisableBoosterMode();
             return false;
@@ -132,9 +132,10 @@ public partial class GameBoard
         return true;
     }
 
-    /// <summary>Takes one booster of the button's kind from the stock, never below 0.</summary>
+    /// <summary>Takes one booster of the button's kind from the stock, never below 0; a free one takes nothing.</summary>
     public void ConsumeBooster(BuyBoosterButton button)
     {
+        if (BuyBoosterButton.free) return;
         var n = Math.Max(0, Stock(button.boosterType) - 1);
         PlayerProgress.SetBoosterStock(button.boosterType, n);
         button.UpdateAmount(n);

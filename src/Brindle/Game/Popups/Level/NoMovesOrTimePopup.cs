@@ -77,7 +77,8 @@ public sealed class NoMovesOrTimePopup : Popup
         var cost = time ? c.extraTimeCost : c.extraMovesCost;
         var scene = gameScene;
         var coins = PuzzleMatchManager.instance?.coinsSystem;
-        if (coins is not null && coins.TrySpendCoins(cost, () => { }))
+        // A level designer's test play continues without the player's coins.
+        if (GameScene.isTestPlay || (coins is not null && coins.TrySpendCoins(cost, () => { })))
         {
             ShowCoins(PlayerProgress.coins);
             if (coinParticles is not null)
