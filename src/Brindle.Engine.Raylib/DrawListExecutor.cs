@@ -65,6 +65,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     {
         Rlgl.DisableBackfaceCulling();
         batch.Begin(targetHeight);
+        playing = list;
         var scissor = RectInt.everything;
         foreach (ref readonly var pass in list.allPasses)
         {
@@ -96,9 +97,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
                 switch (c.kind)
                 {
                     case DrawCommandKind.Quads:
-                        var vertices = list.VerticesOf(c);
-                        if (heldCount > 0 && OverlapsHeldText(vertices, toTarget)) DrawHeldText(commands, toTarget);
-                        DrawQuads(vertices, toTarget);
+                        DrawOrHoldQuads(commands, i, toTarget);
                         break;
                     case DrawCommandKind.Mesh:
                         DrawHeldText(commands, toTarget);
@@ -112,6 +111,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
             DrawHeldText(commands, toTarget);
         }
         batch.Flush();
+        playing = null;
         texts.EndFrame();
     }
 
