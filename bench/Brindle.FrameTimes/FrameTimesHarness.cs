@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brindle.Art;
+using Brindle.Core;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes;
@@ -29,7 +30,8 @@ internal static class FrameTimesHarness
         if (options.allocations) return SampleAllocations(options);
         Console.WriteLine("Checking the layouts headless…");
         var scenarios = Scenarios(options.only);
-        if (scenarios.Count == 0 && options.only != MapScroll.Name)
+        var moments = ScreenMoment.All(options.only);
+        if (scenarios.Count == 0 && options.only != MapScroll.Name && moments.Count == 0)
         {
             Console.Error.WriteLine($"error: no scenario named \"{options.only}\".");
             return 2;
@@ -102,6 +104,23 @@ internal static class FrameTimesHarness
             results.Add(new ScenarioResult(MapScroll.Title, FrameStats.Of(MapScroll.Name, samples, $"{gcs} gen-0 GCs"),
                 FrameStats.Of(MapScroll.Name + " (bare)", bareSamples), geometry.overflowed));
         }
+        foreach (var moment in moments)
+        {
+            Console.WriteLine($"Playing {moment.title}…");
+            samples.Clear();
+            bareSamples.Clear();
+            var gcBefore = GC.CollectionCount(0);
+            for (var run = 0; run <= options.runs; run++)
+            {
+                moment.Open(host, GameSceneAssets.Synthesised());
+                if (run > 0) moment.Play(() => host.Frame(Frame), () => MeasuredFrame(host, samples, geometry, bare, bareSamples));
+                else moment.Play(() => host.Frame(Frame), () => host.Frame(Frame));
+            }
+            var gcs = GC.CollectionCount(0) - gcBefore;
+            var note = (moment.note.Length > 0 ? moment.note + ", " : "") + $"{gcs} gen-0 GCs";
+            results.Add(new ScenarioResult(moment.title, FrameStats.Of(moment.name, samples, note),
+                FrameStats.Of(moment.name + " (bare)", bareSamples), geometry.overflowed));
+        }
         fonts.Dispose();
 
         var report = new HarnessReport(options, results, counting);
@@ -171,8 +190,39 @@ internal static class FrameTimesHarness
             }
             Console.WriteLine($"{scenario.title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames");
         }
+        if (options.only is null || options.only == MapScroll.Name)
+            SampleScreen(options, sampler, MapScroll.Title, host => MapScroll.Open(host, GameSceneAssets.Silent()), MapScroll.Play);
+        foreach (var moment in ScreenMoment.All(options.only))
+            SampleScreen(options, sampler, moment.title, host => moment.Open(host, GameSceneAssets.Silent()), moment.Play);
         sampler.Print(Console.Out);
         return 0;
+    }
+
+    /// <summary>A screen away from the board, opened again for every play in one headless host; the first play is not counted.</summary>
+    private static void SampleScreen(HarnessOptions options, AllocationSampler sampler, string title, Action<Engine.Hosting.GameHost> open, Action<Action, Action> play)
+    {
+        using var host = new Engine.Hosting.HeadlessHost(Seed);
+        GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
+        MetaServices.RegisterLocal(host.world, new NoClipboard());
+        ManagerTemplates.PlaceLoader();
+        host.Step();
+        long bytes = 0, frames = 0;
+        for (var run = 0; run <= options.runs * 2; run++)
+        {
+            // The headless host's record of the sounds played is its own, not the game's: emptied, its room kept.
+            host.audio.Clear();
+            open(host);
+            sampler.sampling = run > 0;
+            var measured = run > 0;
+            play(() => host.Step(), () =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                host.Step();
+                if (measured) { bytes += GC.GetAllocatedBytesForCurrentThread() - before; frames++; }
+            });
+            sampler.sampling = false;
+        }
+        Console.WriteLine($"{title}: {bytes / Math.Max(1, frames)} B per frame headless over {frames} frames ({bytes} B in all)");
     }
 
     private static List<Scenario> Scenarios(string? only)

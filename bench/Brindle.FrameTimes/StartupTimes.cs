@@ -30,14 +30,25 @@ internal static class StartupTimes
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("No path to this harness.");
         var selfArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? [typeof(StartupTimes).Assembly.Location, "--bare-window"] : new[] { "--bare-window" };
-        var gameArgs = new List<string> { game, "--frames", "1", "--window", "720x1280", "--seed", "1" };
+        // A profile of the harness's own: the player's may be open in a game, which would refuse to start.
+        var profile = Directory.CreateTempSubdirectory("startup-profile-");
+        var gameArgs = new List<string> { game, "--frames", "1", "--window", "720x1280", "--seed", "1", "--profile", profile.FullName };
         gameArgs.AddRange(extra.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         var bare = new List<double>();
         var played = new List<double>();
-        for (var i = 0; i < runs; i++)
+        try
         {
-            bare.Add(Time(self, selfArgs));
-            played.Add(Time("dotnet", gameArgs));
+            // One start unmeasured, so the first run's fresh profile and cold file cache count on neither side.
+            Time("dotnet", gameArgs);
+            for (var i = 0; i < runs; i++)
+            {
+                bare.Add(Time(self, selfArgs));
+                played.Add(Time("dotnet", gameArgs));
+            }
+        }
+        finally
+        {
+            profile.Delete(recursive: true);
         }
         bare.Sort();
         played.Sort();
@@ -56,8 +67,11 @@ internal static class StartupTimes
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(info)!;
         p.StandardOutput.ReadToEndAsync();
-        p.StandardError.ReadToEnd();
+        var said = p.StandardError.ReadToEnd();
         p.WaitForExit();
-        return clock.Elapsed.TotalSeconds;
+        var seconds = clock.Elapsed.TotalSeconds;
+        // A start that failed is quick and would flatter the figure.
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{file} {string.Join(' ', args)} exited {p.ExitCode}: {said.Trim()}");
+        return seconds;
     }
 }

@@ -23,12 +23,26 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<int> ended = new();
     private int nextVoice = 1;
 
-    public RaylibAudio()
+    public RaylibAudio() : this(OpenDevice())
+    {
+    }
+
+    /// <summary>Plays on a device already opened by <see cref="OpenDevice"/> (which may have run on another thread).</summary>
+    internal RaylibAudio(bool deviceReady)
+    {
+        ready = deviceReady;
+        if (!ready) Log.WarningOnce("audio-device", "No audio device: the game runs silent.");
+    }
+
+    /// <summary>
+    /// Opens the audio device; true when there is one. It needs neither the window nor the main thread,
+    /// so a start can open it while the window opens.
+    /// </summary>
+    internal static bool OpenDevice()
     {
         AlsaErrorSilence.Install();
         Raylib_cs.Raylib.InitAudioDevice();
-        ready = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!ready) Log.WarningOnce("audio-device", "No audio device: the game runs silent.");
+        return Raylib_cs.Raylib.IsAudioDeviceReady();
     }
 
     public bool ready { get; }

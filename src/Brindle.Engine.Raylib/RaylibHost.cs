@@ -21,7 +21,9 @@ public sealed class RaylibHost : GameHost
     private AtlasTexture? atlasTexture;
     private DrawListExecutor? executor;
     private RaylibAudio? audio;
+    private Task<bool>? audioDevice;
     private bool windowOpen;
+    private bool windowHidden;
 
     public RaylibHost(RaylibHostOptions options, int seed = 0, TimeProvider? timeProvider = null) : base(seed, timeProvider)
     {
@@ -34,33 +36,71 @@ public sealed class RaylibHost : GameHost
     public Letterbox letterbox { get; private set; } = Letterbox.Fit(Screen.width, Screen.height);
 
     /// <summary>Opens the window and the audio device; call before building the scene, so the scene can use the audio backend.</summary>
-    public void Open(SpriteAtlas atlas)
+    public void Open(SpriteAtlas atlas) => Open(new AtlasImage(atlas));
+
+    /// <summary>The same, with the atlas's texture already made (on another thread, say).</summary>
+    public void Open(AtlasImage atlas)
     {
         if (atlasTexture is not null) return;
         OpenWindow();
         atlasTexture = new AtlasTexture(atlas);
         executor = new DrawListExecutor(atlasTexture, fonts);
         input.source = new RaylibInput(() => letterbox);
-        audio = new RaylibAudio();
+        audio = new RaylibAudio(TakeAudioDevice());
         world.SetService<IAudioBackend>(audio);
+        ShowWindow();
     }
 
-    /// <summary>Opens only the window, so fonts can be baked while the atlas is still being painted; <see cref="Open"/> finishes.</summary>
-    public void OpenWindow()
+    /// <summary>Starts opening the audio device on another thread, so it overlaps the window's opening; <see cref="Open"/> waits for it.</summary>
+    public void OpenAudioInBackground()
+    {
+        if (audio is not null || audioDevice is not null) return;
+        QuietRaylib();
+        audioDevice = Task.Run(RaylibAudio.OpenDevice);
+    }
+
+    private bool TakeAudioDevice()
+    {
+        var device = audioDevice;
+        audioDevice = null;
+        // A failure on the other thread is thrown here as itself, as if the device had been opened here.
+        return device is null ? RaylibAudio.OpenDevice() : device.GetAwaiter().GetResult();
+    }
+
+    // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
+    private static void QuietRaylib() => Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
+    /// <summary>
+    /// Opens only the window, so fonts can be baked while the atlas is still being painted; <see cref="Open"/> finishes.
+    /// A <paramref name="hidden"/> window stays unseen until <see cref="ShowWindow"/>, so a start can still
+    /// give up without one having flashed on the screen.
+    /// </summary>
+    public void OpenWindow(bool hidden = false)
     {
         if (windowOpen) return;
-        // Raylib's own notices stay quiet: the host reports what matters (no audio device, a shader that fails) once, itself.
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib_cs.Raylib.SetConfigFlags(WindowFlags(options));
+        QuietRaylib();
+        Raylib_cs.Raylib.SetConfigFlags(WindowFlags(options) | (hidden ? ConfigFlags.HiddenWindow : 0));
         if (DisplayProbe.Problem() is { } noDisplay) throw new WindowUnavailableException(noDisplay);
+        StartupTimeline.Mark("opening the window");
         Raylib_cs.Raylib.InitWindow(options.windowWidth, options.windowHeight, options.title);
+        StartupTimeline.Mark("window open");
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new WindowUnavailableException($"could not open a window with OpenGL: {DisplayProbe.Advice}.");
         Raylib_cs.Raylib.SetWindowMinSize(180, 320);
         // Escape belongs to the game (back/close popup), not to quitting.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.fullscreen) ToggleFullscreen();
         windowOpen = true;
+        windowHidden = hidden;
+        if (!hidden && options.fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>Shows a window opened hidden (and only then goes full screen, which needs it on the desktop).</summary>
+    public void ShowWindow()
+    {
+        if (!windowOpen || !windowHidden) return;
+        Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        windowHidden = false;
+        if (options.fullscreen) ToggleFullscreen();
     }
 
     /// <summary>The flags the window opens with; a harness opens its comparison window with the same ones.</summary>
@@ -86,6 +126,7 @@ public sealed class RaylibHost : GameHost
 
             Frame(delta);
             frame++;
+            if (StartupTimeline.enabled) MarkFirstFrameOfScene(frame);
             if (world.quitRequested) break;
             if (pacer is not null) Pace(pacer, clock, now);
 
@@ -97,6 +138,16 @@ public sealed class RaylibHost : GameHost
             if (options.screenshotPath is null && options.frames > 0 && frame >= options.frames) break;
         }
         return status;
+    }
+
+    private int timelineScene = -1;
+
+    private void MarkFirstFrameOfScene(int frame)
+    {
+        var scene = scenes.GetActiveScene();
+        if (scene.handle == timelineScene) return;
+        timelineScene = scene.handle;
+        StartupTimeline.Mark($"first frame of {scene.name} shown, frame {frame} (update {lastFrame.updateMs:0.0} ms, draw {lastFrame.executeMs:0.0} ms, present {lastFrame.presentMs:0.0} ms)");
     }
 
     /// <summary>Waits out what is left of the display period: sleeping most of it, spinning the last millisecond so the frame lands on time.</summary>
@@ -178,6 +229,15 @@ public sealed class RaylibHost : GameHost
             audio?.Dispose();
             Raylib_cs.Raylib.CloseWindow();
             windowOpen = false;
+        }
+        // A device opened for a start that gave up before using it is closed too; one that failed to open
+        // has nothing to close, and the start already says why it gave up.
+        if (audioDevice is { } device)
+        {
+            audioDevice = null;
+            try { device.Wait(); }
+            catch (AggregateException) { }
+            if (device.IsCompletedSuccessfully && device.Result) Raylib_cs.Raylib.CloseAudioDevice();
         }
         base.Dispose(disposing);
     }

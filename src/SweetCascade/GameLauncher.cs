@@ -3,6 +3,7 @@ using Brindle.Previews;
 using System.CommandLine;
 using Brindle.Art;
 using Brindle.Core;
+using Brindle.Engine;
 using Brindle.Engine.Data;
 using Brindle.Engine.Raylib;
 using Brindle.Engine.Rendering;
@@ -35,11 +36,17 @@ internal static class GameLauncher
     private static readonly Option<string?> scene = new("--scene") { Description = "Start in the named scene.", HelpName = "NAME" };
     private static readonly Option<string[]> link = new("--link") { Description = "Open an invitation or promotion link, as if it had been clicked.", HelpName = "URL" };
 
-    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Run(string[] args)
+    {
+        var status = Run(args, Console.Out, Console.Error);
+        StartupTimeline.Mark("closed");
+        return status;
+    }
 
     /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        StartupTimeline.Mark("main");
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
         {
             seed, profile, window, fullscreen, screenshot, frames, level, scene, msaa, debug, link,
@@ -88,8 +95,7 @@ internal static class GameLauncher
         }
         if (options.screenshot is { } shot && ScreenshotFault(shot) is { } fault) return Fail(error, fault);
         if (options.level is <= 0) return Fail(error, $"--level must be a level number from 1, got {options.level}.");
-        if (StartupChecks.Fault(new InstalledResources(), options.level) is { } broken) return Fail(error, broken);
-        return Launch(options, error);
+        return Launch(options, error, StartupChecks.Begin(new InstalledResources(), options.level));
     }
 
     /// <summary>Why a screenshot could not be saved at <paramref name="path"/>, found before the window opens; null when it can.</summary>
@@ -125,8 +131,16 @@ internal static class GameLauncher
 
     private static IEnumerable<string> StartableScenes(SceneSystem scenes) => scenes.sceneNames.Where(n => Startable(scenes, n));
 
-    public static int Launch(LaunchOptions options, TextWriter error)
+    /// <param name="checks">
+    /// The install's checks, begun before the window opens (<see cref="StartupChecks.Begin"/>): the window
+    /// then opens hidden meanwhile and shows only once they pass, so a fault is still the one thing said.
+    /// </param>
+    public static int Launch(LaunchOptions options, TextWriter error, Task<string?>? checks = null)
     {
+        // Whatever else stops the start, a broken install is what the player must mend first.
+        int Failed(string fault) => Fail(error, checks?.GetAwaiter().GetResult() ?? fault);
+        // A file that is missing or unreadable is known at once: nothing need start.
+        if (checks is { IsCompleted: true } && checks.GetAwaiter().GetResult() is { } missing) return Fail(error, missing);
         var name = options.scene ?? SceneCatalogue.HomeSceneName;
         using var host = new RaylibHost(new RaylibHostOptions
         {
@@ -141,7 +155,7 @@ internal static class GameLauncher
         SceneCatalogue.Register(host.scenes, GameSceneAssets.Placed);
         PreviewCatalogue.Register(host.scenes);
         if (!Startable(host.scenes, name))
-            return Fail(error, $"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
+            return Failed($"--scene expects one of {string.Join(", ", StartableScenes(host.scenes))}, got \"{name}\".");
         // Painting, synthesising and the font lookup run on other threads from here on.
         var start = new StartUp();
         TrueTypeFonts fonts;
@@ -150,21 +164,27 @@ internal static class GameLauncher
             // The profile is locked before the window opens, so a second game on it never shows one.
             host.UseProfile(ProfileFolder.Resolve(options.profile));
             // Before the fonts and the atlas, so a machine without a desktop hears one line and nothing else.
-            if (DisplayProbe.Problem() is { } noDisplay) return Fail(error, noDisplay);
-            // The window opens while the fonts are looked up and the atlas is painted.
-            host.OpenWindow();
+            if (DisplayProbe.Problem() is { } noDisplay) return Failed(noDisplay);
+            // The audio device and the window open side by side, while the fonts are looked up and the atlas is painted.
+            host.OpenAudioInBackground();
+            host.OpenWindow(hidden: checks is not null);
+            if (checks?.GetAwaiter().GetResult() is { } broken) return Fail(error, broken);
+            host.ShowWindow();
+            StartupTimeline.Mark("checked, window shown");
             fonts = start.Fonts();
             Brindle.Engine.Log.Info($"Fonts: {fonts.files.regular}, {fonts.files.bold}" + (fonts.files.cjk is null ? "" : $", Japanese {fonts.files.cjk}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FontNotFoundException or WindowUnavailableException)
         {
-            return Fail(error, e.Message);
+            return Failed(e.Message);
         }
         host.fonts = fonts;
         host.world.SetService(options.editor ?? new EditorOptions { estimator = new Brindle.Game.Bot.BotEstimator() });
         if (options.debug) DesktopButton.EnableForDebug();
         fonts.Preload();
+        StartupTimeline.Mark("fonts baked");
         var atlas = start.Atlas();
+        StartupTimeline.Mark("atlas painted");
         // Every sprite the game looks up by name comes from the painted atlas of this window.
         GameServices.RegisterLocal(host, atlas);
         MetaServices.RegisterLocal(host.world, new Online.DesktopClipboard());
@@ -172,10 +192,12 @@ internal static class GameLauncher
         // After the desktop's own link maker, which the online one replaces. A screenshot run plays
         // offline: it must not leave a services host behind.
         Online.LocalOnline.Register(host, startHost: options.screenshot is null, options.links);
-        // The sound manager now; the music joins when it is ready, while the first screen already plays.
+        StartupTimeline.Mark("services registered");
+        // The sound manager now; the music is made once the first screen shows, and joins when it is ready.
         SoundObjects.Place(start.Effects(), null);
-        MusicWhenReady.Place(start.music);
-        host.Open(atlas);
+        MusicWhenReady.Place(StartUp.Music);
+        host.Open(start.AtlasImage());
+        StartupTimeline.Mark("host open");
         UISystem.Get().fontMetrics = fonts;
         if (options.level is { } number) LevelLaunch.Place(number);
         host.scenes.LoadScene(name);

@@ -45,7 +45,7 @@ public sealed class LocalizationTables
     public void LoadJson(string code, string json)
     {
         Dictionary<string, string>? terms;
-        try { terms = JsonSerializer.Deserialize<Dictionary<string, string>>(json); }
+        try { terms = JsonSerializer.Deserialize(json, TermTableJson.Default.DictionaryStringString); }
         catch (JsonException e) { throw new FormatException($"Localization table \"{code}\" is not a JSON object of strings: {e.Message}", e); }
         AddTable(code, terms ?? throw new FormatException($"Localization table \"{code}\" is empty."));
     }
@@ -54,7 +54,7 @@ public sealed class LocalizationTables
     public void MergeJson(string code, string name, string json)
     {
         Dictionary<string, string>? terms;
-        try { terms = JsonSerializer.Deserialize<Dictionary<string, string>>(json); }
+        try { terms = JsonSerializer.Deserialize(json, TermTableJson.Default.DictionaryStringString); }
         catch (JsonException e) { throw new FormatException($"Localization table \"{name}\" is not a JSON object of strings: {e.Message}", e); }
         if (!tables.TryGetValue(code, out var table)) tables[code.ToLowerInvariant()] = table = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var kv in terms ?? [])

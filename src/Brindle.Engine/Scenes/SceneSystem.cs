@@ -116,6 +116,7 @@ public sealed class SceneSystem : IFrameSystem
         try
         {
             builders[op.sceneIndex]();
+            StartupTimeline.Mark($"scene {scene.name} built");
         }
         catch (Exception e)
         {

@@ -42,6 +42,9 @@ internal static class BoardPainter
         var set = (FrameSet)(variant / 16);
         var piece = (FramePiece)(variant % 16);
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        // Written straight into the bitmap's bytes: a native call a pixel made this the atlas's slowest sprite.
+        var bytes = bitmap.GetPixelSpan();
+        var stride = bitmap.RowBytes;
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
@@ -59,7 +62,11 @@ internal static class BoardPainter
                     }
                 }
                 var pixel = a <= 0 ? SKColors.Transparent : new SKColor((byte)(r / a), (byte)(g / a), (byte)(b / a), (byte)(a / 9f * 255));
-                bitmap.SetPixel(x, y, pixel);
+                var at = y * stride + x * 4;
+                bytes[at] = pixel.Red;
+                bytes[at + 1] = pixel.Green;
+                bytes[at + 2] = pixel.Blue;
+                bytes[at + 3] = pixel.Alpha;
             }
         }
         using var image = SKImage.FromBitmap(bitmap);

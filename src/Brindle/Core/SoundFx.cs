@@ -21,14 +21,25 @@ public sealed class SoundFx : Behaviour
         audioSource.loop = loop;
         audioSource.Play();
         // Sound runs in real time, so a paused game (time scale 0) must not keep its players forever.
-        StartCoroutine(DisableAfter(clip.length + ReturnDelay));
+        // Counted here rather than by a coroutine, so a sound costs no allocation; the count starts next frame.
+        remaining = clip.length + ReturnDelay;
+        playFrame = Time.frameCount;
+        counting = true;
     }
 
-    private System.Collections.IEnumerator DisableAfter(float seconds)
+    private float remaining;
+    private int playFrame;
+    private bool counting;
+
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(seconds);
+        if (!counting || Time.frameCount == playFrame) return;
+        remaining -= Time.unscaledDeltaTime;
+        if (remaining > 0f) return;
         DisableSoundFx();
     }
+
+    protected override void OnDisable() => counting = false;
 
     /// <summary>Hands the player back to its pool; deactivating it stops the sound.</summary>
     public void DisableSoundFx()

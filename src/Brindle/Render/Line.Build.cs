@@ -13,6 +13,35 @@ public sealed partial class Line
     private readonly List<Vector2> uvBuffer = new();
     private readonly List<int> triangleBuffer = new();
 
+    /// <summary>
+    /// Makes room in the mesh and the build buffers for a line through up to <paramref name="pointCount"/>
+    /// points, so rebuilding it to any length up to that allocates nothing.
+    /// </summary>
+    public void Reserve(int pointCount)
+    {
+        if (pointCount < 2) return;
+        int vertices, triangles, pathPoints = pointCount;
+        if (type == ConnectionType.Thread)
+        {
+            if (smooth >= 2 && pointCount >= 3) pathPoints = (pointCount - 1) * smooth + 1;
+            vertices = 2 * pathPoints + (loop ? 2 : 0);
+            triangles = 6 * (pathPoints - 1) + (loop ? 6 : 0);
+        }
+        else
+        {
+            vertices = 4 * pointCount;
+            triangles = 6 * pointCount;
+        }
+        distinct.EnsureCapacity(pointCount);
+        path.EnsureCapacity(pathPoints);
+        tangents.EnsureCapacity(pointCount);
+        vertexBuffer.EnsureCapacity(vertices);
+        uvBuffer.EnsureCapacity(vertices);
+        triangleBuffer.EnsureCapacity(triangles);
+        points.EnsureCapacity(pointCount);
+        mesh.Reserve(vertices, triangles);
+    }
+
     private void Distinct()
     {
         distinct.Clear();
@@ -36,7 +65,7 @@ public sealed partial class Line
             Smooth(distinct, path);
             Ribbon(path);
         }
-        HandOver(mesh, vertexBuffer.ToArray(), triangleBuffer.ToArray(), uvBuffer.ToArray());
+        mesh.SetData(vertexBuffer, triangleBuffer, uvBuffer);
     }
 
     /// <summary>The points with a cubic curve through every segment, or the points as they are.</summary>
@@ -161,6 +190,6 @@ public sealed partial class Line
                 k += 4;
             }
         }
-        HandOver(mesh, vertexBuffer.ToArray(), triangleBuffer.ToArray(), uvBuffer.ToArray());
+        mesh.SetData(vertexBuffer, triangleBuffer, uvBuffer);
     }
 }

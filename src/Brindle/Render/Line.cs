@@ -144,14 +144,4 @@ public sealed partial class Line : Behaviour
     }
 
     private static Vector2 TurnLeft(Vector2 v) => new(-v.Y, v.X);
-
-    private static void HandOver(Mesh mesh, Vector3[] vertices, int[] triangles, Vector2[] uv)
-    {
-        // Indices go before the vertices they point at can shrink away.
-        mesh.triangles = [];
-        mesh.uv = [];
-        mesh.vertices = vertices;
-        mesh.triangles = triangles;
-        mesh.uv = uv;
-    }
 }

@@ -43,8 +43,14 @@ internal static class LocalOnline
             client.Dispose();
             return;
         }
-        if (startHost && address.IsLoopback && !Answers(address)) StartInBackground(address.Port);
+        // Asking whether a host answers can wait a moment; the start need not, since the client is ready either way.
+        if (startHost && address.IsLoopback) _ = Task.Run(() => StartUnlessAnswering(address, host.world.log));
         OnlineServices.Register(host.world, client);
+    }
+
+    private static void StartUnlessAnswering(Uri address, Brindle.Engine.LogSink log)
+    {
+        if (!Answers(address)) StartInBackground(address.Port, log);
     }
 
     private static bool Answers(Uri address)
@@ -60,7 +66,7 @@ internal static class LocalOnline
         }
     }
 
-    private static void StartInBackground(int port)
+    private static void StartInBackground(int port, Brindle.Engine.LogSink log)
     {
         if (Environment.ProcessPath is not { } self) return;
         var start = new ProcessStartInfo(self) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
@@ -72,11 +78,11 @@ internal static class LocalOnline
         try
         {
             var process = Process.Start(start);
-            Brindle.Engine.Log.Info($"Started the online services in the background (process {process?.Id}).");
+            log.Write(Brindle.Engine.LogLevel.Info, $"Started the online services in the background (process {process?.Id}).");
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Brindle.Engine.Log.Error("The online services could not be started: " + e.Message);
+            log.Write(Brindle.Engine.LogLevel.Error, "The online services could not be started: " + e.Message);
         }
     }
 }

@@ -54,6 +54,42 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_player_handed_back_while_its_scene_is_paused_still_counts_in_real_time()
+    {
+        PlayerProgress.soundEnabled = true;
+        Brindle.Engine.Timing.Time.timeScale = 0f;
+        manager.PlaySound("CandyMatch");
+        host.Advance(0.25f);
+        Assert.Equal(0, playersOut());
+    }
+
+    [Fact]
+    public void Playing_sounds_over_and_over_allocates_nothing()
+    {
+        PlayerProgress.soundEnabled = true;
+        for (var i = 0; i < 30; i++)
+        {
+            manager.PlaySound("CandyMatch");
+            host.Step();
+        }
+        host.Advance(0.5f);
+        // The headless host's record of the sounds is its own, not the game's: emptied, its room kept.
+        host.audio.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            manager.PlaySound("CandyMatch");
+            host.Step();
+        }
+        host.Advance(0.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, playersOut());
+    }
+
+    [Fact]
     public void Two_plays_use_two_players_and_stop_silences_both()
     {
         PlayerProgress.soundEnabled = true;

@@ -105,7 +105,7 @@ public sealed class StartupFailureTests : IDisposable
     [InlineData("configuration refused", "game_configuration", "{\"maxLives\": 0, \"timeToNextLife\": 60}")]
     [InlineData("configuration too large", "game_configuration", null)]
     [InlineData("level unplayable", "Levels/1", "{\"maxLives\": 5, \"timeToNextLife\": 60}")]
-    public void A_broken_install_is_found_before_the_window_opens_naming_the_file(string why, string names, string? configuration)
+    public async Task A_broken_install_is_found_before_the_window_opens_naming_the_file(string why, string names, string? configuration)
     {
         var root = In("Resources");
         Directory.CreateDirectory(Path.Combine(root, "Levels"));
@@ -124,6 +124,48 @@ public sealed class StartupFailureTests : IDisposable
         Assert.Contains(names, fault);
         Assert.DoesNotContain('\n', fault);
         Assert.Null(why == "level unplayable" ? StartupChecks.Fault(new InstalledResources(new FileResourceProvider(root)), level: null) : null);
+        // Begun beside the window's opening, the check says the same.
+        Assert.Equal(fault, await StartupChecks.Begin(new InstalledResources(new FileResourceProvider(root)), level: 1));
+    }
+
+    private const string Playable = "{\"maxLives\": 5, \"timeToNextLife\": 60}";
+
+    /// <summary>Each file the start reads missing, unreadable or broken, alone or with the other broken too; and whether the start goes on.</summary>
+    public static TheoryData<string?, string?, int?, bool> Installs => new()
+    {
+        { null, null, null, false },
+        { null, "level", 1, false },
+        { Playable, null, 1, false },
+        { "folder", "level", 1, false },
+        { Playable, "folder", 1, false },
+        { "{\"maxLives\": ", "folder", 1, false },
+        { "{\"maxLives\": ", null, 1, false },
+        { "{\"maxLives\": 0, \"timeToNextLife\": 60}", "level", 1, false },
+        { Playable, "level", 1, true },
+        { Playable, "level", null, true },
+        { Playable, null, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Installs))]
+    public async Task The_check_begun_beside_the_window_says_what_the_whole_check_says(string? configuration, string? levelFile, int? level, bool starts)
+    {
+        var root = In("Resources");
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        void Place(string path, string? text)
+        {
+            if (text == "folder") Directory.CreateDirectory(path);
+            else if (text is not null) File.WriteAllText(path, text);
+        }
+        Place(Path.Combine(root, "game_configuration.json"), configuration);
+        Place(Path.Combine(root, "Levels", "1.json"), levelFile == "level" ? Brindle.Tests.Game.Scenes.SceneLevels.Text() : levelFile);
+        var resources = new InstalledResources(new FileResourceProvider(root));
+
+        var whole = StartupChecks.Fault(resources, level);
+        var begun = await StartupChecks.Begin(resources, level);
+
+        Assert.Equal(whole, begun);
+        Assert.Equal(starts, whole is null);
     }
 
     [Fact]

@@ -17,8 +17,12 @@ public sealed class UiBurst : Behaviour
     public float duration = 0.7f;
 
     private readonly List<Image> sparks = new();
+    /// <summary>Where each spark flies this time; drawn afresh at every play.</summary>
+    private readonly List<Vector2> targets = new();
     private Color tint = Color.white;
-    private Sequence? running;
+    // Replayed at every play, with the targets of that play.
+    private Sequence? kept;
+    private float keptDuration;
 
     public static UiBurst Create(RectTransform parent, string name, Sprite? sprite, Color color, int count, float size, Vector2 position)
     {
@@ -33,6 +37,11 @@ public sealed class UiBurst : Behaviour
             image.color = Color.clear;
             burst.sparks.Add(image);
         }
+        // Made with the burst, so even its first play in a freshly opened popup allocates nothing.
+        burst.targets.EnsureCapacity(count);
+        burst.kept = burst.Build();
+        burst.kept.Stop();
+        burst.keptDuration = burst.duration;
         return burst;
     }
 
@@ -40,15 +49,16 @@ public sealed class UiBurst : Behaviour
 
     protected override void OnDisable()
     {
-        running?.Kill();
-        running = null;
+        if (kept is { isKilled: false }) kept.Stop();
     }
+
+    protected override void OnDestroy() => kept?.Kill();
 
     public void Play()
     {
-        running?.Kill();
+        if (kept is { isKilled: false, canRestart: false }) kept.Stop();
         var random = World.Current.effectsRng;
-        var sequence = Tweens.Sequence().SetUpdate(true).SetTarget(this);
+        targets.Clear();
         for (var i = 0; i < sparks.Count; i++)
         {
             var image = sparks[i];
@@ -58,11 +68,36 @@ public sealed class UiBurst : Behaviour
             rt.anchoredPosition = Vector2.Zero;
             rt.transform.localScale = Vector3.One;
             image.color = tint;
-            var to = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
-            sequence.Insert(0f, Tweens.To(() => rt.anchoredPosition, v => rt.anchoredPosition = v, to, duration).SetEase(Ease.OutQuint));
-            sequence.Insert(duration * 0.35f, Tweens.To(() => image.color, c => image.color = c, tint with { a = 0f }, duration * 0.65f).SetEase(Ease.InQuad));
-            sequence.Insert(0f, Tweens.To(() => rt.transform.localScale, s => rt.transform.localScale = s, new Vector3(0.3f, 0.3f, 1f), duration).SetEase(Ease.InQuad));
+            targets.Add(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach);
         }
-        running = sequence;
+        if (kept is { isKilled: false, canRestart: true } && keptDuration == duration)
+        {
+            kept.Restart();
+            return;
+        }
+        kept?.Kill();
+        kept = Build();
+        keptDuration = duration;
+    }
+
+    /// <summary>
+    /// Each spark's flight, fade and shrink as tweens of a 0…1 progress: the same eases and the same
+    /// arithmetic as tweening the position, colour and scale themselves, but with this play's targets.
+    /// </summary>
+    private Sequence Build()
+    {
+        var sequence = Tweens.Sequence().SetUpdate(true).SetTarget(this).SetAutoKill(false);
+        var fade = 0f - tint.a;
+        var shrink = 0.3f - 1f;
+        for (var i = 0; i < sparks.Count; i++)
+        {
+            var k = i;
+            var image = sparks[i];
+            var rt = image.rectTransform;
+            sequence.Insert(0f, Tweens.To(() => 0f, v => rt.anchoredPosition = targets[k] * v, 1f, duration).SetEase(Ease.OutQuint));
+            sequence.Insert(duration * 0.35f, Tweens.To(() => 0f, v => image.color = tint with { a = tint.a + fade * v }, 1f, duration * 0.65f).SetEase(Ease.InQuad));
+            sequence.Insert(0f, Tweens.To(() => 0f, v => rt.transform.localScale = new Vector3(1f + shrink * v, 1f + shrink * v, 1f + 0f * v), 1f, duration).SetEase(Ease.InQuad));
+        }
+        return sequence;
     }
 }

@@ -100,9 +100,8 @@ public sealed class MapScrollTests
         // A jump far off, past everything live: every segment drops out of range.
         camera.position += new Vector3(0f, 45f, 0f);
         foreach (var l in map.live.ToList()) l.OnPositionChanged();
-        map.host.Step();
+        // Segments out of range leave the map at once.
         Assert.Empty(map.live);
-        map.host.Step();
         map.host.Step();
         var y = camera.position.Y;
         Assert.Contains(map.live, l => l.previousLocationConnector.position.Y <= y && y <= l.nextLocationConnector.position.Y);

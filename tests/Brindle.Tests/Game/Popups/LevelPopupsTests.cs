@@ -56,6 +56,33 @@ public sealed class LevelPopupsTests
     }
 
     [Fact]
+    public void The_stars_popping_in_with_their_sparks_allocate_nothing()
+    {
+        using var play = Play();
+        var popups = PopupManager.instance!;
+        // Over a level that has ended, as the win popup always is; the board's own hints are not the popup's.
+        play.scene.EndGame();
+        play.board.StopHintRoutine();
+        // Shown once first: whatever a first time costs the host (room for more on screen) is paid.
+        popups.OpenPopup<WinPopup>(play.scene, p => p.SetStars(3));
+        play.host.Advance(3f);
+        popups.CloseCurrentPopup(false);
+        play.host.Advance(1f);
+        popups.OpenPopup<WinPopup>(play.scene, p => p.SetStars(3));
+        play.host.Step();
+        // The headless host's record of the sounds is its own, not the game's: emptied, its room kept.
+        play.host.audio.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        play.host.Advance(2.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var win = Popup<WinPopup>();
+        Assert.True(win.star3Particles!.activeSelf, "the third star's sparks went off");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_goals_popup_lists_the_goals_and_the_score_goal_beside_them()
     {
         using var play = Play(l => l.goals = [new ReachScoreGoal { score = 1500 }, new CollectCandyGoal { candyType = CandyColor.Red, amount = 12 }, new CollectCandyGoal { candyType = CandyColor.Blue, amount = 8 }]);

@@ -32,6 +32,12 @@ public sealed record PoolSizes
     /// <summary>Strips, blasts, sparkles and the rest, a few of which can be in flight together.</summary>
     public int effect { get; init; }
 
+    /// <summary>
+    /// The level map's segments made when it opens: every one, a copy each, since a segment is never on
+    /// screen twice and each is drawn from its own template. Forty levels make five.
+    /// </summary>
+    public static int MapLocationsAhead(int locations) => locations;
+
     public static PoolSizes Of(Level level)
     {
         int cells = 0, layered = 0, ice = 0, marshmallow = 0, unbreakable = 0;

@@ -85,8 +85,9 @@ public static partial class LevelJson
             RespectNullableAnnotations = true,
             AllowDuplicateProperties = false,
             Converters = { new EnumNameConverter() },
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ConfigurationJson.Default, new DefaultJsonTypeInfoResolver()),
         };
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 

@@ -8,8 +8,8 @@ namespace Brindle.Game.Scenes.Map;
 
 /// <summary>
 /// One segment of the map: its artwork, the two points where it joins its neighbours, and a "Buttons"
-/// child whose children are the level slots in level order. It creates its neighbours as they come into
-/// range and removes itself once it has scrolled out of range.
+/// child whose children are the level slots in level order. It fetches its neighbours as they come into
+/// range and is parked by the map once it has scrolled out of range.
 /// </summary>
 public sealed class MapLocation : Behaviour
 {
@@ -27,18 +27,30 @@ public sealed class MapLocation : Behaviour
     public MapLocation? previousLocation;
     public readonly List<Transform> waypoints = new();
     public LevelMapDisplayer? displayer;
+    /// <summary>The map's button stamp when this segment's buttons were last built.</summary>
+    public int buttonsStamp = -1;
 
     /// <summary>Raised with this location's order when it is destroyed.</summary>
     public event Action<int>? onDestroy;
 
     private readonly List<IMapCameraUser> cameraUsers = new();
 
+    private bool cameraConnected;
+
     protected override void Start()
     {
         OnPositionChanged();
-        if (displayer?.mapCamera is not { } camera) return;
+        ConnectCamera();
+    }
+
+    /// <summary>Hands the map's camera to the decorations that follow it; once, whether the map does it ahead or the first start does.</summary>
+    public void ConnectCamera()
+    {
+        if (cameraConnected || displayer?.mapCamera is not { } camera) return;
+        cameraConnected = true;
         gameObject.GetComponentsInChildren(cameraUsers, true);
         foreach (var user in cameraUsers) user.SetCamera(camera);
+        cameraUsers.Clear();
     }
 
     protected override void OnDestroy() => onDestroy?.Invoke(order);
@@ -65,6 +77,7 @@ public sealed class MapLocation : Behaviour
         }
         var assistant = LevelMapAssistant.instance;
         var info = assistant?.GetLocationInfo(order);
+        buttonsStamp = displayer?.currentButtonsStamp ?? -1;
         waypoints.Clear();
         if (assistant is null || info is null) return;
         for (var i = 0; i < slots.childCount && info.firstLevel + i <= info.lastLevel; i++)
@@ -103,18 +116,20 @@ public sealed class MapLocation : Behaviour
         return go;
     }
 
-    /// <summary>After every move of the map: drop this location when it is out of range, or fetch its neighbours as they come near.</summary>
+    /// <summary>After every move of the map: leave the map when this location is out of range, or fetch its neighbours as they come near.</summary>
     public void OnPositionChanged()
     {
-        if (isDestroyed || displayer is null) return;
+        if (isDestroyed || displayer is null || !gameObject.activeSelf) return;
         var b = displayer.IsVisible(previousLocationConnector.position);
         var t = displayer.IsVisible(nextLocationConnector.position);
         if (b == t && b != 0)
         {
-            Destroy(gameObject);
+            displayer.Park(this);
             return;
         }
-        if (t == 0 && !IsAlive(nextLocation)) nextLocation = displayer.ShowNextLocation(this);
-        if (b == 0 && !IsAlive(previousLocation)) previousLocation = displayer.ShowPreviuosLocation(this);
+        if (t == 0 && !Shown(nextLocation)) nextLocation = displayer.ShowNextLocation(this);
+        if (b == 0 && !Shown(previousLocation)) previousLocation = displayer.ShowPreviuosLocation(this);
     }
+
+    private static bool Shown(MapLocation? location) => IsAlive(location) && location!.gameObject.activeSelf;
 }

@@ -211,10 +211,9 @@ public sealed partial class LevelMapDisplayer
         if (assistant is null || mapCamera is null || assistant.GetLocationCount() == 0) return;
         var y = mapCamera.transform.position.Y;
         var order = OrderAt(y);
-        var location = assistant.CreateNewLocation(order);
+        var location = Take(order);
         if (location is null) return;
-        Adopt(location, new Vector3(0f, BottomOf(order), 0f));
-        location.CreateButtons();
+        location.transform.localPosition = new Vector3(0f, BottomOf(order), 0f);
         UpdateWaypoints();
         UpdateLine();
     }

@@ -2,15 +2,17 @@ using System.Numerics;
 using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
+using Brindle.Game.Common;
 using Brindle.Game.Scenes.Map;
 using Brindle.Render;
 
 namespace Brindle.Game.UI.Map;
 
 /// <summary>
-/// The level map on screen: its own camera over a root of location segments, which it creates as they
-/// come into range and drops as they leave it, the avatar on the current level and the path line
-/// through the level slots. Scrolling lives in the Scroll file, the avatar in the Avatar file.
+/// The level map on screen: its own camera over a root of location segments, which it shows as they
+/// come into range and parks as they leave it, the avatar on the current level and the path line
+/// through the level slots. Every segment is made once, with its buttons, when the map opens, so a
+/// glide never creates one. Scrolling lives in the Scroll file, the avatar in the Avatar file.
 /// </summary>
 public sealed partial class LevelMapDisplayer : Behaviour
 {
@@ -45,6 +47,12 @@ public sealed partial class LevelMapDisplayer : Behaviour
     private int originOrder = -1;
     private readonly List<MapLocation> liveCopy = new();
     private readonly List<int> orders = new();
+    /// <summary>Segments out of range, kept hidden with their buttons for when the map comes back to them.</summary>
+    private readonly Dictionary<int, MapLocation> parked = new();
+    /// <summary>Moves on each rebuild of the buttons, so a parked segment knows its buttons are stale.</summary>
+    private int buttonsStamp;
+
+    public int currentButtonsStamp => buttonsStamp;
 
     private LevelMapAssistant? assistant => LevelMapAssistant.instance;
 
@@ -102,30 +110,107 @@ public sealed partial class LevelMapDisplayer : Behaviour
         UpdateMapParameters();
         if (locationsList.Count > 0 || assistant is null || mapCamera is null || content is null) return;
         var current = Orvel.LevelButton.CurrentLevel();
-        var location = assistant.CreateNewLocationByLevelNumber(current);
+        if (assistant.InfoForLevel(current) is not { } info) return;
+        if (originOrder < 0) originOrder = info.order;
+        MakeAhead(info.order);
+        ReserveRoad();
+        var location = Take(info.order);
         if (location is null) return;
-        if (originOrder < 0) originOrder = location.order;
-        Adopt(location, new Vector3(0f, BottomOf(location.order), 0f));
+        location.transform.localPosition = new Vector3(0f, BottomOf(location.order), 0f);
         var mid = (location.previousLocationConnector.position.Y + location.nextLocationConnector.position.Y) * 0.5f;
         var cam = mapCamera.transform.position;
         mapCamera.transform.position = new Vector3(cam.X, mid, cam.Z);
-        location.CreateButtons();
+        UpdateWaypoints();
+        UpdateLine();
         if (location.GetLevelButton(current) is { } slot) Move(new Vector2(0f, mid - slot.position.Y), true);
         PlaceAvatar(current);
         UpdateWaypoints();
         UpdateLine();
     }
 
-    /// <summary>Hangs a new segment under the map root at a position and keeps track of it.</summary>
-    private void Adopt(MapLocation location, Vector3 localPosition)
+    /// <summary>
+    /// Makes every segment the map can show that is not made yet, each with its buttons, and parks it
+    /// (see <see cref="PoolSizes.MapLocationsAhead"/>): one copy a segment, since a segment is never on screen twice.
+    /// </summary>
+    /// <remarks>
+    /// Where neighbours' scenery overlaps at a join, the one made later draws on top. They are made
+    /// outwards from the current level's segment, above before below, as they used to be made while
+    /// the map opened and scrolled away from it, so the joins look as they always did.
+    /// </remarks>
+    private void MakeAhead(int centre)
+    {
+        if (assistant is null) return;
+        var count = PoolSizes.MapLocationsAhead(assistant.GetLocationCount());
+        for (var k = 0; k <= 2 * count; k++)
+        {
+            // centre, one above, one below, two above, …
+            var step = (k + 1) / 2;
+            var order = centre + (k % 2 == 1 ? step : -step);
+            if (order < 0 || order >= count || locationsList.ContainsKey(order) || parked.ContainsKey(order)) continue;
+            var made = assistant.CreateNewLocation(order);
+            if (made is null) continue;
+            Hang(made);
+            made.CreateButtons();
+            made.gameObject.SetActive(false);
+            parked[order] = made;
+        }
+    }
+
+    /// <summary>Room in the road's meshes for a road through every slot of the map, so no length of it allocates.</summary>
+    private void ReserveRoad()
+    {
+        if (assistant is null) return;
+        var slots = 0;
+        foreach (var t in assistant.locationTemplates) slots += t.slotCount;
+        line?.Reserve(slots);
+        foreach (var under in underlines) under.Reserve(slots);
+        waypoints.EnsureCapacity(slots);
+    }
+
+    /// <summary>The segment of an order, shown: its parked copy, or a new one when none was made ahead.</summary>
+    private MapLocation? Take(int order)
+    {
+        MapLocation? location;
+        if (parked.Remove(order, out var kept) && IsAlive(kept))
+        {
+            location = kept;
+            location.gameObject.SetActive(true);
+        }
+        else
+        {
+            location = assistant?.CreateNewLocation(order);
+            if (location is null) return null;
+            Hang(location);
+        }
+        if (location.buttonsStamp != buttonsStamp) location.CreateButtons();
+        locationsList[location.order] = location;
+        return location;
+    }
+
+    /// <summary>Hangs a new segment under the map root, once for its life.</summary>
+    private void Hang(MapLocation location)
     {
         location.displayer = this;
         location.transform.SetParent(content, false);
-        location.transform.localPosition = localPosition;
         location.transform.localScale = Vector3.One;
         SetLayer(location.transform, MapLayer);
         location.onDestroy += OnDestroyLocation;
-        locationsList[location.order] = location;
+        location.ConnectCamera();
+    }
+
+    /// <summary>A segment that left the range is hidden and kept, its neighbours no longer joined to it.</summary>
+    public void Park(MapLocation location)
+    {
+        if (!locationsList.TryGetValue(location.order, out var live) || live != location) return;
+        locationsList.Remove(location.order);
+        if (location.nextLocation is { } next && next.previousLocation == location) next.previousLocation = null;
+        if (location.previousLocation is { } previous && previous.nextLocation == location) previous.nextLocation = null;
+        location.nextLocation = null;
+        location.previousLocation = null;
+        location.gameObject.SetActive(false);
+        parked[location.order] = location;
+        UpdateWaypoints();
+        UpdateLine();
     }
 
     public static void SetLayer(Transform t, int layer)
@@ -155,16 +240,15 @@ public sealed partial class LevelMapDisplayer : Behaviour
         var o = location.order + step;
         if (assistant is null || o < 0 || o >= assistant.GetLocationCount()) return null;
         if (locationsList.TryGetValue(o, out var live) && IsAlive(live)) return live;
-        var created = assistant.CreateNewLocation(o);
+        var created = Take(o);
         if (created is null) return null;
-        Adopt(created, Vector3.Zero);
+        created.transform.localPosition = Vector3.Zero;
         // Joined connector to connector, so the landscapes meet wherever the segments differ.
         var join = step > 0 ? location.nextLocationConnector.position : location.previousLocationConnector.position;
         var own = step > 0 ? created.previousLocationConnector.position : created.nextLocationConnector.position;
         created.transform.position += join - own;
         if (step > 0) created.previousLocation = location;
         else created.nextLocation = location;
-        created.CreateButtons();
         UpdateWaypoints();
         UpdateLine();
         return created;
@@ -173,6 +257,7 @@ public sealed partial class LevelMapDisplayer : Behaviour
     public void OnDestroyLocation(int order)
     {
         if (locationsList.TryGetValue(order, out var location) && location.isDestroyed) locationsList.Remove(order);
+        if (parked.TryGetValue(order, out var kept) && kept.isDestroyed) parked.Remove(order);
         UpdateWaypoints();
         UpdateLine();
     }
@@ -212,6 +297,8 @@ public sealed partial class LevelMapDisplayer : Behaviour
     /// <summary>Rebuilds the buttons of every live segment (after progress changed under an open map).</summary>
     public void UpdateMap()
     {
+        // Parked segments rebuild theirs when they are shown again.
+        buttonsStamp++;
         CopyLive();
         foreach (var location in liveCopy) location.CreateButtons();
         UpdateWaypoints();

@@ -115,6 +115,9 @@ public sealed class Pulse : Behaviour
 {
     private float t;
 
+    // A parked map segment brings its button back breathing from the start, as a fresh one would.
+    protected override void OnEnable() => t = 0f;
+
     protected override void Update()
     {
         t += Engine.Timing.Time.deltaTime;

@@ -90,26 +90,45 @@ public sealed class SpinWheelDot : Behaviour
         if (image is not null) image.sprite = lit ? litSprite : unlitSprite;
     }
 
+    private static readonly SpinWheelDotRules.Rule[] Patterns =
+        [SpinWheelDotRules.Flash, SpinWheelDotRules.RunningArc, SpinWheelDotRules.Alternate, SpinWheelDotRules.TwoArcs];
+
     /// <summary>Flash, running arc, alternate, two arcs, then one whole second of filling; and again.</summary>
+    /// <remarks>Waits by counting frames, not with wait objects, so the ring allocates nothing while it is shown.</remarks>
     private IEnumerator Cycle()
     {
         var first = true;
         while (true)
         {
-            if (!first) yield return UntilWholeSecond();
+            if (!first)
+            {
+                do yield return null;
+                while (!AtWholeSecond());
+            }
             first = false;
-            foreach (var rule in (SpinWheelDotRules.Rule[])[SpinWheelDotRules.Flash, SpinWheelDotRules.RunningArc, SpinWheelDotRules.Alternate, SpinWheelDotRules.TwoArcs])
+            foreach (var rule in Patterns)
             {
                 func = rule;
-                yield return new WaitForSecondsRealtime(RuleSeconds);
+                for (var left = RuleSeconds; ;)
+                {
+                    yield return null;
+                    left -= Time.unscaledDeltaTime;
+                    if (left <= 0f) break;
+                }
             }
-            yield return UntilWholeSecond();
+            do yield return null;
+            while (!AtWholeSecond());
             func = SpinWheelDotRules.Filling;
-            yield return new WaitForSecondsRealtime(0.2f);
+            for (var left = 0.2f; ;)
+            {
+                yield return null;
+                left -= Time.unscaledDeltaTime;
+                if (left <= 0f) break;
+            }
         }
     }
 
-    private static WaitUntil UntilWholeSecond() => new(() => Time.unscaledTime - MathF.Floor(Time.unscaledTime) <= WholeSecondSlack);
+    private static bool AtWholeSecond() => Time.unscaledTime - MathF.Floor(Time.unscaledTime) <= WholeSecondSlack;
 
     private static Vector2 Turned(Vector2 p, float fraction)
     {

@@ -204,4 +204,40 @@ public sealed class WheelSpinTests : IDisposable
         meta.host.Step();
         Assert.False(meta.popups.IsOpen(popup));
     }
+
+    [Fact]
+    public void A_standing_wheel_and_a_turning_one_allocate_nothing()
+    {
+        // A whole spin and a whole cycle of the lights first: whatever the first of each costs is paid.
+        Wheel().spinWheel!.Spin();
+        meta.Play(17f);
+        var wheel = Wheel().spinWheel!;
+        meta.host.Advance(11f);
+        // The headless host's record of the sounds is its own, not the game's: emptied, its room kept.
+        meta.host.audio.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        meta.host.Advance(11f);
+        var standing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        PlayerProgress.nextSpinTime = null;
+        wheel.Spin();
+        meta.host.Step();
+        long turning = 0;
+        var frames = 0;
+        while (frames < 2000)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            meta.host.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The frame it comes to rest in hands the reward over: a moment of its own.
+            if (!wheel.spinnig) break;
+            turning += allocated;
+            frames++;
+        }
+
+        Assert.Equal(0, standing);
+        Assert.InRange(frames, 200, 1999);
+        Assert.Equal(0, turning);
+    }
 }
