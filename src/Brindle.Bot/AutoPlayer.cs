@@ -1,4 +1,6 @@
 using Brindle.Core;
+using Brindle.Engine.Hosting;
+using Brindle.Engine.Objects;
 using Brindle.Game.Common;
 
 namespace Brindle.Game.Bot;
@@ -10,9 +12,9 @@ namespace Brindle.Game.Bot;
 /// runs its end-of-level award first, so its score and stars are the player's).
 /// The clock runs in large frames while the board resolves; the tweens fire everything a long frame
 /// crosses, so the play is the same as in small frames. Every play is capped in moves and game time.
-/// One player per thread; it reuses its buffers from play to play.
+/// One player per thread; it reuses its host and buffers from play to play.
 /// </summary>
-public sealed class AutoPlayer
+public sealed class AutoPlayer : IDisposable
 {
     /// <summary>Each of the drag's three frames is a real frame of input.</summary>
     public const float InputFrame = 1f / 60f;
@@ -32,11 +34,20 @@ public sealed class AutoPlayer
     public int timeLevelMoveCap = 400;
 
     private float elapsed;
+    // Reset for each play, so every play is the one a new host would give.
+    private HeadlessHost? host;
 
     public PlayResult Play(Level level, GameConfiguration configuration, int levelNumber, int seed)
     {
         elapsed = 0f;
-        using var table = new BotTable(level, configuration, seed);
+        if (host is null)
+        {
+            // A new host makes its world this thread's; the table does that for each play and undoes it after.
+            var outer = World.CurrentOrNull;
+            host = new HeadlessHost(seed);
+            World.Restore(outer);
+        }
+        using var table = new BotTable(level, configuration, seed, host);
         var board = table.board;
         var moveCap = level.limitType == LimitType.Moves ? level.limit + 10 : timeLevelMoveCap;
         var timeCap = level.limitType == LimitType.Time ? level.limit + 120f : level.limit * 30f + 120f;
@@ -92,6 +103,12 @@ public sealed class AutoPlayer
 
         observer?.Finished(table, result);
         return result;
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        host = null;
     }
 
     private static string Cell(GameBoard board, int i) => $"({i % board.level.width},{i / board.level.width})";

@@ -3,8 +3,8 @@ using Brindle.Game.Common;
 namespace Brindle.Game.Bot;
 
 /// <summary>
-/// Plays every level the asked number of times on all cores: one headless host per play, on whichever
-/// worker thread takes it. Play p of every level runs with seed <c>seed + p</c>, so any single play can be
+/// Plays every level the asked number of times on all cores: each worker thread plays on one headless
+/// host of its own, reset for every play. Play p of every level runs with seed <c>seed + p</c>, so any single play can be
 /// replayed on its own with that seed.
 /// </summary>
 public sealed class AutoplayRun
@@ -37,7 +37,7 @@ public sealed class AutoplayRun
             results[k] = PlayOne(player, file, config, seed + k % plays);
             Interlocked.Increment(ref done);
             return player;
-        }, _ => { });
+        }, player => player.Dispose());
         return results;
     }
 

@@ -12,7 +12,8 @@ namespace Brindle.Game.Bot;
 /// <summary>
 /// One level laid out on a real board in its own headless host: the real pools, piece templates and
 /// pointer path, but nothing that only draws (no slot meshes, no HUD, sprites without pixels), so a bot
-/// can play thousands of boards a minute. The host belongs to the thread that created it.
+/// can play thousands of boards a minute. The host belongs to the thread that created it; a player
+/// lays its tables one after another on one host of its own.
 /// </summary>
 public sealed class BotTable : IDisposable
 {
@@ -24,10 +25,26 @@ public sealed class BotTable : IDisposable
     /// <summary>The level scene's controller: it decides the end of the level and runs the award.</summary>
     public readonly GameScene scene;
     public readonly Camera camera;
+    private readonly bool ownsHost;
+    private readonly World? previous;
 
-    public BotTable(Level level, GameConfiguration configuration, int seed)
+    /// <param name="reused">
+    /// A host to lay this table on, reset first (<see cref="HeadlessHost.Reset"/>) so the play is the one a
+    /// new host would give, and left open by <see cref="Dispose"/>; null for a new host of the table's own.
+    /// </param>
+    public BotTable(Level level, GameConfiguration configuration, int seed, HeadlessHost? reused = null)
     {
-        host = new HeadlessHost(seed);
+        if (reused is null)
+        {
+            host = new HeadlessHost(seed);
+            ownsHost = true;
+        }
+        else
+        {
+            previous = World.CurrentOrNull;
+            reused.Reset(seed);
+            host = reused;
+        }
         // The level's end reports to these; a bot's plays go nowhere.
         host.world.SetService<IAnalytics>(new BotAnalytics());
         host.world.SetService<IInvitations>(new LocalInvitations());
@@ -106,6 +123,7 @@ public sealed class BotTable : IDisposable
     public void Dispose()
     {
         BoardSound.player = null;
-        host.Dispose();
+        if (ownsHost) host.Dispose();
+        else World.Restore(previous);
     }
 }

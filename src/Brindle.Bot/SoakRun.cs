@@ -66,7 +66,7 @@ public sealed class SoakRun
     private void Work(long target, SoakReport report)
     {
         var checker = new SoakChecker();
-        var player = new AutoPlayer { frame = frame, observer = checker };
+        using var player = new AutoPlayer { frame = frame, observer = checker };
         while (Interlocked.Read(ref played) < target)
         {
             var k = Interlocked.Increment(ref nextPlay) - 1;

@@ -30,9 +30,14 @@ internal static class AutoplayCommand
     private const float MinFrame = 1f / 240f;
     private const float MaxFrame = 0.5f;
 
+    public const string Name = "autoplay";
+
+    /// <summary>The worker threads a parsed autoplay command line asks for.</summary>
+    public static int Threads(ParseResult result) => result.GetValue(threads);
+
     public static Command Create(TextWriter output, TextWriter error)
     {
-        var command = new Command("autoplay", "A bot plays levels headless and reports win rate, moves left, score and stars per level.")
+        var command = new Command(Name, "A bot plays levels headless and reports win rate, moves left, score and stars per level.")
         {
             level, all, plays, seed, json, plot, soak, frame, threads,
         };

@@ -44,8 +44,8 @@ internal static class AutoplayReport
         var totalMoves = 0L;
         foreach (var p in results) totalMoves += p.moves;
         var seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
-        console.MarkupLine(CultureInfo.InvariantCulture, "{0} plays, {1} moves in {2:0.00} s: {3:N0} moves/s, {4:N1} plays/s on {5} threads.",
-            results.Length, totalMoves, seconds, totalMoves / seconds, results.Length / seconds, run.parallelism);
+        console.MarkupLine(CultureInfo.InvariantCulture, "{0} plays, {1} moves in {2:0.00} s: {3:N0} moves/s, {4:N1} plays/s on {5} threads, {6} collector.",
+            results.Length, totalMoves, seconds, totalMoves / seconds, results.Length / seconds, run.parallelism, BatchCollector.Kind);
 
         var shown = 0;
         foreach (var p in results)

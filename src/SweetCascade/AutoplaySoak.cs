@@ -34,8 +34,8 @@ internal static class AutoplaySoak
         else
         {
             var c = console;
-            c.MarkupLine(CultureInfo.InvariantCulture, "Soak: {0:N0} moves in {1:N0} plays ({2:N0} won) over {3} level(s), {4:0.0} s, {5:N0} moves/s on {6} threads.",
-                report.moves, report.plays, report.wins, levels.Count, report.seconds, report.movesPerSecond, threads);
+            c.MarkupLine(CultureInfo.InvariantCulture, "Soak: {0:N0} moves in {1:N0} plays ({2:N0} won) over {3} level(s), {4:0.0} s, {5:N0} moves/s on {6} threads, {7} collector.",
+                report.moves, report.plays, report.wins, levels.Count, report.seconds, report.movesPerSecond, threads, BatchCollector.Kind);
             c.MarkupLine(CultureInfo.InvariantCulture, "Settles checked: {0:N0} ({1:N0} without a destruction count: a new pooled piece appeared).", report.settles, report.unverified);
             c.MarkupLine(CultureInfo.InvariantCulture, "Managed heap after warm-up {0:N0} KiB, at the end {1:N0} KiB ({2:+#,0;-#,0;0} KiB).",
                 report.heapBefore / 1024, report.heapAfter / 1024, (report.heapAfter - report.heapBefore) / 1024);

@@ -38,13 +38,19 @@ internal static class GameLauncher
 
     public static int Run(string[] args)
     {
-        var status = Run(args, Console.Out, Console.Error);
+        var status = Run(args, Console.Out, Console.Error, batchInChild: true);
         StartupTimeline.Mark("closed");
         return status;
     }
 
     /// <summary>The whole command line, with the sub-commands' output going to the given writers.</summary>
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error) => Run(args, output, error, batchInChild: false);
+
+    /// <param name="batchInChild">
+    /// A bot's run goes to a child process with the batch collector (<see cref="BatchCollector"/>); only
+    /// for the program's own command line, whose streams the child can share.
+    /// </param>
+    private static int Run(string[] args, TextWriter output, TextWriter error, bool batchInChild)
     {
         StartupTimeline.Mark("main");
         var root = new RootCommand("Sweet Cascade — a match-3 puzzle game.")
@@ -63,6 +69,8 @@ internal static class GameLauncher
             error.WriteLine(UsageLine.Of(result.Errors[0]));
             return UsageError;
         }
+        if (batchInChild && result.CommandResult.Command.Name == AutoplayCommand.Name && BatchCollector.RunInChild(args, AutoplayCommand.Threads(result)) is { } code)
+            return code;
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 

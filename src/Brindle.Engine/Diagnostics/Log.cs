@@ -85,4 +85,17 @@ public sealed class LogSink
     {
         lock (gate) { captured.Clear(); errorCount = 0; }
     }
+
+    /// <summary>As new: nothing captured, every once-only line due again, no echo.</summary>
+    public void Reset()
+    {
+        lock (gate)
+        {
+            captured.Clear();
+            errorCount = 0;
+            onceKeys.Clear();
+        }
+        echo = null;
+        echoLevel = LogLevel.Info;
+    }
 }

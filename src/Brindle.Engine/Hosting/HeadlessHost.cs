@@ -16,10 +16,21 @@ public partial class HeadlessHost : GameHost
         world.SetService<Audio.IAudioBackend>(audio);
     }
 
+    /// <summary>
+    /// Makes this host what <c>new HeadlessHost(seed)</c> would make (see <see cref="GameHost.ResetEngine"/>),
+    /// so a bot playing level after level on one thread does not build a host per play.
+    /// </summary>
+    public void Reset(int seed)
+    {
+        ResetEngine(seed);
+        audio = new Audio.RecordingAudioBackend(world.clock);
+        world.SetService<Audio.IAudioBackend>(audio);
+    }
+
     public LogSink log => world.log;
 
     /// <summary>The sounds played, by clip name in order.</summary>
-    public Audio.RecordingAudioBackend audio { get; }
+    public Audio.RecordingAudioBackend audio { get; private set; }
 
     public void Step(float deltaTime = DefaultFrame) => RunFrame(deltaTime);
 

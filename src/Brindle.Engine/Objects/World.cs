@@ -322,6 +322,37 @@ public sealed partial class World
         c.OnComponentDestroyed();
     }
 
+    /// <summary>
+    /// Forgets every object, service and routine and starts the clock, the creation order and the random
+    /// sources again, as a new world with this seed: the lists keep their storage. Nothing is told (no
+    /// disable or destroy runs), just as nothing is when a host is dropped.
+    /// </summary>
+    internal void Reset(int seed)
+    {
+        objects.Clear();
+        behaviours.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        pendingStart.Clear();
+        startBatch.Clear();
+        deferredWake.Clear();
+        destroyQueue.Clear();
+        destroyBatch.Clear();
+        deferDepth = 0;
+        nextIndex = 0;
+        behavioursNeedCompaction = false;
+        activeSceneId = 0;
+        quitRequested = false;
+        designWidth = Rendering.Screen.portraitWidth;
+        designHeight = Rendering.Screen.portraitHeight;
+        services.Clear();
+        clock.Reset();
+        coroutines.Clear();
+        log.Reset();
+        rng = new Random(seed);
+        effectsRng = new Random(EffectsSeed(seed));
+    }
+
     /// <summary>Destroys every object of a scene that is not persistent (used by scene loading).</summary>
     public void DestroyScene(int sceneId)
     {

@@ -23,6 +23,14 @@ public sealed class DrawListSystem : IFrameSystem
 
     public void RemoveScreenRecorder(IScreenRecorder recorder) => screenRecorders.Remove(recorder);
 
+    /// <summary>Forgets the recorders and the last frame; the lists keep their storage for the next world.</summary>
+    public void Reset()
+    {
+        screenRecorders.Clear();
+        drawList.Clear();
+        Array.Clear(cameraOrder);
+    }
+
     public void RunFrame(World world)
     {
         var list = drawList;
@@ -35,7 +43,8 @@ public sealed class DrawListSystem : IFrameSystem
             var camera = cameraOrder[c];
             list.BeginWorldPass(camera);
             var mask = camera.cullingMask;
-            for (var i = 0; i < renderers.Length; i++)
+            // A camera that sees no layer (a bot's, which only maps the pointer) need not ask anyone.
+            for (var i = 0; mask != 0 && i < renderers.Length; i++)
             {
                 var r = renderers[i];
                 if ((mask & (1 << (r.gameObject.layer & 31))) != 0) r.Record(list);

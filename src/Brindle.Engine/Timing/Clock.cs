@@ -41,6 +41,15 @@ public sealed class Clock
         }
     }
 
+    /// <summary>Back to the first frame's state, speeds included.</summary>
+    public void Reset()
+    {
+        scale = 1f;
+        animation = 1f;
+        deltaTime = unscaledDeltaTime = time = unscaledTime = animationDeltaTime = animationTime = 0f;
+        frameCount = 0;
+    }
+
     public void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0 || float.IsNaN(unscaledDelta)) throw new ArgumentOutOfRangeException(nameof(unscaledDelta));

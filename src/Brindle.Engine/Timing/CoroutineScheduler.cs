@@ -29,6 +29,9 @@ public sealed class CoroutineScheduler
         return co;
     }
 
+    /// <summary>Drops every routine without running it further (a world reset).</summary>
+    internal void Clear() => running.Clear();
+
     internal void Stop(Coroutine? co)
     {
         if (co is null) return;

@@ -34,7 +34,9 @@ public struct UIDrawCommand
 /// <summary>The UI's commands of one frame in draw order; reused from frame to frame.</summary>
 public sealed class UIDrawList
 {
-    private UIDrawCommand[] items = new UIDrawCommand[256];
+    // Starts small and grows to the screen's needs in its first frames: a headless host (a bot's table,
+    // a test) makes one per world and mostly never draws.
+    private UIDrawCommand[] items = new UIDrawCommand[16];
 
     public int count { get; private set; }
 

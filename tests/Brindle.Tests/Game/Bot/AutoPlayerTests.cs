@@ -44,6 +44,39 @@ public sealed class AutoPlayerTests
     }
 
     [Fact]
+    public void A_player_that_keeps_its_host_plays_each_level_as_a_new_player_would()
+    {
+        using var kept = new AutoPlayer();
+        var files = BotLevels.Shipped();
+        var plays = new List<(LevelFile file, int seed)>();
+        // Level after level and back, so every play follows another that left a different board behind.
+        foreach (var i in (int[])[0, 5, 2, 9, 0, files.Count - 1]) plays.Add((files[i], 3 + i));
+        foreach (var o in BotLevels.Obstacles()) plays.Add((o, 4));
+        foreach (var (file, seed) in plays)
+        {
+            var alone = new AutoPlayer().Play(file.Read(), Config, file.number, seed);
+            var after = kept.Play(file.Read(), Config, file.number, seed);
+            Assert.Equal(alone with { errors = [] }, after with { errors = [] });
+            Assert.Equal(alone.errors, after.errors);
+        }
+    }
+
+    [Fact]
+    public void A_play_leaves_the_thread_with_the_world_it_had()
+    {
+        var file = BotLevels.Shipped()[0];
+        using var player = new AutoPlayer();
+        var before = Brindle.Engine.Objects.World.CurrentOrNull;
+        player.Play(file.Read(), Config, file.number, 1);
+        Assert.Same(before, Brindle.Engine.Objects.World.CurrentOrNull);
+        using (var outer = new Brindle.Engine.Hosting.HeadlessHost())
+        {
+            player.Play(file.Read(), Config, file.number, 2);
+            Assert.Same(outer.world, Brindle.Engine.Objects.World.CurrentOrNull);
+        }
+    }
+
+    [Fact]
     public void A_level_the_game_would_not_play_is_refused_before_the_bot_plays_it()
     {
         var level = BotLevels.FromText(7, ". . .\n. . .\n. . .", LimitType.Moves, 5).Read();
