@@ -36,6 +36,7 @@ public sealed class TextLayout
     private readonly List<(int start, int end)> lineRanges = new();
     private readonly List<float> lineWidths = new();
     private readonly List<TextSegment> pending = new();
+    private readonly StringBuilder merged = new();
 
     public void Build(List<RichTextRun> runs, IFontMetrics metrics, float fontSize, float lineSpacing,
         float width, float height, TextAnchor alignment, HorizontalWrapMode wrap, VerticalWrapMode overflow, bool forceBold)
@@ -96,7 +97,8 @@ public sealed class TextLayout
                     }
                 }
                 if (isSpace && wrapping && pending.Count == lineStart && lineRanges.Count > 0 && x == 0) { i = end; continue; }
-                Append(token.ToString(), r, w, ref x);
+                // A run that is one word (a number, a clock) keeps its own string: a ticking counter lays out without allocating.
+                Append(token.Length == text.Length ? text : token.ToString(), r, w, ref x);
                 i = end;
             }
         }
@@ -111,7 +113,7 @@ public sealed class TextLayout
         for (var l = 0; l < lineCount; l++) maxLineWidth = Math.Max(maxLineWidth, lineWidths[l]);
 
         var y0 = (height - fit * lineHeight) * alignment.Vertical();
-        var sb = new StringBuilder();
+        var sb = merged;
         for (var l = 0; l < fit; l++)
         {
             var (start, end) = lineRanges[l];
@@ -125,6 +127,7 @@ public sealed class TextLayout
                 var cjk = pending[k].cjk;
                 var segX = lx + pending[k].x;
                 var segW = 0f;
+                var first = k;
                 sb.Clear();
                 while (k < end && pending[k].run == run && (pending[k].cjk == cjk || pending[k].text[0] == ' '))
                 {
@@ -133,6 +136,12 @@ public sealed class TextLayout
                     k++;
                 }
                 // No-break spaces only matter for breaking, which is done; draw them as spaces, which every face has.
+                var only = pending[first].text;
+                if (k == first + 1 && only.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0)
+                {
+                    segments.Add(new TextSegment(only, run, segX, y, segW, cjk));
+                    continue;
+                }
                 sb.Replace('\u00A0', ' ').Replace('\u202F', ' ');
                 segments.Add(new TextSegment(sb.ToString(), run, segX, y, segW, cjk));
             }

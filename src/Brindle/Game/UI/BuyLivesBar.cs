@@ -61,10 +61,19 @@ public sealed class BuyLivesBar : Behaviour
         else ShowTime(TimeSpan.Zero);
     }
 
+    // The count is written again only when it or the language changes, not on every tick of the clock.
+    private int shownLives = -1;
+    private string? shownLanguage;
+
     private void Show()
     {
         var lives = PlayerProgress.lives;
-        if (numLivesText is not null) numLivesText.text = Loc.FormatNumber(lives);
+        if (numLivesText is not null && (lives != shownLives || shownLanguage != Loc.currentLanguage))
+        {
+            numLivesText.text = Loc.FormatNumber(lives);
+            shownLives = lives;
+            shownLanguage = Loc.currentLanguage;
+        }
         if (lifeImage is not null) lifeImage.sprite = lives == 0 ? disabledLifeSprite : enabledLifeSprite;
         if (buttonImage is not null) buttonImage.sprite = lives >= maxLives ? disabledButtonSprite : enabledButtonSprite;
     }

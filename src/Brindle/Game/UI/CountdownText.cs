@@ -15,6 +15,7 @@ public static class CountdownText
         return texts[seconds] ??= Format(seconds);
     }
 
+    // Formatted straight into the string, without boxing the numbers: each second's text costs only itself.
     private static string Format(int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", seconds / 60, seconds % 60);
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60:D2}:{seconds % 60:D2}");
 }
