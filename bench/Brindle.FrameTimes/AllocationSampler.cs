@@ -5,8 +5,8 @@ namespace Brindle.FrameTimes;
 /// <summary>
 /// Listens to the runtime's allocation ticks (one about every 100 KB allocated) and tallies the type
 /// that tipped each one: over enough frames, the types that steady frames allocate show up by share.
-/// Ticks reach the listener on the runtime's event thread a little late, so a tally taken right after a
-/// scene load also counts some of the load's types; the bytes per frame are exact.
+/// Ticks reach the listener on the runtime's event thread a little late, so <see cref="Drain"/> waits out
+/// a scene load's before sampling starts; the bytes per frame are exact.
 /// </summary>
 internal sealed class AllocationSampler : EventListener
 {
@@ -26,6 +26,9 @@ internal sealed class AllocationSampler : EventListener
         var type = index >= 0 ? e.Payload[index] as string ?? "?" : "?";
         lock (ticks) ticks[type] = ticks.GetValueOrDefault(type) + 1;
     }
+
+    /// <summary>Lets the ticks still on their way (a scene load's) arrive before sampling starts.</summary>
+    public void Drain() => Thread.Sleep(300);
 
     public void Print(TextWriter o, int top = 15)
     {

@@ -178,7 +178,10 @@ internal static class FrameTimesHarness
             long bytes = 0, frames = 0;
             for (var run = 0; run <= options.runs * 10; run++)
             {
+                // The headless host's record of the sounds played is its own, not the game's: emptied, its room kept.
+                host.audio.Clear();
                 player.Load(scenario, () => host.Step());
+                sampler.Drain();
                 sampler.sampling = run > 0;
                 player.Play(() =>
                 {

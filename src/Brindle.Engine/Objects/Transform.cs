@@ -21,8 +21,6 @@ public sealed class Transform : Component
     private float worldRot;
     private Vector2 worldScale = Vector2.One;
 
-    /// <summary>The tween library's getters and setters of this transform, made once (see <see cref="Tweening.TransformAccessors"/>).</summary>
-    internal Tweening.TransformAccessors? tweenAccessors;
 
     public Transform? parent => parentTransform;
     public int childCount => children.Count;

@@ -35,8 +35,27 @@ public sealed class Animator : Behaviour
     /// <summary>The state whose clip was started last; null before the first.</summary>
     public string? currentState { get; private set; }
 
-    /// <summary>The sequence of the clip started last, kept after it finishes; null when none was started or it was stopped.</summary>
-    public Sequence? currentSequence { get; private set; }
+    /// <summary>
+    /// The sequence of the clip started last; null when none was started or it was stopped. A replayed
+    /// clip's stays after it finishes; any other's is recycled once it finishes, and reads null from then on.
+    /// </summary>
+    public Sequence? currentSequence
+    {
+        get => current is not null && current.version == currentVersion ? current : null;
+        private set
+        {
+            current = value;
+            currentVersion = value?.version ?? 0;
+        }
+    }
+
+    private Sequence? current;
+    private int currentVersion;
+
+    /// <summary>This animator's <see cref="RestorePose"/>, made with it: clips end on it without a new delegate each.</summary>
+    public readonly Action restorePose;
+
+    public Animator() => restorePose = RestorePose;
 
     public bool isPlaying => currentSequence is { isKilled: false, isComplete: false };
 
@@ -124,10 +143,41 @@ public sealed class Animator : Behaviour
                 sequence.SetAutoKill(false);
                 (kept ??= new Dictionary<string, (Sequence, int)>(StringComparer.Ordinal))[state] = (sequence, variant);
             }
+            // A one-off clip is the animator's alone, so it goes back to the pool when it ends.
+            else if (!sequence.locked && sequence.parent is null) sequence.SetRecyclable();
         }
         sequence.SetTarget(this);
         sequence.timeScale = speedValue;
         currentSequence = sequence;
+    }
+
+    /// <summary>
+    /// Builds the replayed clips now, each idle until its first play: a copy a pool makes before play
+    /// then builds none of them in play. The rest pose is taken now too, as the first clip would.
+    /// </summary>
+    public void PrepareReplayedClips()
+    {
+        if (runtimeAnimatorController is not { } controller) return;
+        CaptureRest();
+        var tweens = TweenManager.Current;
+        var wasBuilding = tweens.buildingKept;
+        tweens.buildingKept = true;
+        try
+        {
+            foreach (var (state, entry) in controller.entries)
+            {
+                if (!entry.replay || (kept is not null && kept.ContainsKey(state))) continue;
+                var variant = entry.variant?.Invoke() ?? 0;
+                var sequence = entry.clip(this);
+                if (sequence is null || sequence.isKilled) continue;
+                sequence.SetAutoKill(false).SetTarget(this).Stop();
+                (kept ??= new Dictionary<string, (Sequence, int)>(StringComparer.Ordinal))[state] = (sequence, variant);
+            }
+        }
+        finally
+        {
+            tweens.buildingKept = wasBuilding;
+        }
     }
 
     /// <summary>Kills the running clip, completing it first when <paramref name="complete"/> is set.</summary>

@@ -42,5 +42,7 @@ public sealed class AnimatorController
 
     internal bool TryGet(string state, out Entry entry) => clips.TryGetValue(state, out entry);
 
+    internal Dictionary<string, Entry> entries => clips;
+
     public override string ToString() => $"AnimatorController({name})";
 }

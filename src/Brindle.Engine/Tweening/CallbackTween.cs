@@ -3,13 +3,25 @@ namespace Brindle.Engine.Tweening;
 /// <summary>A callback at one instant of a sequence. It fires again each time a yoyo sequence plays back over it.</summary>
 internal sealed class CallbackTween : Tween
 {
-    private readonly Action callback;
+    private Action callback = null!;
 
-    public CallbackTween(Action callback)
+    public CallbackTween(Action callback) => Init(callback);
+
+    /// <summary>Made empty for a pool; a sequence sets it up.</summary>
+    internal CallbackTween() { }
+
+    internal CallbackTween Init(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
         this.callback = callback;
         easeValue = Ease.Linear;
+        return this;
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        callback = null!;
     }
 
     internal override void Capture() { }

@@ -2,9 +2,12 @@ using Brindle.Engine.Rendering;
 
 namespace Brindle.Engine.Tweening;
 
-public sealed class ColorTween(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
-    : Tweener<Color>(getter, setter, endValue, duration)
+public sealed class ColorTween : Tweener<Color>
 {
+    public ColorTween(Func<Color> getter, Action<Color> setter, Color endValue, float duration) : base(getter, setter, endValue, duration) { }
+
+    internal ColorTween() { }
+
     protected override Color Add(Color a, Color b) => new(a.r + b.r, a.g + b.g, a.b + b.b, a.a + b.a);
     protected override Color Subtract(Color a, Color b) => new(a.r - b.r, a.g - b.g, a.b - b.b, a.a - b.a);
     protected override Color Scale(Color value, int times) => new(value.r * times, value.g * times, value.b * times, value.a * times);

@@ -1,8 +1,11 @@
 namespace Brindle.Engine.Tweening;
 
-public sealed class FloatTween(Func<float> getter, Action<float> setter, float endValue, float duration)
-    : Tweener<float>(getter, setter, endValue, duration)
+public sealed class FloatTween : Tweener<float>
 {
+    public FloatTween(Func<float> getter, Action<float> setter, float endValue, float duration) : base(getter, setter, endValue, duration) { }
+
+    internal FloatTween() { }
+
     protected override float Add(float a, float b) => a + b;
     protected override float Subtract(float a, float b) => a - b;
     protected override float Scale(float value, int times) => value * times;

@@ -10,11 +10,13 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class PathTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
+    private TweenAccess<Vector3> access;
     // The start's slot first, then the waypoints: an absolute path only writes its start in at capture.
-    private readonly Vector3[] stored;
-    private readonly PathType pathType;
+    // Buffers outlive a life of the tween, so a recycled one walks its next path without allocating.
+    private Vector3[] stored = [];
+    private int storedCount;
+    private Vector3[] shifted = [];
+    private PathType pathType;
     private TweenPath? path;
     private Vector3 loopOffset;
     private float lastFraction = -1;
@@ -27,17 +29,32 @@ public sealed class PathTween : Tween
     }
 
     /// <summary>The points are copied, so a caller may refill its buffer for the next path at once.</summary>
-    public PathTween(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType)
+    public PathTween(Func<Vector3> getter, Action<Vector3> setter, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType) =>
+        Init(new TweenAccess<Vector3>(getter, setter), waypoints, duration, pathType);
+
+    internal PathTween() { }
+
+    internal PathTween Init(in TweenAccess<Vector3> access, ReadOnlySpan<Vector3> waypoints, float duration, PathType pathType)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
-        this.getter = getter;
-        this.setter = setter;
-        stored = new Vector3[waypoints.Length + 1];
+        this.access = access;
+        storedCount = waypoints.Length + 1;
+        if (stored.Length < storedCount) stored = new Vector3[storedCount];
         waypoints.CopyTo(stored.AsSpan(1));
         this.pathType = pathType;
         durationValue = duration;
+        return this;
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        access = default;
+        onWaypointChange = null;
+        loopOffset = default;
+        lastFraction = -1;
+        lastLoop = -1;
+        rewinding = false;
     }
 
     internal Action<int>? onWaypointChange;
@@ -46,16 +63,18 @@ public sealed class PathTween : Tween
 
     internal override void Capture()
     {
-        var start = getter();
+        var start = access.Get();
         var points = stored;
         if (relative)
         {
-            points = new Vector3[stored.Length];
-            for (var i = 1; i < stored.Length; i++) points[i] = start + stored[i];
+            if (shifted.Length < storedCount) shifted = new Vector3[storedCount];
+            points = shifted;
+            for (var i = 1; i < storedCount; i++) points[i] = start + stored[i];
         }
         points[0] = start;
-        path = new TweenPath(points, pathType);
-        loopOffset = points[^1] - start;
+        if (path is null) path = new TweenPath(points, storedCount, pathType);
+        else path.Build(points, storedCount, pathType);
+        loopOffset = points[storedCount - 1] - start;
     }
 
     internal override void Render(int loopIndex, float fraction, double loopTime)
@@ -64,7 +83,7 @@ public sealed class PathTween : Tween
         var e = Eased(loopIndex, fraction);
         var value = p.PointAt(e);
         if (loopTypeValue == LoopType.Incremental && loopIndex > 0) value += loopOffset * loopIndex;
-        setter(value);
+        access.Set(value);
 
         if (loopIndex != lastLoop)
         {

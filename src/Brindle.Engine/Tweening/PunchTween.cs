@@ -9,38 +9,47 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
-    private readonly Vector3 punch;
-    private readonly int vibrato;
-    private readonly float elasticity;
+    private TweenAccess<Vector3> access;
+    private Vector3 punch;
+    private int vibrato;
+    private float elasticity;
     private Vector3 start;
 
-    public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Init(new TweenAccess<Vector3>(getter, setter), punch, duration, vibrato, elasticity);
+
+    internal override void ResetForReuse()
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
+        base.ResetForReuse();
+        access = default;
+        start = default;
+    }
+
+    internal PunchTween() { }
+
+    internal PunchTween Init(in TweenAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
-        this.getter = getter;
-        this.setter = setter;
+        this.access = access;
         this.punch = punch;
         this.vibrato = Math.Max(1, vibrato);
         this.elasticity = Math.Clamp(elasticity, 0f, 1f);
         durationValue = duration;
+        return this;
     }
 
-    internal override void Capture() => start = getter();
+    internal override void Capture() => start = access.Get();
 
     internal override void Render(int loopIndex, float fraction, double loopTime)
     {
         var e = Eased(loopIndex, fraction);
         if (e <= 0 || e >= 1)
         {
-            setter(start);
+            access.Set(start);
             return;
         }
         var swing = MathF.Sin(MathF.PI * vibrato * e);
         if (swing < 0) swing *= elasticity;
-        setter(start + punch * ((1 - e) * swing));
+        access.Set(start + punch * ((1 - e) * swing));
     }
 }

@@ -9,7 +9,8 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<Tween> children = new();
+    // Internal for recycling: the nested tweens go back to the pool with their sequence.
+    internal readonly List<Tween> children = new();
     private double lastInsertTime;
     private double cursor = -1;
     private int drivenLoop = -1;
@@ -43,11 +44,23 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => Add(new CallbackTween(callback), durationValue);
+    public Sequence AppendCallback(Action callback) => Add(Callback(callback), durationValue);
 
-    public Sequence InsertCallback(float atPosition, Action callback) => Add(new CallbackTween(callback), atPosition);
+    public Sequence InsertCallback(float atPosition, Action callback) => Add(Callback(callback), atPosition);
 
-    public Sequence PrependCallback(Action callback) => Add(new CallbackTween(callback), 0);
+    public Sequence PrependCallback(Action callback) => Add(Callback(callback), 0);
+
+    private CallbackTween Callback(Action callback) => manager?.Rent<CallbackTween>()?.Init(callback) ?? new CallbackTween(callback);
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        children.Clear();
+        lastInsertTime = 0;
+        cursor = -1;
+        drivenLoop = -1;
+        easeValue = Ease.Linear;
+    }
 
     private Sequence Add(Tween tween, double at)
     {

@@ -10,8 +10,7 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
+    private readonly TweenAccess<Vector3> access;
     private readonly Vector3 strength;
     private readonly int vibrato;
     private readonly float randomness;
@@ -22,12 +21,14 @@ public sealed class ShakeTween : Tween
 
     public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true, Random? random = null)
+        : this(new TweenAccess<Vector3>(getter, setter), duration, strength, vibrato, randomness, fadeOut, random)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
+    }
+
+    internal ShakeTween(in TweenAccess<Vector3> access, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random? random)
+    {
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
-        this.getter = getter;
-        this.setter = setter;
+        this.access = access;
         this.strength = strength;
         this.vibrato = Math.Max(1, vibrato);
         this.randomness = Math.Clamp(randomness, 0f, 180f);
@@ -37,9 +38,12 @@ public sealed class ShakeTween : Tween
         easeValue = Ease.Linear;
     }
 
+    // Rare enough not to pool: a recycled shake is only let go.
+    internal override bool reusable => false;
+
     internal override void Capture()
     {
-        start = getter();
+        start = access.Get();
         var rng = random ?? (manager ?? TweenManager.Current).random;
         var count = Math.Max(1, (int)Math.Round(vibrato * durationValue));
         offsets = new Vector3[count + 2];
@@ -61,11 +65,11 @@ public sealed class ShakeTween : Tween
         var e = Eased(loopIndex, fraction);
         if (e <= 0 || e >= 1)
         {
-            setter(start);
+            access.Set(start);
             return;
         }
         var f = e * (offsets.Length - 1);
         var i = Math.Min((int)f, offsets.Length - 2);
-        setter(start + Vector3.Lerp(offsets[i], offsets[i + 1], f - i));
+        access.Set(start + Vector3.Lerp(offsets[i], offsets[i + 1], f - i));
     }
 }

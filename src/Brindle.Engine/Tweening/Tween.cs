@@ -24,6 +24,10 @@ public abstract partial class Tween
     internal bool idle;
     /// <summary>In its manager's lists (pending or active); the manager drops idle and killed tweens from them.</summary>
     internal bool listed;
+    /// <summary>Goes back to its manager's pool once killed, its nested tweens with it (see <c>SetRecyclable</c>).</summary>
+    internal bool recyclable;
+    /// <summary>Restarted inside its manager's update while still listed: it waits for the next update.</summary>
+    internal bool heldThisUpdate;
 
     internal double durationValue;
     internal double delayValue;
@@ -81,20 +85,31 @@ public abstract partial class Tween
     /// <summary>Whether it idles at its end instead of dying (see <c>SetAutoKill</c>).</summary>
     public bool isKept => !autoKill;
 
-    /// <summary>A kept tween that has finished or been stopped and is out of its manager: ready to <see cref="Restart"/>.</summary>
-    public bool canRestart => !autoKill && !isKilled && parent is null && !listed && (idle || !startedOnce);
+    /// <summary>Whether its object is reused once it is killed (see <c>SetRecyclable</c>).</summary>
+    public bool isRecyclable => recyclable;
+
+    /// <summary>Counts the lives of this object: it goes up each time a killed tween is taken back for reuse.</summary>
+    public int version { get; private set; }
+
+    /// <summary>A reference to this tween as it is now that stops reaching it once its object is reused.</summary>
+    public TweenHandle handle => new(this, version);
+
+    /// <summary>A kept tween that has finished or been stopped (or never started): ready to <see cref="Restart"/>.</summary>
+    public bool canRestart => !autoKill && !isKilled && parent is null && (idle || !startedOnce);
 
     /// <summary>
     /// Plays a kept tween again from its very start, reading its start values anew as a fresh tween would,
-    /// firing its start and every callback again. It runs from the next update on, like a new tween.
+    /// firing its start and every callback again. It runs from the next update on, like a new tween, even
+    /// when it is restarted inside a callback of the update that finished or stopped it.
     /// </summary>
     public void Restart()
     {
-        if (!canRestart) throw new InvalidOperationException("Only a kept tween that has finished or been stopped, and is no longer in its manager, can restart.");
+        if (!canRestart) throw new InvalidOperationException("Only a kept tween that has finished or been stopped can restart.");
         ResetTimeline();
         idle = false;
         isPlaying = true;
-        manager?.Relist(this);
+        if (!listed) manager?.Relist(this);
+        else if (manager is { updating: true }) heldThisUpdate = true;
     }
 
     /// <summary>Stops a kept tween where it stands, without its end or its kill, until it restarts.</summary>
@@ -113,6 +128,47 @@ public abstract partial class Tween
         completedLoops = 0;
         position = 0;
     }
+
+    /// <summary>
+    /// Back to a fresh tween for its next life: every setting, callback and reference let go (so the pool
+    /// keeps nothing alive), still killed until a factory hands it out again, and a new version so the
+    /// handles of its last life no longer reach it.
+    /// </summary>
+    internal virtual void ResetForReuse()
+    {
+        version++;
+        manager = null;
+        parent = null;
+        startTime = 0;
+        locked = false;
+        autoKill = true;
+        idle = false;
+        listed = false;
+        recyclable = false;
+        heldThisUpdate = false;
+        durationValue = 0;
+        delayValue = 0;
+        loopCount = 1;
+        loopTypeValue = LoopType.Restart;
+        easeValue = Ease.OutQuad;
+        relative = false;
+        unscaled = false;
+        targetValue = null;
+        onStart = onUpdate = onComplete = onKill = onStepComplete = null;
+        position = 0;
+        started = false;
+        startedOnce = false;
+        completedLoops = 0;
+        timeScale = 1f;
+        isComplete = false;
+        isPlaying = true;
+    }
+
+    /// <summary>Whether a recycled object of this kind goes back to the pool (else it is only let go).</summary>
+    internal virtual bool reusable => true;
+
+    /// <summary>Takes a pooled object out for a new life (a factory does this before setting it up).</summary>
+    internal void Revive() => isKilled = false;
 
     public void Pause() => isPlaying = false;
     public void Play() => isPlaying = true;

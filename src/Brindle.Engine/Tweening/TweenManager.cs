@@ -36,6 +36,12 @@ namespace Brindle.Engine.Tweening;
 /// </list>
 /// Steady frames allocate nothing: the lists and per-frame arrays are reused, and tween objects are
 /// created only when a tween is.
+/// <para><b>Recycling.</b> A root tween set <c>SetRecyclable()</c> goes back to this manager's pool once it
+/// is killed (on completion too), with every tween nested in it, and the factories hand pooled objects out
+/// before making new ones. The object is taken back only after the frame that killed it, and only once no
+/// list here still holds it, so nothing that frame does can reach its next life. Each reuse raises
+/// <see cref="Tween.version"/>: a <see cref="TweenHandle"/> taken before sees the tween as killed and acts
+/// on nothing. A pooled object keeps no callback, target or value of its last life.</para>
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
@@ -47,7 +53,19 @@ public sealed class TweenManager : IFrameSystem
     private double[] eventFraction = new double[64];
     private double[] frameStart = new double[64];
     private double[] frameBudget = new double[64];
-    private bool updating;
+    internal bool updating { get; private set; }
+    private readonly Dictionary<Type, Pool> pools = new();
+
+    private sealed class Pool
+    {
+        // Taken from the end; a refill slips its new objects in at the front, so play keeps getting the
+        // objects that have played before, whose lists already have the room their roles need.
+        public readonly List<Tween> free = new();
+        /// <summary>The most it has held: every object of the kind that recycling keeps in play.</summary>
+        public int most;
+    }
+    // Killed recyclable roots that a list may still hold (say, created and killed inside one update).
+    private readonly List<Tween> retiring = new();
 
     public TweenManager(int seed = 0) => random = new Random(seed);
 
@@ -107,7 +125,12 @@ public sealed class TweenManager : IFrameSystem
         updating = true;
         try
         {
-            for (var i = 0; i < pending.Count; i++) active.Add(pending[i]);
+            for (var i = 0; i < pending.Count; i++)
+            {
+                // One restarted while it waited here has waited its update already.
+                pending[i].heldThisUpdate = false;
+                active.Add(pending[i]);
+            }
             pending.Clear();
             var n = active.Count;
             if (frameStart.Length < n)
@@ -143,7 +166,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var b = frameBudget[i];
             var t = active[i];
-            if (b <= 0 || !IsRoot(t)) continue;
+            if (b <= 0 || !IsRoot(t) || t.heldThisUpdate) continue;
             if (t.NextEventTime() - frameStart[i] <= b + Tween.Epsilon) { eventful.Add(i); continue; }
             t.Goto(frameStart[i] + b);
         }
@@ -164,7 +187,7 @@ public sealed class TweenManager : IFrameSystem
                 if (eventFraction[k] > next + 1e-12) continue;
                 var i = eventful[k];
                 var t = active[i];
-                if (IsRoot(t)) t.Goto(Math.Min(t.NextEventTime(), frameStart[i] + frameBudget[i]));
+                if (IsRoot(t) && !t.heldThisUpdate) t.Goto(Math.Min(t.NextEventTime(), frameStart[i] + frameBudget[i]));
                 eventFraction[k] = FractionOfNextEvent(i);
             }
         }
@@ -172,7 +195,7 @@ public sealed class TweenManager : IFrameSystem
         {
             var i = eventful[k];
             var t = active[i];
-            if (IsRoot(t)) t.Goto(frameStart[i] + frameBudget[i]);
+            if (IsRoot(t) && !t.heldThisUpdate) t.Goto(frameStart[i] + frameBudget[i]);
         }
     }
 
@@ -180,7 +203,7 @@ public sealed class TweenManager : IFrameSystem
     private double FractionOfNextEvent(int i)
     {
         var t = active[i];
-        if (!IsRoot(t)) return double.PositiveInfinity;
+        if (!IsRoot(t) || t.heldThisUpdate) return double.PositiveInfinity;
         var f = (t.NextEventTime() - frameStart[i]) / frameBudget[i];
         // An event at the frame's very end is left to the final move, which fires it.
         return f >= 1 - 1e-12 ? double.PositiveInfinity : f;
@@ -194,10 +217,108 @@ public sealed class TweenManager : IFrameSystem
         for (var r = 0; r < active.Count; r++)
         {
             var t = active[r];
+            t.heldThisUpdate = false;
             if (IsRoot(t)) active[w++] = t;
-            else t.listed = false;
+            else
+            {
+                t.listed = false;
+                if (t.recyclable && t.isKilled && t.parent is null) retiring.Add(t);
+            }
         }
         active.RemoveRange(w, active.Count - w);
+        for (var i = retiring.Count - 1; i >= 0; i--)
+        {
+            var t = retiring[i];
+            if (AnyListed(t)) continue;
+            retiring.RemoveAt(i);
+            Recycle(t);
+        }
+    }
+
+    private static bool AnyListed(Tween t)
+    {
+        if (t.listed) return true;
+        if (t is Sequence s)
+            for (var i = 0; i < s.children.Count; i++)
+                if (AnyListed(s.children[i])) return true;
+        return false;
+    }
+
+    private void Recycle(Tween t)
+    {
+        if (t is Sequence s)
+        {
+            for (var i = 0; i < s.children.Count; i++) Recycle(s.children[i]);
+            if (s.children.Count > mostNested) mostNested = s.children.Count;
+        }
+        t.isKilled = true;
+        t.ResetForReuse();
+        if (!t.reusable) return;
+        var type = t.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Pool();
+        pool.free.Add(t);
+        // The spares the last refill added are not what play needed, so they never raise the mark.
+        var held = pool.free.Count - spares;
+        if (held > pool.most) pool.most = held;
+    }
+
+    private int spares;
+    // The most tweens one recycled sequence held (a gravity pass holds every falling piece).
+    private int mostNested;
+
+    /// <summary>
+    /// Makes each pool whole again: up to the most play has ever needed of it, and <paramref name="spares"/>
+    /// more. Tweens that are not recyclable (an interface's, a popup's) take pooled objects for good; a
+    /// level's load calls this so its play finds as many as the plays before it needed, even after the
+    /// level's opening popup took a few. Pools are empty until recycling first fills them.
+    /// </summary>
+    public void RefillPools(int spares)
+    {
+        this.spares = spares;
+        foreach (var (type, pool) in pools)
+        {
+            var missing = pool.most + spares - pool.free.Count;
+            if (missing <= 0) continue;
+            var made = new Tween[missing];
+            for (var i = 0; i < missing; i++)
+            {
+                made[i] = (Tween)Activator.CreateInstance(type, nonPublic: true)!;
+                made[i].isKilled = true;
+            }
+            pool.free.InsertRange(0, made);
+        }
+        // Any pooled sequence may take the busiest role next (pools hand their objects out in no fixed
+        // order), so each has room for the most tweens a sequence has held.
+        if (pools.TryGetValue(typeof(Sequence), out var sequences))
+            foreach (var t in sequences.free) ((Sequence)t).children.EnsureCapacity(mostNested);
+    }
+
+    /// <summary>A pooled tween of exactly type <typeparamref name="T"/> for a new life, or null when none is free.</summary>
+    internal T? Rent<T>() where T : Tween
+    {
+        if (buildingKept) return null;
+        if (!pools.TryGetValue(typeof(T), out var pool) || pool.free.Count == 0) return null;
+        var t = (T)pool.free[^1];
+        pool.free.RemoveAt(pool.free.Count - 1);
+        t.Revive();
+        return t;
+    }
+
+    /// <summary>
+    /// While set, factories make new objects and leave the pool alone: tweens built to be kept for good
+    /// (clips made ahead at a level's load) would otherwise take what play will recycle.
+    /// </summary>
+    internal bool buildingKept;
+
+    /// <summary>Objects waiting in the pool, of every kind.</summary>
+    public int pooledCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var pool in pools.Values) n += pool.free.Count;
+            return n;
+        }
     }
 
     /// <summary>Kills the root tweens and sequences whose target is <paramref name="target"/>; returns how many.</summary>

@@ -4,23 +4,34 @@ namespace Brindle.Engine.Tweening;
 
 /// <summary>
 /// A path through points, walked at constant speed: positions are looked up by arc length, so the
-/// ease alone decides the pace. Catmull-Rom lengths come from a sampled table.
+/// ease alone decides the pace. Catmull-Rom lengths come from a sampled table. A path tween rebuilds
+/// its path in place each life, so the table is reused while it is long enough.
 /// </summary>
 internal sealed class TweenPath
 {
     private const int Samples = 16;
-    private readonly Vector3[] points;
-    private readonly PathType type;
-    private readonly float[] table;
+    private Vector3[] points = [];
+    private int count;
+    private PathType type;
+    private float[] table = [];
+    private int tableCount;
 
-    public TweenPath(Vector3[] points, PathType type)
+    public TweenPath(Vector3[] points, PathType type) => Build(points, points.Length, type);
+
+    /// <summary>Walks the first <paramref name="pointCount"/> of <paramref name="points"/>, which the path keeps (not copied).</summary>
+    public TweenPath(Vector3[] points, int pointCount, PathType type) => Build(points, pointCount, type);
+
+    public void Build(Vector3[] points, int pointCount, PathType type)
     {
-        if (points.Length < 1) throw new ArgumentException("A path needs a point.", nameof(points));
+        if (pointCount < 1) throw new ArgumentException("A path needs a point.", nameof(points));
         this.points = points;
+        count = pointCount;
         this.type = type;
-        var segments = points.Length - 1;
+        var segments = count - 1;
         var steps = type == PathType.Linear ? 1 : Samples;
-        table = new float[segments * steps + 1];
+        tableCount = segments * steps + 1;
+        if (table.Length < tableCount) table = new float[tableCount];
+        table[0] = 0;
         var length = 0f;
         for (var s = 0; s < segments; s++)
         {
@@ -36,23 +47,23 @@ internal sealed class TweenPath
         totalLength = length;
     }
 
-    public float totalLength { get; }
-    public int pointCount => points.Length;
+    public float totalLength { get; private set; }
+    public int pointCount => count;
 
     /// <summary>The 0…1 place of point <paramref name="index"/> along the path.</summary>
     /// <remarks>Read off the length table, where each point's run-up ends, rather than kept beside it.</remarks>
     public float PointFraction(int index)
     {
-        if (index == points.Length - 1) return 1;
+        if (index == count - 1) return 1;
         var steps = type == PathType.Linear ? 1 : Samples;
-        return totalLength > 0 ? table[index * steps] / totalLength : (float)index / Math.Max(1, points.Length - 1);
+        return totalLength > 0 ? table[index * steps] / totalLength : (float)index / Math.Max(1, count - 1);
     }
 
     public Vector3 PointAt(float fraction)
     {
         if (fraction <= 0) return points[0];
-        if (fraction >= 1) return points[^1];
-        var segments = points.Length - 1;
+        if (fraction >= 1) return points[count - 1];
+        var segments = count - 1;
         var steps = type == PathType.Linear ? 1 : Samples;
         if (totalLength <= 0)
         {
@@ -61,7 +72,7 @@ internal sealed class TweenPath
             return Evaluate(seg, f - seg);
         }
         var target = fraction * totalLength;
-        int lo = 0, hi = table.Length - 1;
+        int lo = 0, hi = tableCount - 1;
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;
@@ -81,7 +92,7 @@ internal sealed class TweenPath
         if (type == PathType.Linear) return Vector3.Lerp(p1, p2, t);
         // The ends are mirrored so the curve leaves the first point and reaches the last one head on.
         var p0 = segment > 0 ? points[segment - 1] : 2 * p1 - p2;
-        var p3 = segment + 2 < points.Length ? points[segment + 2] : 2 * p2 - p1;
+        var p3 = segment + 2 < count ? points[segment + 2] : 2 * p2 - p1;
         var t2 = t * t;
         var t3 = t2 * t;
         return 0.5f * (2 * p1 + (p2 - p0) * t + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2 + (3 * p1 - p0 - 3 * p2 + p3) * t3);

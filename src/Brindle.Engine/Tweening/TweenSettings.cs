@@ -52,6 +52,21 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// The object is taken back for reuse once the tween is killed (on completion too), and with a
+    /// sequence every tween nested in it: a tween played every turn then costs nothing after the first
+    /// turns. It is for fire-and-forget tweens: after the kill the object may already be another tween,
+    /// so keep <see cref="Tween.handle"/> rather than the tween itself to reach it later. Only a root
+    /// tween is recycled; a nested one goes with its sequence.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        tween.ThrowIfLocked();
+        if (tween.parent is not null) throw new InvalidOperationException("A nested tween is recycled with its sequence.");
+        tween.recyclable = recyclable;
+        return tween;
+    }
+
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.targetValue = target;

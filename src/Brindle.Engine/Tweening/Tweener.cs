@@ -3,22 +3,38 @@ namespace Brindle.Engine.Tweening;
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>
 public abstract class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private TweenAccess<T> access;
     private T endInput;
     private bool fromSet;
     private T fromStart;
     private bool hasFromStart;
 
-    protected Tweener(Func<T> getter, Action<T> setter, T endValue, float duration)
+    /// <summary>Not set up yet: a factory calls <see cref="Init"/> next.</summary>
+    private protected Tweener() { }
+
+    protected Tweener(Func<T> getter, Action<T> setter, T endValue, float duration) =>
+        Init(new TweenAccess<T>(getter, setter), endValue, duration);
+
+    /// <summary>Sets up a new tween or a recycled one taken from the pool.</summary>
+    internal void Init(in TweenAccess<T> access, T endValue, float duration)
     {
-        ArgumentNullException.ThrowIfNull(getter);
-        ArgumentNullException.ThrowIfNull(setter);
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
-        this.getter = getter;
-        this.setter = setter;
+        this.access = access;
         endInput = endValue;
         durationValue = duration;
+    }
+
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        access = default;
+        endInput = default;
+        fromSet = false;
+        fromStart = default;
+        hasFromStart = false;
+        startValue = endValue = changeValue = default;
+        axisConstraint = AxisConstraint.None;
+        snapping = false;
     }
 
     public T startValue { get; private set; }
@@ -34,7 +50,7 @@ public abstract class Tweener<T> : Tween where T : struct
     internal void SetFrom(T fromValue, bool isRelativeFrom)
     {
         ThrowIfLocked();
-        var current = getter();
+        var current = access.Get();
         endValue = current;
         startValue = isRelativeFrom ? Add(current, fromValue) : fromValue;
         changeValue = Subtract(endValue, startValue);
@@ -56,7 +72,7 @@ public abstract class Tweener<T> : Tween where T : struct
     internal override void Capture()
     {
         if (fromSet) return;
-        startValue = hasFromStart ? fromStart : getter();
+        startValue = hasFromStart ? fromStart : access.Get();
         endValue = relative ? Add(startValue, endInput) : Constrain(startValue, endInput);
         changeValue = Subtract(endValue, startValue);
     }
@@ -76,7 +92,7 @@ public abstract class Tweener<T> : Tween where T : struct
     private void Write(T value)
     {
         if (snapping) value = Snap(value);
-        setter(axisConstraint == AxisConstraint.None ? value : Merge(getter(), value, axisConstraint));
+        access.Set(axisConstraint == AxisConstraint.None ? value : Merge(access.Get(), value, axisConstraint));
     }
 
     /// <summary>With an axis constraint only that axis of the end value counts; the rest follows the start.</summary>

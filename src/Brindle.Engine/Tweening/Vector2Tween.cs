@@ -2,9 +2,12 @@ using System.Numerics;
 
 namespace Brindle.Engine.Tweening;
 
-public sealed class Vector2Tween(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
-    : Tweener<Vector2>(getter, setter, endValue, duration)
+public sealed class Vector2Tween : Tweener<Vector2>
 {
+    public Vector2Tween(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) : base(getter, setter, endValue, duration) { }
+
+    internal Vector2Tween() { }
+
     protected override Vector2 Add(Vector2 a, Vector2 b) => a + b;
     protected override Vector2 Subtract(Vector2 a, Vector2 b) => a - b;
     protected override Vector2 Scale(Vector2 value, int times) => value * times;

@@ -2,9 +2,12 @@ using System.Numerics;
 
 namespace Brindle.Engine.Tweening;
 
-public sealed class Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-    : Tweener<Vector3>(getter, setter, endValue, duration)
+public sealed class Vector3Tween : Tweener<Vector3>
 {
+    public Vector3Tween(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) : base(getter, setter, endValue, duration) { }
+
+    internal Vector3Tween() { }
+
     protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
     protected override Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
     protected override Vector3 Scale(Vector3 value, int times) => value * times;

@@ -28,25 +28,41 @@ public class ObjectPool : Component
         }
     }
 
-    /// <summary>Makes idle instances until <paramref name="idle"/> are waiting (a level start sizes its pools so).</summary>
+    /// <summary>
+    /// Makes idle instances until <paramref name="idle"/> are waiting (a level start sizes its pools so).
+    /// Each copy a sized pool holds, those <see cref="Init"/> made included, is readied for play: its
+    /// particles' storage and its replayed clips are made now, not at its first use in play.
+    /// </summary>
     public void Prepare(int idle)
     {
+        if (idle <= 0) return;
+        foreach (var instance in instances) Ready(instance);
         while (instances.Count < idle)
         {
             var instance = CreateInstance();
-            // A copy made ahead gets its particles' storage now, not at its first burst in play.
-            instance.GetComponentsInChildren(particleScratch, includeInactive: true);
-            foreach (var ps in particleScratch) ps.Reserve();
-            particleScratch.Clear();
+            Ready(instance);
             instance.SetActive(false);
             instances.Push(instance);
         }
+    }
+
+    private void Ready(GameObject instance)
+    {
+        if (instance.GetComponent<PooledObject>() is not { readied: false } mark) return;
+        mark.readied = true;
+        instance.GetComponentsInChildren(particleScratch, includeInactive: true);
+        foreach (var ps in particleScratch) ps.Reserve();
+        particleScratch.Clear();
+        instance.GetComponentsInChildren(animatorScratch, includeInactive: true);
+        foreach (var animator in animatorScratch) animator.PrepareReplayedClips();
+        animatorScratch.Clear();
     }
 
     /// <summary>Instances made because none was idle when one was asked for: what a level start did not make ahead.</summary>
     public int createdOnDemand { get; private set; }
 
     private readonly List<ParticleSystem> particleScratch = new();
+    private readonly List<Animator> animatorScratch = new();
 
     public GameObject CreateInstance()
     {

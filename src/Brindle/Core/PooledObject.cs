@@ -6,4 +6,7 @@ namespace Brindle.Core;
 public sealed class PooledObject : Component
 {
     public ObjectPool pool = null!;
+
+    /// <summary>Made ready for play by a sized pool (see <see cref="ObjectPool.Prepare"/>).</summary>
+    internal bool readied;
 }

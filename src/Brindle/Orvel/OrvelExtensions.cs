@@ -19,41 +19,88 @@ public static class OrvelExtensions
         var halfHops = 2 * Math.Max(numJumps, 1);
         var hopAxis = normal == AxisConstraint.Y ? AxisConstraint.Y : AxisConstraint.X;
         var straightAxis = hopAxis == AxisConstraint.Y ? AxisConstraint.X : AxisConstraint.Y;
-        var startA = 0f;
-        var offset = 0f;
-        var offsetSet = false;
+        var jump = Jump.Take(target, endValue, hopAxis, snapping);
 
-        var hop = Tweens.To(() => target.position, v => target.position = v, Along(hopAxis, jumpPower), duration / halfHops)
+        var hop = Tweens.To(jump.get, jump.set, Along(hopAxis, jumpPower), duration / halfHops)
             .SetOptions(hopAxis, snapping)
             .SetEase(Ease.OutQuad)
             .SetRelative()
             .SetLoops(halfHops, LoopType.Yoyo)
-            .OnStart(() => startA = Get(target.position, hopAxis));
+            .OnStart(jump.start);
+        jump.hop = hop;
 
         var sequence = Tweens.Sequence()
-            .Append(Tweens.To(() => target.position, v => target.position = v, Along(straightAxis, Get(endValue, straightAxis)), duration)
+            .Append(Tweens.To(jump.get, jump.set, Along(straightAxis, Get(endValue, straightAxis)), duration)
                 .SetOptions(straightAxis, snapping).SetEase(Ease.Linear))
-            .Join(Tweens.To(() => target.position, v => target.position = v, new Vector3(0, 0, endValue.Z), duration)
+            .Join(Tweens.To(jump.get, jump.set, new Vector3(0, 0, endValue.Z), duration)
                 .SetOptions(AxisConstraint.Z, snapping).SetEase(Ease.Linear))
             .Join(hop)
             .SetTarget(target)
-            .SetEase(TweenManager.Current.defaultEase);
+            .SetEase(TweenManager.Current.defaultEase)
+            .OnKill(jump.done);
+
+        hop.OnUpdate(jump.update);
+        return sequence;
+    }
+
+    /// <summary>
+    /// One jump's state and its callbacks, kept for reuse: every swap hops two pieces. It goes back when
+    /// its sequence is killed (a caller that sets its own OnKill only stops it being reused).
+    /// </summary>
+    private sealed class Jump
+    {
+        [ThreadStatic] private static Stack<Jump>? free;
+
+        private Transform target = null!;
+        private Vector3 endValue;
+        private AxisConstraint hopAxis;
+        private bool snapping;
+        private float startA;
+        private float offset;
+        private bool offsetSet;
+        public Tween? hop;
+        public readonly Func<Vector3> get;
+        public readonly Action<Vector3> set;
+        public readonly Action start, update, done;
+
+        private Jump()
+        {
+            get = () => target.position;
+            set = v => target.position = v;
+            start = () => startA = Get(target.position, hopAxis);
+            update = Update;
+            done = Done;
+        }
+
+        public static Jump Take(Transform target, Vector3 endValue, AxisConstraint hopAxis, bool snapping)
+        {
+            var j = free is { Count: > 0 } f ? f.Pop() : new Jump();
+            (j.target, j.endValue, j.hopAxis, j.snapping) = (target, endValue, hopAxis, snapping);
+            (j.startA, j.offset, j.offsetSet) = (0f, 0f, false);
+            return j;
+        }
 
         // The hops ride on a curve that also carries the piece from its start to the end along the hop axis.
-        hop.OnUpdate(() =>
+        private void Update()
         {
             if (!offsetSet)
             {
                 offsetSet = true;
                 offset = Get(endValue, hopAxis) - startA;
             }
-            var fraction = hop.ElapsedPercentage();
+            var fraction = hop!.ElapsedPercentage();
             var p = target.position;
             var a = fraction >= 1 ? Get(endValue, hopAxis) : Get(p, hopAxis) + EaseFunctions.EasedValue(0, offset, fraction, Ease.OutQuad);
             if (snapping) a = MathF.Round(a);
             target.position = hopAxis == AxisConstraint.Y ? p with { Y = a } : p with { X = a };
-        });
-        return sequence;
+        }
+
+        private void Done()
+        {
+            target = null!;
+            hop = null;
+            (free ??= new Stack<Jump>()).Push(this);
+        }
     }
 
     private static Vector3 Along(AxisConstraint axis, float value) =>

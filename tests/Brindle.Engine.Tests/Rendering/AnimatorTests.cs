@@ -222,20 +222,23 @@ public sealed class AnimatorReplayTests : IDisposable
     }
 
     [Fact]
-    public void Cut_short_by_itself_it_completes_and_a_fresh_copy_plays_while_the_kept_one_is_let_go()
+    public void Cut_short_by_itself_it_completes_and_plays_again_from_its_start_without_being_built_again()
     {
         animator.SetTrigger("Bounce");
         host.Step(0.1f);
         animator.SetTrigger("Bounce");
         host.Step(0.01f);
         Assert.True(animator.isPlaying);
-        Assert.Equal(2, builds);
+        Assert.Equal(1, builds);
+        // Started over: half the time up again (OutQuad: three quarters of the way), not past where it was cut.
+        host.Advance(0.09f);
+        Assert.Equal(1.75f, animator.visual.localScale.X, 2);
         host.Advance(0.5f);
         Assert.Equal(1f, animator.visual.localScale.X, 4);
-        // From now on the newest copy is the one replayed.
+        Assert.False(animator.isPlaying);
         animator.SetTrigger("Bounce");
         host.Step(0.01f);
-        Assert.Equal(2, builds);
+        Assert.Equal(1, builds);
     }
 
     [Fact]

@@ -55,20 +55,58 @@ public sealed class KeptTweenTests : TweenTestBase
     }
 
     [Fact]
-    public void Restarting_is_refused_while_the_tween_runs_or_before_its_manager_has_let_it_go_and_after_a_kill()
+    public void Restarting_is_refused_while_the_tween_runs_and_after_a_kill()
     {
         var s = KeptGrowth(10f);
         Step(0.1f);
         Assert.False(s.canRestart);
         Assert.Throws<InvalidOperationException>(s.Restart);
-        // Stopped between updates it is still on the manager's books until the next one.
         s.Stop();
-        Assert.False(s.canRestart);
-        Step(0.1f);
         Assert.True(s.canRestart);
         s.Kill();
         Assert.Equal(["start", "kill"], log);
         Assert.False(s.canRestart);
+        Assert.Throws<InvalidOperationException>(s.Restart);
+    }
+
+    [Fact]
+    public void Stopped_and_restarted_at_once_it_starts_over_with_the_next_update_and_is_listed_once()
+    {
+        var s = KeptGrowth(10f);
+        Step(0.2f);
+        Assert.Equal(4f, value, 4);
+        s.Stop();
+        value = 0f;
+        s.Restart();
+        Step(0.25f);
+        Assert.Equal(5f, value, 4);
+        Assert.Equal(1, manager.activeCount);
+        Step(0.25f);
+        Assert.Equal(10f, value, 4);
+        Assert.Equal(["start", "start", "end", "complete"], log);
+        Assert.Equal(0, manager.activeCount);
+    }
+
+    [Fact]
+    public void Restarted_inside_a_callback_of_the_update_that_finished_it_it_waits_for_the_next_update()
+    {
+        var s = KeptGrowth(10f);
+        Tweens.To(() => 0f, _ => { }, 1f, 0.5f).OnComplete(() =>
+        {
+            // The kept clip completed earlier in this same update and is still on the manager's books.
+            Assert.True(s.isComplete);
+            value = 2f;
+            s.Restart();
+        });
+        Step(0.5f);
+        Assert.Equal(2f, value, 4);
+        Assert.Equal(["start", "end", "complete"], log);
+        Step(0.25f);
+        Assert.Equal(6f, value, 4);
+        Assert.Equal(["start", "end", "complete", "start"], log);
+        Step(0.25f);
+        Assert.Equal(10f, value, 4);
+        Assert.Equal(["start", "end", "complete", "start", "end", "complete"], log);
     }
 
     [Fact]

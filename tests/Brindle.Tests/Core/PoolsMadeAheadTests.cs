@@ -65,5 +65,6 @@ public sealed class PoolsMadeAheadTests
         Assert.Equal(72, sizes.beam);
         Assert.Equal(72, sizes.growing);
         Assert.Equal(5, sizes.layered);
+        Assert.Equal(2 * 24 + 4, sizes.strip);
     }
 }

@@ -45,11 +45,14 @@ public sealed class ComplimentText : Behaviour
         var start = transform.position;
         spriteRenderer!.color = Color.white;
         transform.localScale = new Vector3(0.2f, 0.2f, 1f);
-        var seq = Tweens.Sequence().SetTarget(transform);
+        // Shown in every cascade, so its tweens go back for reuse; nothing keeps the sequence.
+        var seq = Tweens.Sequence().SetTarget(transform).SetRecyclable();
         seq.Append(transform.DOScale(Vector3.One, PopTime).SetEase(Ease.OutBack));
         seq.AppendInterval(HoldTime);
         seq.Append(transform.DOMove(start + new Vector3(0f, 0.6f, 0f), FadeTime));
-        var sr = spriteRenderer;
-        seq.Join(Tweens.ToAlpha(() => sr.color, c => sr.color = c, 0f, FadeTime));
+        seq.Join(Tweens.ToAlpha(spriteRenderer, SpriteColor, SetSpriteColor, 0f, FadeTime));
     }
+
+    private static readonly Func<object, Color> SpriteColor = static o => ((SpriteRenderer)o).color;
+    private static readonly Action<object, Color> SetSpriteColor = static (o, c) => ((SpriteRenderer)o).color = c;
 }

@@ -241,6 +241,6 @@ public partial class GameBoard
     {
         var tile = GetTile(x, y);
         if (tile is null or SpecialBlock || Tweens.IsTweening(tile.transform)) return;
-        tile.transform.DOPunchPosition(punch, 0.4f, 2, 0.5f);
+        tile.transform.DOPunchPosition(punch, 0.4f, 2, 0.5f).SetRecyclable();
     }
 }

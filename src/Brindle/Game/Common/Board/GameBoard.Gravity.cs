@@ -26,24 +26,36 @@ public partial class GameBoard
             tiles[i] = null;
         }
 
-        var sequence = Tweens.Sequence();
-        sequence.AppendCallback(gravityStarts ??= () =>
+        var sequence = Tweens.Sequence().SetRecyclable();
+        sequence.AppendCallback(gravityStarts);
+        sequence.AppendInterval(delay);
+        sequence.Append(ApplyGravityInternalSequence());
+        sequence.AppendCallback(gravityEnds);
+        sequence.AppendCallback(settleCheck);
+    }
+
+    // Made with the board (a level's load), as every cascade runs a pass.
+    private readonly Action gravityStarts, gravityEnds, settleCheck;
+
+    public GameBoard()
+    {
+        gravityStarts = () =>
         {
             ClearSuggestedMatch();
             StopHintRoutine();
-        });
-        sequence.AppendInterval(delay);
-        sequence.Append(ApplyGravityInternalSequence());
-        sequence.AppendCallback(gravityEnds ??= () =>
+        };
+        gravityEnds = () =>
         {
             isGravity = false;
             possibleSwaps = DetectPossibleSwaps();
-        });
-        sequence.AppendCallback(settleCheck ??= SettleCheck);
+        };
+        settleCheck = SettleCheck;
+        matchSequenceEnds = () =>
+        {
+            matchCount--;
+            if (matchCount == 0) ApplyGravity(0f);
+        };
     }
-
-    // Made once per board: every cascade runs a pass.
-    private Action? gravityStarts, gravityEnds, settleCheck;
 
     /// <summary>Moves and creates the pieces of one pass; returns their joined animations.</summary>
     public Sequence ApplyGravityInternalSequence()
@@ -52,7 +64,7 @@ public partial class GameBoard
         var sequence = Tweens.Sequence();
         if (spawned.Length != level.width) spawned = new int[level.width];
         Array.Clear(spawned);
-        var pass = new GravityPass();
+        var pass = GravityPass.Take(this);
         var width = level.width;
 
         for (var row = level.height - 1; row >= 0; row--)
@@ -102,21 +114,23 @@ public partial class GameBoard
                 }
             }
         }
+        pass.Release();
         return sequence;
     }
 
     private Tween PathTween(Tile piece, float duration) =>
         piece.transform.DOPath(CollectionsMarshal.AsSpan(wayPoints), duration, PathType.Linear).SetEase(Ease.InQuad);
 
-    private readonly Stack<Landing> landings = new();
-
     /// <summary>
     /// The end of one piece's fall, kept for reuse: a pass lands dozens of pieces, and a closure each
-    /// would be garbage every cascade. It goes back to its board as it runs; one whose fall was killed
+    /// would be garbage every cascade. It goes back for reuse as it runs; one whose fall was killed
     /// is simply never reused.
     /// </summary>
     private sealed class Landing
     {
+        // Shared by the boards of a thread, so a new level's board starts with those of the last one.
+        [ThreadStatic] private static Stack<Landing>? free;
+
         private GameBoard? board;
         private Tile? piece;
         private GravityPass? pass;
@@ -128,10 +142,11 @@ public partial class GameBoard
 
         public static Action For(GameBoard board, Tile piece, GravityPass pass, int cell)
         {
-            var landing = board.landings.Count > 0 ? board.landings.Pop() : new Landing();
+            var landing = free is { Count: > 0 } f ? f.Pop() : new Landing();
             landing.board = board;
             landing.piece = piece;
             landing.pass = pass;
+            pass.Hold();
             landing.x = cell < 0 ? -1 : cell % board.level.width;
             landing.y = cell < 0 ? -1 : cell / board.level.width;
             return landing.run;
@@ -143,20 +158,55 @@ public partial class GameBoard
             board = null;
             piece = null;
             pass = null;
-            b.landings.Push(this);
+            (free ??= new Stack<Landing>()).Push(this);
             if (x >= 0)
             {
                 p.x = x;
                 p.y = y;
             }
             b.Land(p, g);
+            g.Release();
         }
     }
 
-    /// <summary>One pass's shared state: landings closer than 0.05 s make one sound.</summary>
+    /// <summary>
+    /// One pass's shared state: landings closer than 0.05 s make one sound. It goes back for reuse
+    /// when the pass is built, every landing has run and the sound's wait is over; a pass whose falls
+    /// were killed is simply never reused.
+    /// </summary>
     private sealed class GravityPass
     {
+        [ThreadStatic] private static Stack<GravityPass>? free;
+
         public bool fallingSoundPlayed;
+        private GameBoard board = null!;
+        private int holds;
+        public readonly Action soundWaitOver;
+
+        private GravityPass() => soundWaitOver = () =>
+        {
+            fallingSoundPlayed = false;
+            Release();
+        };
+
+        /// <summary>A pass held once by its builder until it is built.</summary>
+        public static GravityPass Take(GameBoard board)
+        {
+            var pass = free is { Count: > 0 } f ? f.Pop() : new GravityPass();
+            pass.board = board;
+            pass.fallingSoundPlayed = false;
+            pass.holds = 1;
+            return pass;
+        }
+
+        public void Hold() => holds++;
+
+        public void Release()
+        {
+            if (--holds > 0) return;
+            board = null!;
+            (free ??= new Stack<GravityPass>()).Push(this);
+        }
     }
 
     private void Land(Tile piece, GravityPass pass)
@@ -168,7 +218,8 @@ public partial class GameBoard
             {
                 BoardSound.Play("CandyFalling");
                 pass.fallingSoundPlayed = true;
-                Tweens.DelayedCall(0.05f, () => pass.fallingSoundPlayed = false);
+                pass.Hold();
+                Tweens.DelayedCall(0.05f, pass.soundWaitOver).SetRecyclable();
             }
         }
         if (!isGravity) Log.Error("isGravity is false, but OnComplete gravity internel not finished!");

@@ -87,8 +87,8 @@ public partial class GameBoard
         FakeSetTile(tileB, ax, ay);
         var isSpec = false;
         var isCount = 0;
-        if (FakeHasMatch(bx, by, ref isSpec, ref isCount)) suggestedMatch.AddRange(GetTilesToHighlight(tileA, bx, by));
-        else if (FakeHasMatch(ax, ay, ref isSpec, ref isCount)) suggestedMatch.AddRange(GetTilesToHighlight(tileB, ax, ay));
+        if (FakeHasMatch(bx, by, ref isSpec, ref isCount)) AddTilesToHighlight(suggestedMatch, tileA, bx, by);
+        else if (FakeHasMatch(ax, ay, ref isSpec, ref isCount)) AddTilesToHighlight(suggestedMatch, tileB, ax, ay);
         else if (IsSpecialCandy(tileA) && IsSpecialCandy(tileB))
         {
             suggestedMatch.Add(tileA);
@@ -133,12 +133,19 @@ public partial class GameBoard
     /// <summary><paramref name="tile"/> and the run it completes at (x, y) on the trial grid.</summary>
     public List<Tile> GetTilesToHighlight(Tile tile, int x, int y)
     {
-        var list = new List<Tile> { tile };
+        var list = new List<Tile>();
+        AddTilesToHighlight(list, tile, x, y);
+        return list;
+    }
+
+    // Into the caller's list: a hint every few idle seconds makes no list of its own.
+    private void AddTilesToHighlight(List<Tile> list, Tile tile, int x, int y)
+    {
+        list.Add(tile);
         var isSpec = false;
         var isCount = 0;
         if (FakeHasHorizontalMatch(x, y, ref isSpec, ref isCount)) AddRun(list, tile, x, y, 1, 0);
         else if (FakeHasVerticalMatch(x, y, ref isSpec, ref isCount)) AddRun(list, tile, x, y, 0, 1);
-        return list;
     }
 
     private void AddRun(List<Tile> list, Tile tile, int x, int y, int dx, int dy)

@@ -190,7 +190,7 @@ public partial class GameBoard
 
     private void CombinationSwap(Tile selected, Tile hit, Combo combo)
     {
-        StartHop(selected, hit, 0.25f, () => combo.Resolve(this, tiles, fxPool, tilePositions));
+        StartHop(selected, hit, 0.25f, combo);
         Exchange(selected, hit);
         lastSelectedTile = selected;
         lastSelectedTileX = selected.x;
@@ -204,7 +204,7 @@ public partial class GameBoard
     private void MatchingSwap(Tile selected, Tile hit)
     {
         var sameColumn = selected.x == hit.x;
-        StartHop(selected, hit, 0.25f, () => HandleMatches(true));
+        StartHop(selected, hit, 0.25f, null);
         Exchange(selected, hit);
         swapDirection = sameColumn ? SwapDirection.Vertical : SwapDirection.Horizontal;
         lastSelectedTile = selected;
@@ -219,8 +219,11 @@ public partial class GameBoard
         possibleSwaps = DetectPossibleSwaps();
     }
 
-    /// <summary>Both pieces hop to each other's cell; when the selected one lands the swap's effect starts.</summary>
-    private void StartHop(Tile selected, Tile hit, float duration, Action landed)
+    /// <summary>
+    /// Both pieces hop to each other's cell; when the selected one lands the swap's effect starts: the
+    /// combination when there is one, else the matches.
+    /// </summary>
+    private void StartHop(Tile selected, Tile hit, float duration, Combo? combo)
     {
         SetSortingOrder(selected, 1);
         currentlySwapping = true;
@@ -228,13 +231,42 @@ public partial class GameBoard
         SettleHome(selected, hit);
         var to = hit.transform.position;
         var from = selected.transform.position;
-        selected.transform.DOJump(to, axis, GameplayConstants.OffsetToSwapCandys, 1, duration, false).OnComplete(() =>
+        selected.transform.DOJump(to, axis, GameplayConstants.OffsetToSwapCandys, 1, duration, false)
+            .OnComplete(HopLanding.Take(this, selected, combo).run).SetRecyclable();
+        hit.transform.DOJump(from, axis, -GameplayConstants.OffsetToSwapCandys, 1, duration, false).SetRecyclable();
+    }
+
+    /// <summary>The end of a swap's hop, kept for reuse rather than a closure a swap.</summary>
+    private sealed class HopLanding
+    {
+        [ThreadStatic] private static Stack<HopLanding>? free;
+
+        private GameBoard board = null!;
+        private Tile selected = null!;
+        private Combo? combo;
+        public readonly Action run;
+
+        private HopLanding() => run = Run;
+
+        public static HopLanding Take(GameBoard board, Tile selected, Combo? combo)
         {
-            currentlySwapping = false;
-            SetSortingOrder(selected, 0);
-            landed();
-        });
-        hit.transform.DOJump(from, axis, -GameplayConstants.OffsetToSwapCandys, 1, duration, false);
+            var h = free is { Count: > 0 } f ? f.Pop() : new HopLanding();
+            (h.board, h.selected, h.combo) = (board, selected, combo);
+            return h;
+        }
+
+        private void Run()
+        {
+            var (b, s, c) = (board, selected, combo);
+            board = null!;
+            selected = null!;
+            combo = null;
+            (free ??= new Stack<HopLanding>()).Push(this);
+            b.currentlySwapping = false;
+            SetSortingOrder(s, 0);
+            if (c is not null) c.Resolve(b, b.tiles, b.fxPool, b.tilePositions);
+            else b.HandleMatches(true);
+        }
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Brindle.Game.Common;
 
 public partial class GameBoard
 {
-    private readonly List<Match> matches = new();
+    // Sized for a busy board, so the first cascade of a level does not grow it.
+    private readonly List<Match> matches = new(16);
 
     /// <summary>
     /// A new counted animation sequence: every match, special-candy effect, combination and booster opens
@@ -19,16 +20,14 @@ public partial class GameBoard
             inputLocked = true;
             matchCount++;
             if (isGravity) Log.Error("Have matching before gravity complete!");
-            var sequence = Tweens.Sequence();
+            var sequence = Tweens.Sequence().SetRecyclable();
             sequence.AppendInterval(0.01f);
-            sequence.OnComplete(() =>
-            {
-                matchCount--;
-                if (matchCount == 0) ApplyGravity(0f);
-            });
+            sequence.OnComplete(matchSequenceEnds);
             return sequence;
         }
     }
+
+    private readonly Action matchSequenceEnds;
 
     /// <summary>Clears every match on the board; true when there was one.</summary>
     public bool HandleMatches(bool isPlayerMatch)
@@ -147,28 +146,64 @@ public partial class GameBoard
 
         if (kind == SpecialKind.None || cell < 0)
         {
-            var pieces = match.tiles;
-            MatchSequence.InsertCallback(0f, () =>
-            {
-                foreach (var piece in pieces) ExplodeTile(piece, false);
-            });
+            MatchSequence.InsertCallback(0f, MatchOutcome.Take(this, match.tiles, SpecialKind.None, 0, 0, default).run);
             return;
         }
 
-        var x = cell % level.width;
-        var y = cell / level.width;
         var collapse = CollapseTileToSpecialCandy(cell, match.tiles, false);
-        collapse.OnComplete(() =>
-        {
-            switch (kind)
-            {
-                case SpecialKind.ColorBomb: CreateColorBomb(x, y); break;
-                case SpecialKind.Wrapped: CreateWrappedTile(x, y, color); break;
-                case SpecialKind.HorizontalStriped: CreateHorizontalStripedTile(x, y, color); break;
-                case SpecialKind.VerticalStriped: CreateVerticalStripedTile(x, y, color); break;
-            }
-        });
+        collapse.OnComplete(MatchOutcome.Take(this, null, kind, cell % level.width, cell / level.width, color).run);
         MatchSequence.Join(collapse);
+    }
+
+    /// <summary>
+    /// What a match leaves when its animation gets there: its pieces destroyed, or the special candy made
+    /// in their cell. Kept for reuse, as a closure each would be garbage every match.
+    /// </summary>
+    private sealed class MatchOutcome
+    {
+        // Shared by the boards of a thread, so a new level's board starts with those of the last one.
+        [ThreadStatic] private static Stack<MatchOutcome>? free;
+
+        private GameBoard board = null!;
+        // Its own copy: the detector's match is refilled by the next scan.
+        private readonly List<Tile> pieces = new();
+        private SpecialKind kind;
+        private int x, y;
+        private CandyColor color;
+        public readonly Action run;
+
+        private MatchOutcome() => run = Run;
+
+        public static MatchOutcome Take(GameBoard board, List<Tile>? pieces, SpecialKind kind, int x, int y, CandyColor color)
+        {
+            var o = free is { Count: > 0 } f ? f.Pop() : new MatchOutcome();
+            (o.board, o.kind, o.x, o.y, o.color) = (board, kind, x, y, color);
+            o.pieces.Clear();
+            if (pieces is not null) o.pieces.AddRange(pieces);
+            return o;
+        }
+
+        private void Run()
+        {
+            var (b, k, px, py, c) = (board, kind, x, y, color);
+            board = null!;
+            if (k == SpecialKind.None)
+            {
+                // Back to the pool only once the pieces are done with, as exploding them can start another match.
+                foreach (var piece in pieces) b.ExplodeTile(piece, false);
+                pieces.Clear();
+                (free ??= new Stack<MatchOutcome>()).Push(this);
+                return;
+            }
+            (free ??= new Stack<MatchOutcome>()).Push(this);
+            switch (k)
+            {
+                case SpecialKind.ColorBomb: b.CreateColorBomb(px, py); break;
+                case SpecialKind.Wrapped: b.CreateWrappedTile(px, py, c); break;
+                case SpecialKind.HorizontalStriped: b.CreateHorizontalStripedTile(px, py, c); break;
+                case SpecialKind.VerticalStriped: b.CreateVerticalStripedTile(px, py, c); break;
+            }
+        }
     }
 
     private enum SpecialKind
@@ -197,10 +232,9 @@ public partial class GameBoard
             tiles[idx] = null;
             if (haveHoneyGoal) CreateHoney(idx);
             BoardSound.Play("CandyMatch");
-            var piece = tile;
-            sequence.Join(piece.transform.DOMove(target, 0.25f).SetEase(Ease.InBack)
-                .OnStart(() => piece.Trigger("Punch"))
-                .OnComplete(() => ReleaseTile(piece)));
+            sequence.Join(tile.transform.DOMove(target, 0.25f).SetEase(Ease.InBack)
+                .OnStart(tile.punchTrigger)
+                .OnComplete(tile.releaseFromBoard));
         }
         UpdateScore(sum);
         gameUi?.UpdateGoals(gameState);

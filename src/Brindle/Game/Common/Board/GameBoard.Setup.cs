@@ -6,6 +6,8 @@ using Brindle.Engine.Rendering;
 using Brindle.Render;
 using Orvel;
 
+using Brindle.Engine.Tweening;
+
 namespace Brindle.Game.Common;
 
 public partial class GameBoard
@@ -37,6 +39,13 @@ public partial class GameBoard
         ReadColors();
         if (!tilePool.isInitialized) tilePool.InitializePool(level);
         if (!fxPool.isInitialized) fxPool.InitializePool(level);
+        // The tweens too: whatever the last play recycled is there again for this one.
+        if (tilePool.makeAhead) TweenManager.Current.RefillPools(spares: 16);
+        // The hint's trial grid copies the whole board: room for it now, not at the first hint.
+        fakeTiles.EnsureCapacity(level.width * level.height);
+        suggestedMatch.EnsureCapacity(16);
+        if (spawned.Length != level.width) spawned = new int[level.width];
+        wayPoints.EnsureCapacity(level.width + level.height);
         boosterBar?.SetData(level);
 
         StopHintRoutine();

@@ -29,7 +29,12 @@ public sealed record PoolSizes
     public int beam { get; init; }
     /// <summary>A burst per blocker or overlay cell the level starts with.</summary>
     public int cellBurst { get; init; }
-    /// <summary>Strips, blasts, sparkles and the rest, a few of which can be in flight together.</summary>
+    /// <summary>
+    /// Travelling strips: a wrapped-and-striped combination fires six lines of two at once, and a colour
+    /// bomb that turns a colour striped sets a line off for each candy of that colour within a strip's life.
+    /// </summary>
+    public int strip { get; init; }
+    /// <summary>Blasts, sparkles and the rest, a few of which can be in flight together.</summary>
     public int effect { get; init; }
 
     /// <summary>
@@ -68,6 +73,7 @@ public sealed record PoolSizes
             candyBurst = Math.Min(2 * cells, 2 * share + 6),
             beam = cells,
             cellBurst = cells,
+            strip = Math.Max(16, 2 * share + 4),
             effect = 8,
         };
     }

@@ -39,12 +39,48 @@ public partial class ColorBombCombo : Combo
         var d = Vector2.Distance(new Vector2(origin.X, origin.Y), new Vector2(end.X, end.Y));
         var particles = fly.GetComponentInChildren<Brindle.Engine.Rendering.ParticleSystem>();
         var tween = fly.transform.DOMove(end, d * 0.1f).SetEase(Ease.OutQuad);
-        tween.OnUpdate(() =>
-        {
-            // Swells to three times its size an eighth of the way, back to normal from a quarter on.
-            if (particles is not null) particles.startSize = 5f * (1f + 2f * MathF.Max(0f, MathF.Sin(4f * tween.ElapsedPercentage())));
-        });
-        tween.OnComplete(() => arrival(target));
+        var flight = BeamFlight.Take(particles, tween, target, arrival);
+        tween.OnUpdate(flight.update);
+        tween.OnComplete(flight.arrive);
         return tween;
+    }
+
+    /// <summary>One beam on its way, kept for reuse: a bomb sends one to every candy of a colour.</summary>
+    private sealed class BeamFlight
+    {
+        [ThreadStatic] private static Stack<BeamFlight>? free;
+
+        private Brindle.Engine.Rendering.ParticleSystem? particles;
+        private Tween tween = null!;
+        private Tile target = null!;
+        private Action<Tile> arrival = null!;
+        public readonly Action update, arrive;
+
+        private BeamFlight()
+        {
+            update = Update;
+            arrive = Arrive;
+        }
+
+        public static BeamFlight Take(Brindle.Engine.Rendering.ParticleSystem? particles, Tween tween, Tile target, Action<Tile> arrival)
+        {
+            var f = free is { Count: > 0 } s ? s.Pop() : new BeamFlight();
+            (f.particles, f.tween, f.target, f.arrival) = (particles, tween, target, arrival);
+            return f;
+        }
+
+        // Swells to three times its size an eighth of the way, back to normal from a quarter on.
+        private void Update()
+        {
+            if (particles is not null) particles.startSize = 5f * (1f + 2f * MathF.Max(0f, MathF.Sin(4f * tween.ElapsedPercentage())));
+        }
+
+        private void Arrive()
+        {
+            var (t, a) = (target, arrival);
+            (particles, tween, target, arrival) = (null, null!, null!, null!);
+            (free ??= new Stack<BeamFlight>()).Push(this);
+            a(t);
+        }
     }
 }

@@ -19,7 +19,7 @@ public static class ComboLines
     {
         if (y < 0 || y >= board.level.height) return;
         s.Insert(at, Row(board, fxPool, x, y, color, firing));
-        s.InsertCallback(at, () => board.ExplodeTileNonRecursive(board.GetTile(x, y)));
+        s.InsertCallback(at, HitCell(board, x, y));
     }
 
     /// <summary>A column beside the centre, if it is on the board: its routine and a hit on its start cell.</summary>
@@ -27,8 +27,15 @@ public static class ComboLines
     {
         if (x < 0 || x >= board.level.width) return;
         s.Insert(at, Column(board, fxPool, x, y, color));
-        s.InsertCallback(at, () => board.ExplodeTileNonRecursive(board.GetTile(x, y)));
+        s.InsertCallback(at, HitCell(board, x, y));
     }
+
+    private static Action HitCell(GameBoard board, int x, int y) =>
+        OneShot<(GameBoard board, int x, int y)>.Of(static c => c.board.ExplodeTileNonRecursive(c.board.GetTile(c.x, c.y)), (board, x, y));
+
+    /// <summary>The two swapped pieces go, with the line sound, when the returned callback runs.</summary>
+    public static Action RemovePairLater(GameBoard board, Tile tileA, Tile tileB) =>
+        OneShot<(GameBoard board, Tile a, Tile b)>.Of(static c => RemovePair(c.board, c.a, c.b), (board, tileA, tileB));
 
     /// <summary>The two swapped pieces go, with the line sound.</summary>
     public static void RemovePair(GameBoard board, Tile tileA, Tile tileB)
@@ -38,14 +45,11 @@ public static class ComboLines
         BoardSound.Play("LineVerticalHorizontal");
     }
 
-    private static Action StartAction(GameBoard board, int x, int y, StripeDirection direction)
-    {
-        var idx = x + y * board.level.width;
-        return () =>
+    private static Action StartAction(GameBoard board, int x, int y, StripeDirection direction) =>
+        OneShot<(GameBoard board, int x, int y, StripeDirection direction)>.Of(static c =>
         {
-            board.ExplodeTileNonRecursive(board.GetTile(x, y));
-            board.PunchNearbyTile(idx, direction);
+            c.board.ExplodeTileNonRecursive(c.board.GetTile(c.x, c.y));
+            c.board.PunchNearbyTile(c.x + c.y * c.board.level.width, c.direction);
             BoardSound.Play("LineVerticalHorizontal");
-        };
-    }
+        }, (board, x, y, direction));
 }

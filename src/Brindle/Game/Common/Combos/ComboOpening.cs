@@ -18,14 +18,17 @@ public static class ComboOpening
         var from = arriving.transform.position;
         var to = staying.transform.position;
         var backUp = board.TileW * 0.25f;
-        s.Join(Rush(arriving, [Behind(from, to, backUp), to]));
-        s.Join(Rush(staying, [Behind(to, from, backUp), to]));
+        s.Join(Rush(arriving, Behind(from, to, backUp), to));
+        s.Join(Rush(staying, Behind(to, from, backUp), to));
     }
 
-    private static PathTween Rush(Tile piece, Vector3[] path) =>
-        piece.transform.DOPath(path, Duration, PathType.Linear)
+    private static PathTween Rush(Tile piece, Vector3 first, Vector3 last)
+    {
+        ReadOnlySpan<Vector3> path = [first, last];
+        return piece.transform.DOPath(path, Duration, PathType.Linear)
             .SetEase(Ease.InQuad)
-            .OnStart(() => piece.Trigger("Punch"));
+            .OnStart(piece.punchTrigger);
+    }
 
     /// <summary>The point <paramref name="distance"/> behind <paramref name="self"/>, away from <paramref name="other"/>.</summary>
     private static Vector3 Behind(Vector3 self, Vector3 other, float distance)

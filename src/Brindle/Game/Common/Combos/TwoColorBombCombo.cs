@@ -16,23 +16,23 @@ public class TwoColorBombCombo : ColorBombCombo
         var s = Tweens.Sequence();
         var centre = tilePositions[tileB.x + tileB.y * board.level.width];
         ComboOpening.Play(s, board, tileA, tileB);
-        s.AppendCallback(() =>
+        s.AppendCallback(OneShot<(GameBoard board, Tile a, Tile b)>.Of(static c =>
         {
-            board.DestroyRemovedTile(tileA);
-            board.DestroyRemovedTile(tileB);
-        });
+            c.board.DestroyRemovedTile(c.a);
+            c.board.DestroyRemovedTile(c.b);
+        }, (board, tileA, tileB)));
         for (var i = 0; i < tiles.Count; i++)
         {
             var piece = tiles[i];
             if (piece is null) continue;
             var p = tilePositions[i];
             var d = Vector2.Distance(new Vector2(centre.X, centre.Y), new Vector2(p.X, p.Y));
-            s.InsertCallback(WaveStart + WavePace * d, () =>
+            s.InsertCallback(WaveStart + WavePace * d, OneShot<(GameBoard board, Tile piece)>.Of(static c =>
             {
                 // Special candies caught by the wave go quietly; their own effects would clear an empty board.
-                if (GameBoard.IsSpecialCandy(piece)) board.ExplodeTileNonEffect(piece);
-                else board.ExplodeTileNonRecursive(piece);
-            });
+                if (GameBoard.IsSpecialCandy(c.piece)) c.board.ExplodeTileNonEffect(c.piece);
+                else c.board.ExplodeTileNonRecursive(c.piece);
+            }, (board, piece)));
         }
         BoardSound.Play("ColorBomb");
         board.MatchSequence.Append(s);

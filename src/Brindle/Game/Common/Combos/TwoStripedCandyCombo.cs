@@ -20,14 +20,14 @@ public class TwoStripedCandyCombo : Combo
         if (a == StripeDirection.Horizontal && b == StripeDirection.Horizontal)
         {
             s.Insert(at, ComboLines.Row(board, fxPool, x, y, color, false));
-            s.InsertCallback(at, () => ComboLines.RemovePair(board, tileA, tileB));
+            s.InsertCallback(at, ComboLines.RemovePairLater(board, tileA, tileB));
             ComboLines.SideRow(s, at, board, fxPool, x, y - 1, color, false);
             ComboLines.SideRow(s, at, board, fxPool, x, y + 1, color, false);
         }
         else if (a == StripeDirection.Vertical && b == StripeDirection.Vertical)
         {
             s.Insert(at, ComboLines.Column(board, fxPool, x, y, color));
-            s.InsertCallback(at, () => ComboLines.RemovePair(board, tileA, tileB));
+            s.InsertCallback(at, ComboLines.RemovePairLater(board, tileA, tileB));
             ComboLines.SideColumn(s, at, board, fxPool, x - 1, y, color);
             ComboLines.SideColumn(s, at, board, fxPool, x + 1, y, color);
         }
@@ -35,7 +35,7 @@ public class TwoStripedCandyCombo : Combo
         {
             s.Insert(at, ComboLines.Row(board, fxPool, x, y, color, false));
             s.Insert(at, ComboLines.Column(board, fxPool, x, y, color));
-            s.InsertCallback(at, () => ComboLines.RemovePair(board, tileA, tileB));
+            s.InsertCallback(at, ComboLines.RemovePairLater(board, tileA, tileB));
         }
         board.MatchSequence.Append(s);
     }

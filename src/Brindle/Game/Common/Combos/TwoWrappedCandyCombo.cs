@@ -12,7 +12,8 @@ public class TwoWrappedCandyCombo : Combo
         var y = tileB.y;
         var s = Tweens.Sequence();
         ComboOpening.Play(s, board, tileA, tileB);
-        s.AppendCallback(() => Blast(board, fxPool, x, y));
+        s.AppendCallback(OneShot<(TwoWrappedCandyCombo combo, GameBoard board, FxPool fxPool, int x, int y)>.Of(
+            static c => c.combo.Blast(c.board, c.fxPool, c.x, c.y), (this, board, fxPool, x, y)));
         s.AppendInterval(0.5f);
         board.MatchSequence.Insert(0f, s);
         BoardSound.Play("CandyWrap");

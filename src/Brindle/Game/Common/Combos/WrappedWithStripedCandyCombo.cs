@@ -18,7 +18,7 @@ public class WrappedWithStripedCandyCombo : Combo
 
         const float rowsAt = ComboOpening.Duration;
         s.Insert(rowsAt, ComboLines.Row(board, fxPool, x, y, color, true));
-        s.InsertCallback(rowsAt, () => ComboLines.RemovePair(board, tileA, tileB));
+        s.InsertCallback(rowsAt, ComboLines.RemovePairLater(board, tileA, tileB));
         ComboLines.SideRow(s, rowsAt, board, fxPool, x, y - 1, color, true);
         ComboLines.SideRow(s, rowsAt, board, fxPool, x, y + 1, color, true);
 

@@ -5,8 +5,7 @@ public class HorizontalMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = found;
-        result.Clear();
+        var result = StartScan();
         var width = board.level.width;
         for (var y = 0; y < board.level.height; y++)
         {
@@ -15,7 +14,7 @@ public class HorizontalMatchDetector : MatchDetector
             {
                 if (TryGetColor(board, x, y, out var color) && IsCandy(board, x + 1, y, color) && IsCandy(board, x + 2, y, color))
                 {
-                    var match = new Match { type = MatchType.Horizontal };
+                    var match = NewMatch(MatchType.Horizontal);
                     var k = x;
                     match.AddTile(board.GetTile(k, y)!);
                     while (k + 1 < width && IsCandy(board, k + 1, y, color))

@@ -5,8 +5,7 @@ public class LshapedMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = found;
-        result.Clear();
+        var result = StartScan();
         for (var y = 0; y < board.level.height; y++)
         {
             for (var x = 0; x < board.level.width; x++)

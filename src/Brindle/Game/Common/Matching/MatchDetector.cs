@@ -7,10 +7,50 @@ namespace Brindle.Game.Common;
 public abstract class MatchDetector
 {
     /// <summary>The detector's one result list: each scan refills it, so a scan that finds nothing allocates nothing.</summary>
-    protected readonly List<Match> found = new();
+    protected readonly List<Match> found = new(16);
 
-    /// <summary>The groups on the board now, in the detector's own list (valid until its next scan).</summary>
+    /// <summary>The groups on the board now, in the detector's own list and matches (valid until its next scan).</summary>
     public abstract List<Match> DetectMatches(GameBoard board);
+
+    // Every match the last scan made, taken back by the next: a cascade scans the board again and again.
+    // The free ones are shared by the detectors of a thread, so a new level's board starts with them.
+    [ThreadStatic] private static Stack<Match>? free;
+    private readonly List<Match> made = new(16);
+
+    /// <summary>The result list, emptied, and the last scan's matches free for reuse.</summary>
+    protected List<Match> StartScan()
+    {
+        found.Clear();
+        if (made.Count > 0)
+        {
+            var f = free ??= new Stack<Match>();
+            foreach (var m in made)
+            {
+                // A free match holds no pieces, so it keeps no finished level's board alive.
+                m.tiles.Clear();
+                f.Push(m);
+            }
+            made.Clear();
+        }
+        return found;
+    }
+
+    /// <summary>An empty match for this scan: one a scan made before, or a new one.</summary>
+    protected Match NewMatch(MatchType type)
+    {
+        Match match;
+        if (free is { Count: > 0 } f)
+        {
+            match = f.Pop();
+        }
+        else
+        {
+            match = new Match();
+        }
+        made.Add(match);
+        match.type = type;
+        return match;
+    }
 
     /// <summary>Largest shapes first, then drops every later shape that shares a cell with an earlier one.</summary>
     public List<Match> SortList(List<Match> matches)
@@ -76,13 +116,13 @@ public abstract class MatchDetector
     }
 
     /// <summary>Adds the anchor and four shape cells when all are candies of the anchor's colour.</summary>
-    protected static Match? Shape(GameBoard board, MatchType type, int x, int y, CandyColor color,
+    protected Match? Shape(GameBoard board, MatchType type, int x, int y, CandyColor color,
         int ax, int ay, int bx, int by, int cx, int cy, int dx, int dy)
     {
         if (!IsCandy(board, ax, ay, color) || !IsCandy(board, bx, by, color)
             || !IsCandy(board, cx, cy, color) || !IsCandy(board, dx, dy, color))
             return null;
-        var match = new Match { type = type };
+        var match = NewMatch(type);
         match.AddTile(board.GetTile(x, y)!);
         match.AddTile(board.GetTile(ax, ay)!);
         match.AddTile(board.GetTile(bx, by)!);

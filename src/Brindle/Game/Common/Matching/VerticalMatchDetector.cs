@@ -5,8 +5,7 @@ public class VerticalMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = found;
-        result.Clear();
+        var result = StartScan();
         var height = board.level.height;
         for (var x = 0; x < board.level.width; x++)
         {
@@ -15,7 +14,7 @@ public class VerticalMatchDetector : MatchDetector
             {
                 if (TryGetColor(board, x, y, out var color) && IsCandy(board, x, y + 1, color) && IsCandy(board, x, y + 2, color))
                 {
-                    var match = new Match { type = MatchType.Vertical };
+                    var match = NewMatch(MatchType.Vertical);
                     var k = y;
                     match.AddTile(board.GetTile(x, k)!);
                     while (k + 1 < height && IsCandy(board, x, k + 1, color))

@@ -76,7 +76,7 @@ public static partial class PieceAnimations
             .Join(a.visual.DOLocalRotate(a.restRotation, 0.12f).SetEase(Ease.OutQuad));
         if (a.spriteRenderer is { } sr) s.Join(Tint(sr, a.restColor, 0.12f));
         if (Glow(a) is { } glow) s.Join(Fade(glow, 0f, 0.12f));
-        return s.OnComplete(a.RestorePose);
+        return s.OnComplete(a.restorePose);
     }
 
     // A star or goal icon appearing: out of nothing, past full size, settling.
@@ -106,6 +106,6 @@ public static partial class PieceAnimations
             .Join(v.DOLocalRotate(a.restRotation + 360f, 0.5f).SetEase(Ease.OutCubic))
             .Insert(0.16f, v.DOScale(r, 0.34f).SetEase(Ease.OutBack))
             .Append(v.DOPunchScale(new(r.X * 0.12f, r.Y * 0.12f, 0f), 0.25f, 5, 0.5f))
-            .OnComplete(a.RestorePose);
+            .OnComplete(a.restorePose);
     }
 }

@@ -67,10 +67,14 @@ public static partial class PieceAnimations
     }
 
     private static ColorTween Tint(SpriteRenderer sr, Color to, float duration) =>
-        Tweens.To(() => sr.color, c => sr.color = c, to, duration);
+        Tweens.To(sr, SpriteColor, SetSpriteColor, to, duration);
 
     private static ColorTween Fade(SpriteRenderer sr, float alpha, float duration) =>
-        Tweens.ToAlpha(() => sr.color, c => sr.color = c, alpha, duration);
+        Tweens.ToAlpha(sr, SpriteColor, SetSpriteColor, alpha, duration);
+
+    // With the renderer as their owner: a clip tints without a closure per piece.
+    private static readonly Func<object, Color> SpriteColor = static o => ((SpriteRenderer)o).color;
+    private static readonly Action<object, Color> SetSpriteColor = static (o, c) => ((SpriteRenderer)o).color = c;
 
     private static Vector3 Scaled(Vector3 rest, float x, float y) => new(rest.X * x, rest.Y * y, rest.Z);
 

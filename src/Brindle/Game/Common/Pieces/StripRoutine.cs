@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;
@@ -34,43 +35,77 @@ public static class StripRoutine
     private static Tween Strip(GameBoard board, FxPool fxPool, int cx, int cy, int dx, int dy, CandyColor color,
         StripeDirection direction, Action? startAction)
     {
-        var run = new StripRun(board, direction);
         var width = board.level.width;
-        var start = board.tilePositions[cx + cy * width];
-        var points = new List<Vector3>();
+        var run = StripRun.Take(board, direction, fxPool, board.tilePositions[cx + cy * width], color, startAction);
+        var points = run.points;
         for (int i = cx + dx, j = cy + dy; board.InsideBoard(i, j); i += dx, j += dy)
         {
             run.cells.Add(i + j * width);
             points.Add(board.tilePositions[i + j * width]);
         }
-        var last = points.Count > 0 ? points[^1] : start;
+        var last = points.Count > 0 ? points[^1] : run.start;
         // Far beyond the edge, so the strip is still at full speed when it leaves the board.
         var reach = dx != 0 ? new Vector3(dx * board.TileW * width * 2f, 0f, 0f) : new Vector3(0f, -dy * board.TileH * width * 2f, 0f);
         points.Add(last + reach);
 
-        return Tweens.Path(() => start, run.Move, points.ToArray(), Duration, PathType.Linear)
+        // The path copies the points, so the run's buffer is free again at once.
+        return Tweens.Path(run, StartOf, MoveTo, CollectionsMarshal.AsSpan(points), Duration, PathType.Linear)
             .SetEase(Ease.InQuad)
-            .OnStart(() =>
-            {
-                run.Launch(fxPool, start, color);
-                startAction?.Invoke();
-            })
-            .OnWaypointChange(run.Reach);
+            .OnStart(run.launch)
+            .OnWaypointChange(run.reach)
+            .OnComplete(run.done);
     }
 
-    /// <summary>One strip's progress: the cells still ahead of it and the effect that shows it.</summary>
-    private sealed class StripRun(GameBoard board, StripeDirection direction)
+    private static readonly Func<object, Vector3> StartOf = static o => ((StripRun)o).start;
+    private static readonly Action<object, Vector3> MoveTo = static (o, v) => ((StripRun)o).Move(v);
+
+    /// <summary>
+    /// One strip's progress: the cells still ahead of it and the effect that shows it. Kept for reuse, as
+    /// a line fires two strips and a combination a dozen; it goes back when its strip ends (one whose
+    /// strip was killed is simply never reused).
+    /// </summary>
+    private sealed class StripRun
     {
+        [ThreadStatic] private static Stack<StripRun>? free;
+
         public readonly List<int> cells = new();
+        public readonly List<Vector3> points = new();
+        public Vector3 start;
+        private GameBoard board = null!;
+        private StripeDirection direction;
+        private FxPool fxPool = null!;
+        private CandyColor color;
+        private Action? startAction;
         private int next;
         private Brindle.Engine.Objects.GameObject? strip;
+        public readonly Action launch, done;
+        public readonly Action<int> reach;
+
+        private StripRun()
+        {
+            launch = Launch;
+            reach = Reach;
+            done = Done;
+        }
+
+        public static StripRun Take(GameBoard board, StripeDirection direction, FxPool fxPool, Vector3 start, CandyColor color, Action? startAction)
+        {
+            var run = free is { Count: > 0 } f ? f.Pop() : new StripRun();
+            (run.board, run.direction, run.fxPool, run.start, run.color, run.startAction) = (board, direction, fxPool, start, color, startAction);
+            run.next = 0;
+            run.strip = null;
+            run.cells.Clear();
+            run.points.Clear();
+            return run;
+        }
 
         // The effect is taken when the strip sets off, so a strip that waits never outlives its effect.
-        public void Launch(FxPool fxPool, Vector3 start, CandyColor color)
+        private void Launch()
         {
             strip = fxPool.stripedParticles.GetObject();
             strip.transform.position = start;
             strip.GetComponent<StripParticleController>()?.Init(color);
+            startAction?.Invoke();
         }
 
         public void Move(Vector3 position)
@@ -78,7 +113,7 @@ public static class StripRoutine
             if (strip is not null && strip.activeSelf) strip.transform.position = position;
         }
 
-        public void Reach(int waypoint)
+        private void Reach(int waypoint)
         {
             if (next >= cells.Count) return;
             var cell = cells[next++];
@@ -86,6 +121,12 @@ public static class StripRoutine
             if (tile is null) return;
             board.ExplodeTileNonRecursive(tile);
             board.PunchNearbyTile(cell, direction);
+        }
+
+        private void Done()
+        {
+            (board, fxPool, startAction, strip) = (null!, null!, null, null);
+            (free ??= new Stack<StripRun>()).Push(this);
         }
     }
 }

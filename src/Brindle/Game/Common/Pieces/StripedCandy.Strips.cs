@@ -11,10 +11,11 @@ public partial class StripedCandy
         var owner = board;
         var idx = x + y * owner.level.width;
         var line = direction;
-        sequence.Insert(delay, StripRoutine.Build(owner, fxPool, x, y, color, line, () =>
-        {
-            owner.PunchNearbyTile(idx, line);
-            BoardSound.Play("LineVerticalHorizontal");
-        }));
+        sequence.Insert(delay, StripRoutine.Build(owner, fxPool, x, y, color, line,
+            OneShot<(GameBoard board, int idx, StripeDirection line)>.Of(static c =>
+            {
+                c.board.PunchNearbyTile(c.idx, c.line);
+                BoardSound.Play("LineVerticalHorizontal");
+            }, (owner, idx, line))));
     }
 }

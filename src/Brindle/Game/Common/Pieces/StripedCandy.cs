@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brindle.Engine.Tweening;
 
 namespace Brindle.Game.Common;
 
@@ -10,7 +11,7 @@ public partial class StripedCandy : Candy
     public override void Explosion(List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay)
     {
         var sequence = board.MatchSequence;
-        sequence.InsertCallback(delay, () => board.DestroyRemovedTile(this));
+        sequence.InsertCallback(delay, OneShot<(GameBoard board, Tile piece)>.Of(static c => c.board.DestroyRemovedTile(c.piece), (board, this)));
         LaunchStrips(sequence, tiles, fxPool, tilePositions, delay);
     }
 }

@@ -18,6 +18,17 @@ public abstract class Tile : Behaviour
     private SpriteRenderer? cachedRenderer;
     private Animator? cachedAnimator;
 
+    // Made with the piece, so a pool that makes its copies ahead makes them too: the board hangs them on
+    // the tweens of every match the piece is in.
+    public readonly Action punchTrigger;
+    public readonly Action releaseFromBoard;
+
+    protected Tile()
+    {
+        punchTrigger = () => Trigger("Punch");
+        releaseFromBoard = () => board.ReleaseTile(this);
+    }
+
     public abstract void ShowExplosionFx(FxPool pool);
     public abstract void UpdateGameState(GameState state);
     public abstract void Explosion(List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay);

@@ -15,7 +15,7 @@ public class WrappedCandy : Candy
     public override void Explosion(List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions, float delay)
     {
         var s = Tweens.Sequence();
-        s.AppendCallback(() => Blast(fxPool));
+        s.AppendCallback(OneShot<(WrappedCandy candy, FxPool fxPool)>.Of(static c => c.candy.Blast(c.fxPool), (this, fxPool)));
         s.AppendInterval(0.5f);
         board.MatchSequence.Insert(delay, s);
     }
