@@ -20,8 +20,8 @@ internal readonly record struct BareSegment(int firstVertex, int vertexCount, ui
 /// A game frame as plain quads in window pixels, so the bare loop draws the very same sprites, glyphs
 /// (from the font's own texture, at raylib's layout) and mesh triangles (as folded quads, from the atlas's
 /// white texel) — the same count, the same covered area, the same scissor rectangles — with nothing but
-/// raylib's batching. Within each scissor rectangle the atlas's quads come first and the glyphs after, so
-/// the loop binds each texture once per rectangle: never more binds than the game needs, whatever order
+/// raylib's batching. Within each scissor rectangle the atlas's quads come first and the glyphs after, by
+/// font texture, so the loop binds each texture once per rectangle: never more binds than the game needs, whatever order
 /// it draws in. The buffers are sized once; capturing a frame allocates nothing once they have grown.
 /// </summary>
 internal sealed unsafe class FrameGeometry(int vertexCapacity)
@@ -30,6 +30,8 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
     private readonly List<BareSegment> segments = new(64);
     private int vertexCount;
     private BareVertex[] glyphScratch = new BareVertex[4096];
+    private uint[] glyphTextures = new uint[4096];
+    private readonly List<uint> fontsInRect = new(4);
     private int glyphCount;
     private uint glyphTexture;
     private Vector2 whiteUv;
@@ -86,17 +88,21 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
         Close(ref segmentStart, bare.texture, scissor);
     }
 
-    /// <summary>Ends the rectangle's run: its atlas quads, then its glyphs from the font texture.</summary>
+    /// <summary>Ends the rectangle's run: its atlas quads, then its glyphs, one run per font texture (regular, bold, Japanese).</summary>
     private void Close(ref int segmentStart, uint atlasTexture, RectInt scissor)
     {
         if (vertexCount > segmentStart) segments.Add(new BareSegment(segmentStart, vertexCount - segmentStart, atlasTexture, scissor));
-        if (glyphCount > 0)
+        fontsInRect.Clear();
+        for (var i = 0; i < glyphCount; i++)
+            if (!fontsInRect.Contains(glyphTextures[i])) fontsInRect.Add(glyphTextures[i]);
+        foreach (var font in fontsInRect)
         {
             var start = vertexCount;
-            for (var i = 0; i < glyphCount; i++) AddVertex(glyphScratch[i]);
-            segments.Add(new BareSegment(start, vertexCount - start, glyphTexture, scissor));
-            glyphCount = 0;
+            for (var i = 0; i < glyphCount; i++)
+                if (glyphTextures[i] == font) AddVertex(glyphScratch[i]);
+            segments.Add(new BareSegment(start, vertexCount - start, font, scissor));
         }
+        glyphCount = 0;
         segmentStart = vertexCount;
     }
 
@@ -177,7 +183,12 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
 
     private void Glyph(Vector2 position, Vector2 uv, uint color)
     {
-        if (glyphCount == glyphScratch.Length) Array.Resize(ref glyphScratch, glyphCount * 2);
+        if (glyphCount == glyphScratch.Length)
+        {
+            Array.Resize(ref glyphScratch, glyphCount * 2);
+            Array.Resize(ref glyphTextures, glyphCount * 2);
+        }
+        glyphTextures[glyphCount] = glyphTexture;
         glyphScratch[glyphCount++] = new BareVertex { position = position, uv = uv, color = color };
     }
 

@@ -1,44 +1,48 @@
 using System.Numerics;
 using Brindle.Engine.Rendering;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Color = Brindle.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
+using Mesh = Brindle.Engine.Rendering.Mesh;
+using Material = Brindle.Engine.Rendering.Material;
 
 namespace Brindle.Engine.Raylib;
 
 /// <summary>
-/// Plays a draw list into the current render target: quads as one textured batch from the atlas (a
-/// handful of draw calls a frame), meshes through the two-channel shader, text through the font
-/// provider. Everything goes through a design → target transform, so the picture is drawn sharp at the
-/// target's own resolution instead of being upscaled.
+/// Plays a draw list into the current render target. Quads, meshes (their texture channels resolved to
+/// atlas texels once per change) and text are gathered into one vertex buffer and go out as a handful of
+/// draws: one per run of the same texture, blend and scissor. Everything goes through a design → target
+/// transform, so the picture is drawn sharp at the target's own resolution instead of being upscaled.
 /// </summary>
 internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
     private readonly AtlasTexture atlas;
-    private readonly MeshCache meshes = new();
+    private readonly MeshTriangles.Atlas atlasLayout;
+    // One mesh can be drawn with several materials (two clouds, one shape): each way it is resolved is kept.
+    private readonly ConditionalWeakTable<Mesh, List<ResolvedMesh>> meshes = new();
     private readonly TextRuns texts = new();
     private readonly IFontProvider fonts;
-    private Shader shader;
-    private Raylib_cs.Material material;
-    private readonly int locMainRect;
-    private readonly int locDrawBackground;
-    private readonly int locHalfTexel;
+    private readonly FrameBatch batch = new();
+    private readonly Shader meshShader;
+
+    /// <summary>A mesh as last resolved for one sprite and background, and the mesh's version then.</summary>
+    private sealed class ResolvedMesh
+    {
+        public readonly MeshTriangles triangles = new();
+        public int version = -1;
+        public Sprite? sprite;
+        public bool drawBackground;
+    }
 
     public DrawListExecutor(AtlasTexture atlas, IFontProvider fonts)
     {
         this.atlas = atlas;
         this.fonts = fonts;
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error("The mesh shader did not compile; meshes will not draw.");
-        locMainRect = Raylib_cs.Raylib.GetShaderLocation(shader, "mainRect");
-        locDrawBackground = Raylib_cs.Raylib.GetShaderLocation(shader, "drawBackground");
-        locHalfTexel = Raylib_cs.Raylib.GetShaderLocation(shader, "halfTexel");
-        material = Raylib_cs.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        Raylib_cs.Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, atlas.texture);
-        var half = new Vector2(0.5f / atlas.width, 0.5f / atlas.height);
-        Raylib_cs.Raylib.SetShaderValue(shader, locHalfTexel, half, ShaderUniformDataType.Vec2);
-        Raylib_cs.Raylib.SetShaderValue(shader, Raylib_cs.Raylib.GetShaderLocation(shader, "atlasRows"), atlas.atlasHeight / (float)atlas.height, ShaderUniformDataType.Float);
+        atlasLayout = new MeshTriangles.Atlas(atlas.width, atlas.height, atlas.atlasHeight, new Vector2(atlas.whiteU, atlas.whiteV));
+        meshShader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(meshShader)) Log.Error("The mesh shader did not compile; see-through gradients will not draw.");
+        batch.customShader = meshShader;
     }
 
     /// <summary>
@@ -60,7 +64,8 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight, RectInt? letterboxArea = null)
     {
         Rlgl.DisableBackfaceCulling();
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        batch.Begin(targetHeight);
+        playing = list;
         var scissor = RectInt.everything;
         foreach (ref readonly var pass in list.allPasses)
         {
@@ -69,10 +74,12 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
             if (pass.clear && pass.clearColor.a >= 1f)
             {
                 ClearRect(area, pass.clearColor, targetHeight);
-                scissor = area;
+                scissor = RectInt.everything;
             }
             else if (pass.clear)
             {
+                batch.Scissor(null);
+                scissor = RectInt.everything;
                 FillRect(area, pass.clearColor);
             }
             var commands = list.CommandsOf(pass);
@@ -84,18 +91,13 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
                 {
                     // Held text was recorded under the old clip: it goes out before the clip moves.
                     DrawHeldText(commands, toTarget);
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableScissorTest();
-                    // GL's scissor counts rows from the bottom of the target.
-                    Rlgl.Scissor(clip.x, targetHeight - clip.yMax, clip.width, clip.height);
+                    batch.Scissor(clip);
                     scissor = clip;
                 }
                 switch (c.kind)
                 {
                     case DrawCommandKind.Quads:
-                        var vertices = list.VerticesOf(c);
-                        if (heldCount > 0 && OverlapsHeldText(vertices, toTarget)) DrawHeldText(commands, toTarget);
-                        DrawQuads(vertices, toTarget);
+                        DrawOrHoldQuads(commands, i, toTarget);
                         break;
                     case DrawCommandKind.Mesh:
                         DrawHeldText(commands, toTarget);
@@ -108,9 +110,8 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
             }
             DrawHeldText(commands, toTarget);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Raylib_cs.Raylib.EndBlendMode();
+        batch.Flush();
+        playing = null;
         texts.EndFrame();
     }
 
@@ -125,79 +126,156 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 
     /// <summary>
     /// An opaque background is a scissored clear, not a quad: it replaces what is there either way, and
-    /// costs no draw call (a quad would be one of its own, since a mesh usually comes next).
+    /// costs no draw call. What was gathered before it is drawn first.
     /// </summary>
-    private static void ClearRect(RectInt r, Color colour, int targetHeight)
+    private void ClearRect(RectInt r, Color colour, int targetHeight)
     {
-        Rlgl.DrawRenderBatchActive();
+        batch.Flush();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(r.x, targetHeight - r.yMax, r.width, r.height);
         var c = colour.ToRgba32();
         Raylib_cs.Raylib.ClearBackground(new RColor((byte)(c >> 24), (byte)(c >> 16), (byte)(c >> 8), (byte)255));
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>A see-through background blends over what earlier cameras drew.</summary>
     private void FillRect(RectInt r, Color colour)
     {
-        var c = Premultiplied(colour.ToRgba32());
-        Rlgl.SetTexture(atlas.texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(atlas.whiteU, atlas.whiteV);
-        Rlgl.Vertex2f(r.x, r.y);
-        Rlgl.Vertex2f(r.x, r.yMax);
-        Rlgl.Vertex2f(r.xMax, r.yMax);
-        Rlgl.Vertex2f(r.xMax, r.y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var rgba = Premultiplied(colour.ToRgba32());
+        var white = new Vector2(atlas.whiteU, atlas.whiteV);
+        batch.texture = atlas.texture.Id;
+        batch.blend = BlendMode.AlphaPremultiply;
+        batch.DefaultProgram();
+        batch.Quad(new() { position = new(r.x, r.y), uv = white, rgba = rgba }, new() { position = new(r.x, r.yMax), uv = white, rgba = rgba },
+            new() { position = new(r.xMax, r.yMax), uv = white, rgba = rgba }, new() { position = new(r.xMax, r.y), uv = white, rgba = rgba });
     }
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in Matrix3x2 toTarget)
     {
         var su = 1f / atlas.width;
         var sv = 1f / atlas.height;
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(atlas.texture.Id);
+        var white = new Vector2(atlas.whiteU, atlas.whiteV);
+        batch.texture = atlas.texture.Id;
+        batch.blend = BlendMode.AlphaPremultiply;
+        batch.DefaultProgram();
+        uint lastIn = 0, lastOut = 0;
+        Span<FrameBatch.Vertex> q = stackalloc FrameBatch.Vertex[4];
         for (var i = 0; i + 3 < vertices.Length; i += 4)
         {
-            Rlgl.CheckRenderBatchLimit(4);
             for (var k = 0; k < 4; k++)
             {
                 ref readonly var v = ref vertices[i + k];
-                var c = Premultiplied(v.color);
-                var p = Vector2.Transform(v.position, toTarget);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                if (v.uv.X < 0) Rlgl.TexCoord2f(atlas.whiteU, atlas.whiteV);
-                else Rlgl.TexCoord2f(v.uv.X * su, v.uv.Y * sv);
-                Rlgl.Vertex2f(p.X, p.Y);
+                if (v.color != lastIn || (i == 0 && k == 0))
+                {
+                    lastIn = v.color;
+                    lastOut = Premultiplied(v.color);
+                }
+                q[k].position = Vector2.Transform(v.position, toTarget);
+                q[k].uv = v.uv.X < 0 ? white : new Vector2(v.uv.X * su, v.uv.Y * sv);
+                q[k].rgba = lastOut;
             }
+            batch.Quad(q[0], q[1], q[2], q[3]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void DrawMesh(in DrawCommand c, in Matrix3x2 toTarget)
     {
-        if (c.mesh is null || !meshes.TryGet(c.mesh, out var gpu)) return;
-        Rlgl.DrawRenderBatchActive();
+        if (c.mesh is null) return;
+        var tris = Resolve(c.mesh, c.material);
+        if (tris.indexCount == 0) return;
+        if (tris.cornerCount > FrameBatch.MaxVertices || tris.indexCount > FrameBatch.MaxIndices)
+        {
+            Log.WarningOnce($"mesh-too-big:{c.mesh.name}", $"Mesh \"{c.mesh.name}\" has {tris.cornerCount} corners and {tris.indexCount / 3} triangles; at most {FrameBatch.MaxVertices} and {FrameBatch.MaxIndices / 3} can be drawn.");
+            return;
+        }
         var m = c.matrix * toTarget;
-        // Raylib's matrices are column-major; z is parked mid-way between the 2D projection's planes.
-        var world = new Matrix4x4(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, -0.5f, 1);
-        var mat = c.material;
-        SetRect(locMainRect, mat?.mainSprite);
-        Raylib_cs.Raylib.SetShaderValue(shader, locDrawBackground, mat is null || mat.drawBackground ? 1f : 0f, ShaderUniformDataType.Float);
         var packed = c.color.ToRgba32();
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new RColor((byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed);
-        Raylib_cs.Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(world));
+        var tint = new Vector4(packed >> 24, (packed >> 16) & 0xFF, (packed >> 8) & 0xFF, packed & 0xFF) / 255f;
+        // The sprite shader takes colours premultiplied per corner, which matches premultiplying per pixel
+        // exactly where nothing is see-through and one of corner and tint is white: such a mesh joins the
+        // sprites' draw. A mesh of one colour is as exact with that colour, premultiplied, as the shader's
+        // tint. Other meshes (soft-edged gradients) keep their own shader, which premultiplies per pixel.
+        var tintWhite = tint.X == 1f && tint.Y == 1f && tint.Z == 1f;
+        var merged = tris.opaque && tint.W == 1f && (tintWhite || tris.opaqueWhite);
+        var flat = !merged && tris.oneColor;
+        batch.texture = atlas.texture.Id;
+        batch.blend = BlendMode.AlphaPremultiply;
+        if (merged) batch.DefaultProgram();
+        else if (flat)
+        {
+            var t = tris.color * tint;
+            batch.DefaultProgram(new Vector4(t.X * t.W, t.Y * t.W, t.Z * t.W, t.W));
+        }
+        else batch.Program(tint);
+        // The mesh's bounds carried to the target: its four corners (a turned box only grows).
+        var b0 = Vector2.Transform(tris.min, m);
+        var b1 = Vector2.Transform(new Vector2(tris.max.X, tris.min.Y), m);
+        var b2 = Vector2.Transform(tris.max, m);
+        var b3 = Vector2.Transform(new Vector2(tris.min.X, tris.max.Y), m);
+        float x0 = MathF.Min(MathF.Min(b0.X, b1.X), MathF.Min(b2.X, b3.X)), y0 = MathF.Min(MathF.Min(b0.Y, b1.Y), MathF.Min(b2.Y, b3.Y));
+        float x1 = MathF.Max(MathF.Max(b0.X, b1.X), MathF.Max(b2.X, b3.X)), y1 = MathF.Max(MathF.Max(b0.Y, b1.Y), MathF.Max(b2.Y, b3.Y));
+        const uint white = 0xFFFFFFFF;
+        if (tris.direct)
+        {
+            var verts = c.mesh.vertexSpan;
+            var cols = c.mesh.colorSpan;
+            var dst = batch.Triangles(verts.Length, c.mesh.triangleSpan[..tris.indexCount], x0, y0, x1, y1);
+            if (dst.IsEmpty) return;
+            // Merged without a white tint means every corner is white: they all take the tint.
+            var same = flat ? white : merged && !tintWhite ? Bytes(tint) : 0u;
+            var whiteUv = new Vector2(atlas.whiteU, atlas.whiteV);
+            for (var k = 0; k < dst.Length; k++)
+            {
+                dst[k].position = Vector2.Transform(new Vector2(verts[k].X, verts[k].Y), m);
+                dst[k].uv = whiteUv;
+                dst[k].rgba = same != 0 ? same : k < cols.Length ? MemoryOrder(cols[k].ToRgba32()) : white;
+            }
+            return;
+        }
+        var out_ = batch.Triangles(tris.cornerCount, tris.indices.AsSpan(0, tris.indexCount), x0, y0, x1, y1);
+        if (out_.IsEmpty) return;
+        var corners = tris.corners.AsSpan(0, tris.cornerCount);
+        for (var k = 0; k < corners.Length; k++)
+        {
+            ref readonly var p = ref corners[k];
+            out_[k].position = Vector2.Transform(p.position, m);
+            out_[k].uv = p.uv;
+            out_[k].rgba = flat ? white : Bytes(merged ? p.color * tint : p.color);
+        }
     }
 
-    private void SetRect(int loc, Sprite? sprite)
+    /// <summary>Packed RGBA (red highest) as bytes in memory order R, G, B, A.</summary>
+    private static uint MemoryOrder(uint rgba) => (rgba >> 24) | ((rgba >> 16) & 0xFF) << 8 | ((rgba >> 8) & 0xFF) << 16 | (rgba & 0xFF) << 24;
+
+    /// <summary>The mesh resolved for this sprite and background, again only when the mesh has changed since.</summary>
+    private MeshTriangles Resolve(Mesh mesh, Material? material)
     {
-        var r = sprite is null
-            ? Vector4.Zero
-            : new Vector4(sprite.atlasRect.x / (float)atlas.width, sprite.atlasRect.y / (float)atlas.height,
-                sprite.atlasRect.width / (float)atlas.width, sprite.atlasRect.height / (float)atlas.height);
-        Raylib_cs.Raylib.SetShaderValue(shader, loc, r, ShaderUniformDataType.Vec4);
+        var all = meshes.GetOrCreateValue(mesh);
+        var sprite = material?.mainSprite;
+        var background = material is null || material.drawBackground;
+        ResolvedMesh? r = null;
+        foreach (var v in all)
+        {
+            if (!ReferenceEquals(v.sprite, sprite) || v.drawBackground != background) continue;
+            r = v;
+            break;
+        }
+        if (r is null)
+        {
+            r = new ResolvedMesh { sprite = sprite, drawBackground = background };
+            all.Add(r);
+        }
+        if (r.version == mesh.version) return r.triangles;
+        r.triangles.Build(mesh, material, atlasLayout);
+        r.version = mesh.version;
+        return r.triangles;
+    }
+
+    /// <summary>A straight colour as bytes in memory order R, G, B, A.</summary>
+    private static uint Bytes(Vector4 c)
+    {
+        static uint B(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return B(c.X) | B(c.Y) << 8 | B(c.Z) << 16 | B(c.W) << 24;
     }
 
     private void DrawText(in DrawCommand c, in Matrix3x2 toTarget, float measuredWidth = float.NaN)
@@ -220,62 +298,52 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         }
         var packed = c.color.ToRgba32();
         var straight = !fonts.premultiplied;
-        // Straight-alpha font textures need the straight blend: two flushes, one to switch and one back.
-        if (straight) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Alpha);
-        var tint = straight ? new RColor((byte)(packed >> 24), (byte)(packed >> 16), (byte)(packed >> 8), (byte)packed) : Premultiplied(packed);
+        // Straight-alpha font textures need the straight blend: the batch starts a draw at each switch.
+        batch.blend = straight ? BlendMode.Alpha : BlendMode.AlphaPremultiply;
+        batch.texture = run.texture;
+        batch.DefaultProgram();
+        var tint = straight ? MemoryOrder(packed) : Premultiplied(packed);
         EmitGlyphs(run, origin, axisX / scale, size, spacing, shift, tint);
-        if (straight) Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     /// <summary>
     /// The run's glyph quads at <paramref name="size"/> pixels, turned to <paramref name="axis"/> about the
     /// text's origin: what raylib's DrawTextPro draws, without walking the font's tables again.
     /// </summary>
-    private static void EmitGlyphs(TextRuns.Run run, Vector2 origin, Vector2 axis, float size, float spacing, float shift, RColor tint)
+    private void EmitGlyphs(TextRuns.Run run, Vector2 origin, Vector2 axis, float size, float spacing, float shift, uint tint)
     {
         var k = size / run.baseSize;
         // Raylib's DrawTextEx steps a line down by the size and two pixels.
         var lineStep = size + 2f;
         var down = new Vector2(-axis.Y, axis.X);
-        Rlgl.SetTexture(run.texture);
-        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < run.count; i++)
         {
             ref readonly var g = ref run.glyphs[i];
-            Rlgl.CheckRenderBatchLimit(4);
             var x = g.penX * k + g.column * spacing - shift;
             var y = g.line * lineStep;
             var x0 = x + g.x0 * k;
             var x1 = x + g.x1 * k;
             var y0 = y + g.y0 * k;
             var y1 = y + g.y1 * k;
-            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-            Corner(origin, axis, down, x0, y0, g.u0, g.v0);
-            Corner(origin, axis, down, x0, y1, g.u0, g.v1);
-            Corner(origin, axis, down, x1, y1, g.u1, g.v1);
-            Corner(origin, axis, down, x1, y0, g.u1, g.v0);
+            batch.Quad(Corner(origin, axis, down, x0, y0, g.u0, g.v0, tint), Corner(origin, axis, down, x0, y1, g.u0, g.v1, tint),
+                Corner(origin, axis, down, x1, y1, g.u1, g.v1, tint), Corner(origin, axis, down, x1, y0, g.u1, g.v0, tint));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
-    private static void Corner(Vector2 origin, Vector2 axis, Vector2 down, float x, float y, float u, float v)
-    {
-        var p = origin + axis * x + down * y;
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    private static FrameBatch.Vertex Corner(Vector2 origin, Vector2 axis, Vector2 down, float x, float y, float u, float v, uint rgba) =>
+        new() { position = origin + axis * x + down * y, uv = new Vector2(u, v), rgba = rgba };
 
-    private static RColor Premultiplied(uint rgba)
+    /// <summary>Packed RGBA (red highest) to premultiplied bytes in memory order R, G, B, A.</summary>
+    private static uint Premultiplied(uint rgba)
     {
         var a = rgba & 0xFF;
-        return new RColor((byte)(((rgba >> 24) * a + 127) / 255), (byte)((((rgba >> 16) & 0xFF) * a + 127) / 255),
-            (byte)((((rgba >> 8) & 0xFF) * a + 127) / 255), (byte)a);
+        return ((rgba >> 24) * a + 127) / 255 | ((((rgba >> 16) & 0xFF) * a + 127) / 255) << 8 |
+            ((((rgba >> 8) & 0xFF) * a + 127) / 255) << 16 | a << 24;
     }
 
     public void Dispose()
     {
-        meshes.Dispose();
-        Raylib_cs.Raylib.UnloadShader(shader);
+        batch.Dispose();
+        Raylib_cs.Raylib.UnloadShader(meshShader);
     }
 }

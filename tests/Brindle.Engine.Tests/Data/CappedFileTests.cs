@@ -4,6 +4,7 @@ using Brindle.Engine.Data;
 
 namespace Brindle.Engine.Tests.Data;
 
+[Collection(Brindle.Engine.Tests.AllocationCounting.Name)]
 /// <summary>Files from outside are read whole only when small and regular; nothing can hang or exhaust the reader.</summary>
 public sealed class CappedFileTests : IDisposable
 {

@@ -3,6 +3,7 @@ using Brindle.Engine.Rendering;
 
 namespace Brindle.Engine.Tests.Rendering;
 
+[Collection(Brindle.Engine.Tests.AllocationCounting.Name)]
 /// <summary>A mesh filled from lists, as a line rebuilt while the map scrolls fills its own.</summary>
 public sealed class MeshDataTests
 {

@@ -4,6 +4,7 @@ using Brindle.Engine.Rendering;
 
 namespace Brindle.Engine.Tests.Rendering;
 
+[Collection(Brindle.Engine.Tests.AllocationCounting.Name)]
 public sealed class SteadyFrameTests : RenderFixture
 {
     private sealed class Spin : Behaviour

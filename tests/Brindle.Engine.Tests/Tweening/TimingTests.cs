@@ -2,6 +2,7 @@ using Brindle.Engine.Tweening;
 
 namespace Brindle.Engine.Tests.Tweening;
 
+[Collection(Brindle.Engine.Tests.AllocationCounting.Name)]
 public sealed class TimingTests : TweenTestBase
 {
     [Fact]

@@ -2,6 +2,7 @@ using Brindle.Engine.UI;
 
 namespace Brindle.Engine.Tests.UI;
 
+[Collection(Brindle.Engine.Tests.AllocationCounting.Name)]
 /// <summary>Laying text out into drawn pieces: what each piece says, and what a ticking counter costs.</summary>
 public sealed class TextLayoutTests
 {

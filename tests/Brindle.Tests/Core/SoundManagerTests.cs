@@ -7,6 +7,7 @@ using Brindle.Services.Player;
 
 namespace Brindle.Tests.Core;
 
+[Collection(Brindle.Tests.AllocationCounting.Name)]
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly HeadlessHost host = TestHost.Create();

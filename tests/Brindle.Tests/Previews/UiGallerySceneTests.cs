@@ -8,6 +8,7 @@ using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Tests.Previews;
 
+[Collection(Brindle.Tests.AllocationCounting.Name)]
 public sealed class UiGallerySceneTests : IDisposable
 {
     private readonly HeadlessHost host = TestHost.Create();

@@ -5,6 +5,7 @@ using Brindle.Services.Player;
 
 namespace Brindle.Tests.Game.Map;
 
+[Collection(Brindle.Tests.AllocationCounting.Name)]
 /// <summary>The map's segments are made once when it opens and reused as the player scrolls up and down.</summary>
 public sealed class MapSegmentReuseTests
 {

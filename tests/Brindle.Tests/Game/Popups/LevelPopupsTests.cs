@@ -9,6 +9,7 @@ using Brindle.Tests.Game.Scenes;
 
 namespace Brindle.Tests.Game.Popups;
 
+[Collection(Brindle.Tests.AllocationCounting.Name)]
 public sealed class LevelPopupsTests
 {
     private static HeadlessPlay Play(Action<Level>? configure = null) => new(SceneLevels.Text(configure: configure));

@@ -6,6 +6,7 @@ using Brindle.Tests.Core;
 
 namespace Brindle.Tests.Game.UI;
 
+[Collection(Brindle.Tests.AllocationCounting.Name)]
 /// <summary>A popup's spark burst: out from the centre, shrinking and fading, along new directions each time it goes off.</summary>
 public sealed class UiBurstTests : IDisposable
 {

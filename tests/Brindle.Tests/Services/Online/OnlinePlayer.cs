@@ -50,7 +50,8 @@ internal sealed class OnlinePlayer : IDisposable
     }
 
     /// <summary>Runs this player's frames, in real time, until <paramref name="condition"/> holds or the time is up.</summary>
-    public bool Until(Func<bool> condition, double seconds = 10)
+    /// <remarks>The time is generous: the whole suite running beside the services host can keep its replies waiting for threads.</remarks>
+    public bool Until(Func<bool> condition, double seconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)

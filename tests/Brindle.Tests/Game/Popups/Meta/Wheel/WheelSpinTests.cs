@@ -11,6 +11,7 @@ using Brindle.Tests.Core;
 
 namespace Brindle.Tests.Game.Popups.Meta.Wheel;
 
+[Collection(Brindle.Tests.AllocationCounting.Name)]
 public sealed class WheelSpinTests : IDisposable
 {
     private readonly string profile = Directory.CreateTempSubdirectory("i13-wheel-").FullName;
