@@ -5,6 +5,7 @@ using Brindle.Engine.Timing;
 
 namespace Brindle.Engine.Tests.Timing;
 
+[Collection(AllocationCounting.Name)]
 public sealed class DelayedRoutineTests : IDisposable
 {
     private readonly HeadlessHost host = new();
