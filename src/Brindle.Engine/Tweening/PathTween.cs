@@ -59,6 +59,23 @@ public sealed class PathTween : Tween
 
     internal Action<int>? onWaypointChange;
 
+    /// <summary>Raises each mark to the room this tween's buffers have grown to.</summary>
+    internal void NoteRoom(ref int points, ref int relativePoints, ref int table)
+    {
+        points = Math.Max(points, stored.Length);
+        relativePoints = Math.Max(relativePoints, shifted.Length);
+        table = Math.Max(table, path?.tableRoom ?? 0);
+    }
+
+    /// <summary>Grows the buffers to the given room ahead of play, so the longest path any tween has walked needs none.</summary>
+    internal void Reserve(int points, int relativePoints, int table)
+    {
+        if (stored.Length < points) stored = new Vector3[points];
+        if (shifted.Length < relativePoints) shifted = new Vector3[relativePoints];
+        if (path is null) path = new TweenPath(table);
+        else if (path.tableRoom < table) path = new TweenPath(table);
+    }
+
     public PathType type => pathType;
 
     internal override void Capture()

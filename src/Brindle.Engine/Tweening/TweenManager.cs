@@ -273,6 +273,7 @@ public sealed class TweenManager : IFrameSystem
         t.isKilled = true;
         t.ResetForReuse();
         if (!t.reusable) return;
+        if (t is PathTween p) p.NoteRoom(ref mostPathPoints, ref mostRelativePoints, ref mostPathTable);
         var type = t.GetType();
         if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Pool();
         pool.free.Add(t);
@@ -284,6 +285,8 @@ public sealed class TweenManager : IFrameSystem
     private int spares;
     // The most tweens one recycled sequence held (a gravity pass holds every falling piece).
     private int mostNested;
+    // The most room a recycled path tween's buffers grew to: the longest fall, the longest strip.
+    private int mostPathPoints, mostRelativePoints, mostPathTable;
 
     /// <summary>
     /// Makes each pool whole again: up to the most play has ever needed of it, and <paramref name="spares"/>
@@ -310,6 +313,9 @@ public sealed class TweenManager : IFrameSystem
         // order), so each has room for the most tweens a sequence has held.
         if (pools.TryGetValue(typeof(Sequence), out var sequences))
             foreach (var t in sequences.free) ((Sequence)t).children.EnsureCapacity(mostNested);
+        // Likewise any pooled path tween may walk the longest path next.
+        if (pools.TryGetValue(typeof(PathTween), out var paths))
+            foreach (var t in paths.free) ((PathTween)t).Reserve(mostPathPoints, mostRelativePoints, mostPathTable);
     }
 
     /// <summary>A pooled tween of exactly type <typeparamref name="T"/> for a new life, or null when none is free.</summary>

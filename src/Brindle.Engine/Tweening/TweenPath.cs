@@ -18,6 +18,11 @@ internal sealed class TweenPath
 
     public TweenPath(Vector3[] points, PathType type) => Build(points, points.Length, type);
 
+    /// <summary>An empty path with room made ahead; <see cref="Build"/> gives it its points.</summary>
+    internal TweenPath(int tableRoom) => table = new float[tableRoom];
+
+    internal int tableRoom => table.Length;
+
     /// <summary>Walks the first <paramref name="pointCount"/> of <paramref name="points"/>, which the path keeps (not copied).</summary>
     public TweenPath(Vector3[] points, int pointCount, PathType type) => Build(points, pointCount, type);
 
