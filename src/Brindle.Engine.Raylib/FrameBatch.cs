@@ -188,29 +188,35 @@ internal sealed unsafe class FrameBatch : IDisposable
     /// </summary>
     public Span<Vertex> Triangles(int vertexTotal, ReadOnlySpan<ushort> pieceIndices, float x0, float y0, float x1, float y1)
     {
-        if (vertexTotal > MaxVertices || pieceIndices.Length > MaxIndices) return default;
-        Reserve(vertexTotal, pieceIndices.Length, x0, y0, x1, y1);
-        var first = vertexCount;
-        var dst = indices.AsSpan(indexCount, pieceIndices.Length);
+        if (!Open(vertexTotal, pieceIndices.Length, x0, y0, x1, y1, out var first, out var dst)) return default;
         for (var k = 0; k < dst.Length; k++) dst[k] = (ushort)(pieceIndices[k] + first);
-        vertexCount += vertexTotal;
-        indexCount += pieceIndices.Length;
-        draws[drawCount - 1].indexCount += pieceIndices.Length;
         return vertices.AsSpan(first, vertexTotal);
     }
 
     /// <summary>As <see cref="Triangles(int, ReadOnlySpan{ushort}, float, float, float, float)"/>, for a mesh's own triangle list.</summary>
     public Span<Vertex> Triangles(int vertexTotal, ReadOnlySpan<int> pieceIndices, float x0, float y0, float x1, float y1)
     {
-        if (vertexTotal > MaxVertices || pieceIndices.Length > MaxIndices) return default;
-        Reserve(vertexTotal, pieceIndices.Length, x0, y0, x1, y1);
-        var first = vertexCount;
-        var dst = indices.AsSpan(indexCount, pieceIndices.Length);
+        if (!Open(vertexTotal, pieceIndices.Length, x0, y0, x1, y1, out var first, out var dst)) return default;
         for (var k = 0; k < dst.Length; k++) dst[k] = (ushort)(pieceIndices[k] + first);
-        vertexCount += vertexTotal;
-        indexCount += pieceIndices.Length;
-        draws[drawCount - 1].indexCount += pieceIndices.Length;
         return vertices.AsSpan(first, vertexTotal);
+    }
+
+    /// <summary>Takes room for a piece in the current draw: its first vertex, and its indices to fill.</summary>
+    private bool Open(int vertexTotal, int indexTotal, float x0, float y0, float x1, float y1, out int first, out Span<ushort> dst)
+    {
+        if (vertexTotal > MaxVertices || indexTotal > MaxIndices)
+        {
+            first = 0;
+            dst = default;
+            return false;
+        }
+        Reserve(vertexTotal, indexTotal, x0, y0, x1, y1);
+        first = vertexCount;
+        dst = indices.AsSpan(indexCount, indexTotal);
+        vertexCount += vertexTotal;
+        indexCount += indexTotal;
+        draws[drawCount - 1].indexCount += indexTotal;
+        return true;
     }
 
     /// <summary>Uploads what was gathered and draws it; the GL state it leaves is raylib's again.</summary>
