@@ -42,6 +42,15 @@ public sealed class EditorTestPlayTests : IDisposable
         return EditorHost.Find<GameScene>()!;
     }
 
+    /// <summary>Waits until dialog <typeparamref name="T"/> is on screen, then lets its opening finish.</summary>
+    private T Shown<T>() where T : Brindle.Core.Popup
+    {
+        var host = fixture.host;
+        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is T { UIElementVisible: true }, 10f));
+        host.Advance(1f);
+        return (T)Brindle.Core.PopupManager.instance!.CurrentPopup!;
+    }
+
     private string ProgressFile() => File.ReadAllText(System.IO.Path.Combine(fixture.profile, PrefsStore.FileName));
 
     private void AssertBackInTheEditorWithNothingKept(string progress)
@@ -65,10 +74,7 @@ public sealed class EditorTestPlayTests : IDisposable
         scene.gameBoard.gameState.score = 6000;
         scene.CheckEndGame();
         Assert.True(scene.levelWon);
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.WinPopup { UIElementVisible: true }, 10f));
-        var win = (Brindle.Game.Popups.Level.WinPopup)Brindle.Core.PopupManager.instance!.CurrentPopup!;
-        host.Advance(1f);
-        win.OnNextButtonPressed();
+        Shown<Brindle.Game.Popups.Level.WinPopup>().OnNextButtonPressed();
         AssertBackInTheEditorWithNothingKept(progress);
     }
 
@@ -81,24 +87,16 @@ public sealed class EditorTestPlayTests : IDisposable
         var scene = StartTestPlay();
         scene.gameBoard.currentLimit = 0;
         scene.CheckEndGame();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.NoMovesOrTimePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        ((Brindle.Game.Popups.Level.NoMovesOrTimePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.LosePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        var lose = (Brindle.Game.Popups.Level.LosePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!;
+        Shown<Brindle.Game.Popups.Level.NoMovesOrTimePopup>().OnExitButtonPressed();
+        var lose = Shown<Brindle.Game.Popups.Level.LosePopup>();
         lose.OnReplayButtonPressed();
         Assert.True(host.RunUntil(() => scene.gameStarted && !scene.gameFinished && Brindle.Core.PopupManager.instance is { PopupOpened: false }, 15f));
         Assert.Equal(15, scene.gameBoard.currentLimit);
 
         scene.gameBoard.currentLimit = 0;
         scene.CheckEndGame();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.NoMovesOrTimePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        ((Brindle.Game.Popups.Level.NoMovesOrTimePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.LosePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        ((Brindle.Game.Popups.Level.LosePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnCloseButtonPressed();
+        Shown<Brindle.Game.Popups.Level.NoMovesOrTimePopup>().OnExitButtonPressed();
+        Shown<Brindle.Game.Popups.Level.LosePopup>().OnCloseButtonPressed();
         AssertBackInTheEditorWithNothingKept(progress);
     }
 
@@ -125,17 +123,13 @@ public sealed class EditorTestPlayTests : IDisposable
 
         board.currentLimit = 0;
         scene.CheckEndGame();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.NoMovesOrTimePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        ((Brindle.Game.Popups.Level.NoMovesOrTimePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnPlayButtonPressed();
+        Shown<Brindle.Game.Popups.Level.NoMovesOrTimePopup>().OnPlayButtonPressed();
         Assert.True(host.RunUntil(() => !scene.gameFinished && Brindle.Core.PopupManager.instance is { PopupOpened: false }, 10f));
         Assert.True(board.currentLimit > 0);
         Assert.Equal(0, PlayerProgress.coins);
 
         scene.OnPauseButtonPressed();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.ExitGamePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        ((Brindle.Game.Popups.Level.ExitGamePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!).OnExitButtonPressed();
+        Shown<Brindle.Game.Popups.Level.ExitGamePopup>().OnExitButtonPressed();
         AssertBackInTheEditorWithNothingKept(progress);
     }
 
@@ -147,9 +141,7 @@ public sealed class EditorTestPlayTests : IDisposable
         var progress = ProgressFile();
         var scene = StartTestPlay();
         scene.OnPauseButtonPressed();
-        Assert.True(host.RunUntil(() => Brindle.Core.PopupManager.instance?.CurrentPopup is Brindle.Game.Popups.Level.ExitGamePopup { UIElementVisible: true }, 10f));
-        host.Advance(1f);
-        var exit = (Brindle.Game.Popups.Level.ExitGamePopup)Brindle.Core.PopupManager.instance!.CurrentPopup!;
+        var exit = Shown<Brindle.Game.Popups.Level.ExitGamePopup>();
         Assert.Equal(EditorLabels.Russian.leaveTestPlay, exit.bodyText!.text);
         exit.OnExitButtonPressed();
         AssertBackInTheEditorWithNothingKept(progress);
