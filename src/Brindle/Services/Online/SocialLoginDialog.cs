@@ -23,7 +23,9 @@ public sealed class SocialLoginDialog : Behaviour
 
     public InputField? nameField => input;
 
-    public static SocialLoginDialog? current { get; private set; }
+    // Per thread, like the world it lives in: headless games side by side each have their own card.
+    [ThreadStatic] private static SocialLoginDialog? shown;
+    public static SocialLoginDialog? current { get => shown; private set => shown = value; }
 
     public static void Show(string? suggested, Action<string?> answer, Action<bool> onHide)
     {
