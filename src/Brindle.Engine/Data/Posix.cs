@@ -26,7 +26,10 @@ internal static class Posix
     private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
     [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-    private static extern nint Write(int fd, byte[] buffer, nint count);
+    private static extern nint Write(int fd, ref byte buffer, nint count);
+
+    [DllImport("libc", EntryPoint = "lseek", SetLastError = true)]
+    private static extern long Seek(int fd, long offset, int whence);
 
     [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static extern int FSync(int fd);
@@ -36,28 +39,36 @@ internal static class Posix
 
     public static string Describe(int errno) => new Win32Exception(errno).Message;
 
-    /// <summary>
-    /// Linux only: appends the bytes with one write on a file opened O_APPEND, so the kernel puts them at
-    /// the end whatever other processes append meanwhile; .NET's own append writes at an offset it
-    /// remembers, and two processes would overwrite each other's lines.
-    /// </summary>
-    /// <exception cref="IOException">The file could not be opened or written.</exception>
-    public static void AppendWhole(string path, byte[] bytes)
+    /// <summary>Linux only: opens the file to append (made if missing), for <see cref="WriteWhole"/>, so the kernel puts each write at the end whatever other processes append meanwhile (.NET's own append writes at an offset it remembers, and two processes would overwrite each other's lines); close it with <see cref="CloseFile"/>.</summary>
+    /// <exception cref="IOException">The file could not be opened.</exception>
+    public static int OpenToAppend(string path)
     {
         const int writeOnly = 0x1, create = 0x40, append = 0x400, mode = 0b110_100_100;
         var fd = Open(path, writeOnly | create | append | CloseOnExec, mode);
         if (fd < 0) throw new IOException($"could not open \"{path}\" to append: {Describe(Marshal.GetLastPInvokeError())}");
-        try
-        {
-            var written = Write(fd, bytes, bytes.Length);
-            if (written < 0) throw new IOException($"could not append to \"{path}\": {Describe(Marshal.GetLastPInvokeError())}");
-            if (written != bytes.Length) throw new IOException($"could not append to \"{path}\": only {written} of {bytes.Length} bytes went in (the disk may be full).");
-        }
-        finally
-        {
-            Close(fd);
-        }
+        return fd;
     }
+
+    /// <summary>The open file's size in bytes.</summary>
+    /// <exception cref="IOException">The size could not be read.</exception>
+    public static long SizeOf(int fd, string path)
+    {
+        const int seekEnd = 2;
+        var size = Seek(fd, 0, seekEnd);
+        if (size < 0) throw new IOException($"could not read the size of \"{path}\": {Describe(Marshal.GetLastPInvokeError())}");
+        return size;
+    }
+
+    /// <summary>Appends the bytes with one write to a file <see cref="OpenToAppend"/> opened.</summary>
+    /// <exception cref="IOException">The bytes could not all be written.</exception>
+    public static void WriteWhole(int fd, string path, ReadOnlySpan<byte> bytes)
+    {
+        var written = Write(fd, ref MemoryMarshal.GetReference(bytes), bytes.Length);
+        if (written < 0) throw new IOException($"could not append to \"{path}\": {Describe(Marshal.GetLastPInvokeError())}");
+        if (written != bytes.Length) throw new IOException($"could not append to \"{path}\": only {written} of {bytes.Length} bytes went in (the disk may be full).");
+    }
+
+    public static void CloseFile(int fd) => Close(fd);
 
     /// <summary>Makes the folder's entries (a file just renamed into it) durable.</summary>
     /// <exception cref="IOException">The folder could not be flushed.</exception>

@@ -33,4 +33,22 @@ public static partial class Utils
         for (var i = 0; i < n; i++) result.Add(items[order[i]]);
         return result;
     }
+
+    /// <summary>
+    /// <see cref="Unsort{T}"/> into a list the caller keeps, with the same draws from the game's
+    /// <see cref="Brindle.Engine.Rng"/> and so the same order: a shuffle a turn makes no garbage.
+    /// </summary>
+    public static void UnsortInto<T>(IReadOnlyList<T> items, List<T> into)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        for (var i = 0; i < items.Count; i++) into.Add(items[i]);
+        // Swapping the copies is swapping the order Unsort keeps: into[k] stays items[order[k]].
+        for (var i = into.Count - 1; i >= 1; i--)
+        {
+            var j = Brindle.Engine.Rng.Range(0, i);
+            (into[i], into[j]) = (into[j], into[i]);
+        }
+    }
 }

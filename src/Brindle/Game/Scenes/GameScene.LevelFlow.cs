@@ -85,7 +85,7 @@ public sealed partial class GameScene
         if (board.currentLimit > 0 && !won) return;
         EndGame();
         if (won) Win();
-        else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenNoMovesOrTimePopup));
+        else endPopupRoutine = (noMovesAfterDelay ??= AfterDelay(OpenNoMovesOrTimePopup)).Start(GameplayConstants.EndGamePopupDelay);
     }
 
     /// <summary>The moves or seconds left when the level ended, before an award spends them.</summary>
@@ -139,7 +139,7 @@ public sealed partial class GameScene
     private void AwardOrWinPopup(GameBoard board)
     {
         if (level!.limitType == LimitType.Moves && level.awardSpecialCandies && board.currentLimit >= 1) board.AwardSpecialCandies();
-        else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenWinPopup));
+        else endPopupRoutine = (winAfterDelay ??= AfterDelay(OpenWinPopup)).Start(GameplayConstants.EndGamePopupDelay);
     }
 
     private static void ReportInvitation()
@@ -160,12 +160,14 @@ public sealed partial class GameScene
         PlayerProgress.RaiseLevelScore(level.id, (int)Math.Min(score, int.MaxValue));
     }
 
-    private IEnumerator OpenAfterDelay(Action open)
+    // Kept for the scene's life: every end of an attempt waits the same way, and a kept wait costs nothing to start again.
+    private DelayedRoutine? winAfterDelay, noMovesAfterDelay;
+
+    private DelayedRoutine AfterDelay(Action open) => new(this, () =>
     {
-        yield return new WaitForSeconds(GameplayConstants.EndGamePopupDelay);
         endPopupRoutine = null;
         open();
-    }
+    });
 
     /// <summary>The win popup, once per attempt: the level's first win in this scene gives back the life its start took.</summary>
     public void OpenWinPopup()

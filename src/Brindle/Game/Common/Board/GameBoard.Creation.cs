@@ -130,6 +130,10 @@ public partial class GameBoard
     {
         var fx = fxPool.spawnParticles.GetObject();
         fx.transform.position = new Vector3(position.X, position.Y, 0f);
-        foreach (var ps in fx.GetComponentsInChildren<ParticleSystem>()) ps.Play();
+        fx.GetComponentsInChildren(spawnSystems);
+        foreach (var ps in spawnSystems) ps.Play();
+        spawnSystems.Clear();
     }
+
+    private readonly List<ParticleSystem> spawnSystems = new();
 }

@@ -118,16 +118,18 @@ public partial class GameBoard
         for (var i = markedTiles.Count - 1; i >= 0; i--)
             if (IndexOfTile(markedTiles[i]) < 0) markedTiles.RemoveAt(i);
 
-        List<Tile>? wrapped = null;
+        var wrapped = markedWrapped;
+        wrapped.Clear();
         for (var i = markedTiles.Count - 1; i >= 0; i--)
         {
             if (markedTiles[i] is not WrappedCandy) continue;
-            (wrapped ??= new List<Tile>()).Insert(0, markedTiles[i]);
+            wrapped.Insert(0, markedTiles[i]);
             markedTiles.RemoveAt(i);
         }
-        if (wrapped is not null)
+        if (wrapped.Count > 0)
         {
             ExplodeGeneratedTiles(wrapped);
+            wrapped.Clear();
             return true;
         }
 
@@ -135,17 +137,42 @@ public partial class GameBoard
         {
             if (tile is not ColorBomb) continue;
             markedTiles.Remove(tile);
-            new ColorBombCombo { tileA = tile, tileB = tile }.Resolve(this, tiles, fxPool, tilePositions);
+            // The lone bomb schedules nothing that refers back to it, so one object serves every bomb.
+            var bomb = loneBomb ??= new ColorBombCombo();
+            bomb.tileA = tile;
+            bomb.tileB = tile;
+            bomb.Resolve(this, tiles, fxPool, tilePositions);
+            bomb.tileA = bomb.tileB = null!;
             return true;
         }
         return false;
     }
 
+    private readonly List<Tile> markedWrapped = new();
+    private ColorBombCombo? loneBomb;
+
     /// <summary>Takes the pieces off the grid and sets each off by its own effect, in random order and within 0.2 s.</summary>
     public void ExplodeGeneratedTiles(List<Tile> genTiles)
     {
         foreach (var tile in genTiles) RemoveFromTiles(tile);
-        foreach (var tile in Utils.Unsort(genTiles)!)
-            tile.Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
+        // An effect only schedules its blast, but a buffer still in use is never handed out twice.
+        var order = explosionOrder.Count == 0 ? explosionOrder : new List<Tile>(genTiles.Count);
+        Utils.UnsortInto(genTiles, order);
+        try
+        {
+            foreach (var tile in order)
+                tile.Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
+        }
+        finally
+        {
+            order.Clear();
+        }
     }
+
+    private readonly List<Tile> explosionOrder = new();
+
+    private Action<Tile>? explodeNonRecursive;
+
+    /// <summary><see cref="ExplodeTileNonRecursive"/> as one delegate, for the beams that carry it to every target.</summary>
+    public Action<Tile> explodeTileNonRecursive => explodeNonRecursive ??= ExplodeTileNonRecursive;
 }

@@ -56,6 +56,9 @@ public static class StripRoutine
             .OnComplete(run.done);
     }
 
+    /// <summary>Makes strip runs ahead until <paramref name="count"/> are idle, each with room for a line of <paramref name="length"/> cells.</summary>
+    public static void MakeAhead(int count, int length) => StripRun.MakeAhead(count, length);
+
     private static readonly Func<object, Vector3> StartOf = static o => ((StripRun)o).start;
     private static readonly Action<object, Vector3> MoveTo = static (o, v) => ((StripRun)o).Move(v);
 
@@ -97,6 +100,23 @@ public static class StripRoutine
             run.cells.Clear();
             run.points.Clear();
             return run;
+        }
+
+        public static void MakeAhead(int count, int length)
+        {
+            var f = free ??= new Stack<StripRun>();
+            foreach (var run in f)
+            {
+                run.cells.EnsureCapacity(length);
+                run.points.EnsureCapacity(length + 1);
+            }
+            while (f.Count < count)
+            {
+                var run = new StripRun();
+                run.cells.EnsureCapacity(length);
+                run.points.EnsureCapacity(length + 1);
+                f.Push(run);
+            }
         }
 
         // The effect is taken when the strip sets off, so a strip that waits never outlives its effect.
