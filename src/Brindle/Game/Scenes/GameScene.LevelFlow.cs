@@ -163,6 +163,17 @@ public sealed partial class GameScene
     // Kept for the scene's life: every end of an attempt waits the same way, and a kept wait costs nothing to start again.
     private DelayedRoutine? winAfterDelay, noMovesAfterDelay;
 
+    /// <summary>What a level's end uses, made with the scene, so that not even its first end makes anything.</summary>
+    private void MakeEndsAhead()
+    {
+        winAfterDelay ??= AfterDelay(OpenWinPopup).MakeAhead();
+        noMovesAfterDelay ??= AfterDelay(OpenNoMovesOrTimePopup).MakeAhead();
+        fillWinPopup ??= FillWinPopup;
+        fillLosePopup ??= FillLosePopup;
+        fillNoMovesPopup ??= popup => popup.SetGameScene(this);
+        gameBoard.MakeAwardAhead();
+    }
+
     private DelayedRoutine AfterDelay(Action open) => new(this, () =>
     {
         endPopupRoutine = null;

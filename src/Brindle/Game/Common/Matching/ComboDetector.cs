@@ -3,16 +3,17 @@ namespace Brindle.Game.Common;
 /// <summary>Decides whether two swapped pieces set off a combination instead of an ordinary swap.</summary>
 public class ComboDetector
 {
-    // One spare of each kind, handed out for a swap and given back once it has resolved: a combination
-    // keeps nothing of itself in what it schedules, so the same object serves the next swap. A swap whose
-    // hop is cut short never gives its combination back; the next one of that kind is simply made anew.
-    private TwoColorBombCombo? twoColorBombs;
-    private ColorBombWithWrappedCandyCombo? bombWithWrapped;
-    private ColorBombWithStripedCandyCombo? bombWithStriped;
-    private ColorBombWithCandyCombo? bombWithCandy;
-    private TwoWrappedCandyCombo? twoWrapped;
-    private WrappedWithStripedCandyCombo? wrappedWithStriped;
-    private TwoStripedCandyCombo? twoStriped;
+    // One spare of each kind a thread, handed out for a swap and given back once it has resolved: a
+    // combination keeps nothing of itself in what it schedules, so the same object serves the next swap, on
+    // this board or the next level's. A swap whose hop is cut short never gives its combination back; the
+    // next one of that kind is simply made anew.
+    [ThreadStatic] private static TwoColorBombCombo? twoColorBombs;
+    [ThreadStatic] private static ColorBombWithWrappedCandyCombo? bombWithWrapped;
+    [ThreadStatic] private static ColorBombWithStripedCandyCombo? bombWithStriped;
+    [ThreadStatic] private static ColorBombWithCandyCombo? bombWithCandy;
+    [ThreadStatic] private static TwoWrappedCandyCombo? twoWrapped;
+    [ThreadStatic] private static WrappedWithStripedCandyCombo? wrappedWithStriped;
+    [ThreadStatic] private static TwoStripedCandyCombo? twoStriped;
 
     // The order matters: striped and wrapped candies are candies too, so the plain-candy rows come after theirs.
     public Combo? GetCombo(Tile tileA, Tile tileB)
