@@ -18,7 +18,7 @@ public partial class FxPool
                   colorBombExplosion, colorBombExplosionFly, collectableExplosion])
         {
             pool.Init();
-            pool.Prepare(pool == colorBombExplosionFly ? ahead.beam : pool == stripedParticles ? ahead.strip : ahead.effect);
+            pool.Prepare(pool == colorBombExplosionFly ? ahead.beam : pool == stripedParticles ? ahead.strip : pool == spawnParticles ? ahead.sparkle : ahead.effect);
         }
 
         var candy = (ReadOnlySpan<ObjectPool>)

@@ -32,6 +32,20 @@ public partial class GameBoard
     /// <summary>(Re)builds the whole board from the level file. The life it costs is the level scene's to take.</summary>
     public void ResetLevelData() => SetUpLevel(levelSource?.Invoke() ?? FileUtils.LoadLevel(resources, PuzzleMatchManager.instance?.lastSelectedLevel ?? 1));
 
+    // What play reaches only in its busiest moments (a reshuffle, a fall of the whole board, a clear that
+    // plays a clip per piece) is made now, whether or not an earlier play got that far.
+    private void MakeAhead(PoolSizes ahead)
+    {
+        TweenManager.Current.Reserve(live: ahead.liveTween, paths: ahead.pathTween, pathPoints: ahead.pathPoints,
+            pathTable: ahead.pathTable, sequences: ahead.sequence, children: ahead.sequenceChildren);
+        TweenManager.Current.RefillPools(spares: 16);
+        Landing.Reserve(ahead.landing);
+        // A pass can clear a match on every third cell; a match takes at most a row and a column.
+        MatchOutcome.Reserve(ahead.landing / 3 + 4, level.width + level.height);
+        SwirlLeg.Reserve(ahead.landing);
+        BoardSound.Reserve(ahead.soundPlayer, gameSounds);
+    }
+
     /// <summary>Lays the board out for a level record that is already read.</summary>
     public void SetUpLevel(Level newLevel)
     {
@@ -40,7 +54,7 @@ public partial class GameBoard
         if (!tilePool.isInitialized) tilePool.InitializePool(level);
         if (!fxPool.isInitialized) fxPool.InitializePool(level);
         // The tweens too: whatever the last play recycled is there again for this one.
-        if (tilePool.makeAhead) TweenManager.Current.RefillPools(spares: 16);
+        if (tilePool.makeAhead) MakeAhead(PoolSizes.Of(level));
         // The hint's trial grid copies the whole board: room for it now, not at the first hint.
         fakeTiles.EnsureCapacity(level.width * level.height);
         suggestedMatch.EnsureCapacity(16);
@@ -52,6 +66,11 @@ public partial class GameBoard
         hintCandidates.EnsureCapacity(pairs);
         hintClass.EnsureCapacity(pairs);
         if (spawned.Length != level.width) spawned = new int[level.width];
+        shuffled.EnsureCapacity(level.width * level.height);
+        shuffleCells.EnsureCapacity(level.width * level.height);
+        if (shuffleOrder.Length < level.width * level.height) shuffleOrder = new int[level.width * level.height];
+        if (explodeOrder.Length < level.width * level.height) explodeOrder = new int[level.width * level.height];
+        markedWrapped.EnsureCapacity(level.width * level.height);
         wayPoints.EnsureCapacity(level.width + level.height);
         boosterBar?.SetData(level);
 
