@@ -119,12 +119,19 @@ public sealed class SecondPlayAllocationTests
 
     // Levels whose plays fall, cascade and hit: ice, syrup, icing layers, marshmallow, chocolate, fruit, honey.
     [Theory]
-    [InlineData(40, 4)]
+    [InlineData(14, 4)]
+    [InlineData(15, 3)]
+    [InlineData(16, 4)]
     [InlineData(21, 4)]
     [InlineData(23, 4)]
     [InlineData(26, 4)]
+    [InlineData(28, 4)]
+    [InlineData(29, 4)]
+    [InlineData(32, 4)]
     [InlineData(37, 4)]
     [InlineData(38, 4)]
+    [InlineData(39, 4)]
+    [InlineData(40, 4)]
     public void A_shipped_level_played_again_allocates_nothing(int level, int seed)
     {
         var replay = SecondPlay(ShippedLevels.Text(level), seed);

@@ -41,7 +41,17 @@ public partial class GameBoard
         TweenManager.Current.RefillPools(spares: 16);
         Landing.Reserve(ahead.landing);
         // A pass can clear a match on every third cell; a match takes at most a row and a column.
-        MatchOutcome.Reserve(ahead.landing / 3 + 4, level.width + level.height);
+        var groups = ahead.landing / 3 + 4;
+        var room = level.width + level.height;
+        MatchOutcome.Reserve(groups, room);
+        // The four detectors share the thread's free matches, and each keeps its last scan's until its next.
+        foreach (var detector in (ReadOnlySpan<MatchDetector>)[tShapedMatchDetector, lShapedMatchDetector, horizontalMatchDetector, verticalMatchDetector])
+            detector.Reserve(4 * groups, room);
+        // Striped and wrapped candies going off schedule their ends as one-shot calls.
+        OneShot<(GameBoard board, Tile piece)>.Reserve(ahead.strip);
+        OneShot<(GameBoard board, int idx, StripeDirection line)>.Reserve(ahead.strip);
+        OneShot<(WrappedCandy candy, FxPool fxPool)>.Reserve(ahead.strip);
+        StripRoutine.Reserve(ahead.strip, Math.Max(level.width, level.height));
         SwirlLeg.Reserve(ahead.landing);
         BoardSound.Reserve(ahead.soundPlayer, gameSounds);
     }
@@ -71,6 +81,7 @@ public partial class GameBoard
         if (shuffleOrder.Length < level.width * level.height) shuffleOrder = new int[level.width * level.height];
         if (explodeOrder.Length < level.width * level.height) explodeOrder = new int[level.width * level.height];
         markedWrapped.EnsureCapacity(level.width * level.height);
+        markedTiles.EnsureCapacity(level.width * level.height);
         wayPoints.EnsureCapacity(level.width + level.height);
         boosterBar?.SetData(level);
 
