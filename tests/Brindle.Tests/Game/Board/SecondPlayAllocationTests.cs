@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindle.Engine;
 using Brindle.Game.Common;
 using Brindle.Game.Scenes.Headless;
@@ -24,6 +25,8 @@ public sealed class SecondPlayAllocationTests
         public int reshuffles;
         public int landings;
         public int blockerHits;
+        // Pieces not standing on their own cell once a reshuffle settled.
+        public int misplaced;
     }
 
     // A swap the board offers, by a fixed rule, so both plays make the same moves. Swaps that set two
@@ -62,6 +65,8 @@ public sealed class SecondPlayAllocationTests
                 replay.reshuffles++;
                 for (var f = 0; f < 900 && board.possibleSwaps.Count == 0; f++) Step(m, "idle");
                 for (var f = 0; f < 2000 && !board.settled; f++) Step(m, "reshuffle");
+                for (var i = 0; i < board.tiles.Count; i++)
+                    if (board.tiles[i] is { } t && Vector3.Distance(t.transform.position, board.tilePositions[i]) > 1e-3f) replay.misplaced++;
                 continue;
             }
             var s = Pick(board.possibleSwaps, m);
@@ -156,6 +161,7 @@ public sealed class SecondPlayAllocationTests
     {
         var replay = SecondPlay(LevelOf(NoMoves), seed);
         Assert.True(replay.reshuffles > 0, "the play never ran out of moves");
+        Assert.Equal(0, replay.misplaced);
         Assert.True(replay.allocating.Count == 0, Describe(replay));
     }
 

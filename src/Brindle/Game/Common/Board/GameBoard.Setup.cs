@@ -52,8 +52,29 @@ public partial class GameBoard
         OneShot<(GameBoard board, int idx, StripeDirection line)>.Reserve(ahead.strip);
         OneShot<(WrappedCandy candy, FxPool fxPool)>.Reserve(ahead.strip);
         StripRoutine.Reserve(ahead.strip, Math.Max(level.width, level.height));
+        ReserveFrame();
         SwirlLeg.Reserve(ahead.landing);
         BoardSound.Reserve(ahead.soundPlayer, gameSounds);
+    }
+
+    private readonly List<Renderer> poolRenderers = new();
+
+    // Every copy the pools hold, drawn at once, is more than play ever shows: the frame's lists get that
+    // room now, with some to spare for the rest of the scene, rather than growing in the busiest frame.
+    private void ReserveFrame()
+    {
+        if (World.CurrentOrNull?.TryGetService<Engine.Hosting.GameHost>() is not { } host) return;
+        int commands = 512, vertices = 4096;
+        poolRenderers.Clear();
+        tilePool.gameObject.GetComponentsInChildren(poolRenderers, includeInactive: true);
+        fxPool.gameObject.GetComponentsInChildren(poolRenderers, includeInactive: true);
+        foreach (var r in poolRenderers)
+        {
+            commands++;
+            vertices += r is ParticleSystem ps ? 4 * ps.particleRoom : 4;
+        }
+        poolRenderers.Clear();
+        host.rendering.drawList.Reserve(commands, vertices);
     }
 
     /// <summary>Lays the board out for a level record that is already read.</summary>

@@ -41,6 +41,8 @@ public sealed record PoolSizes
     /// can grow on every cell a clear empties.
     /// </summary>
     public int sparkle { get; init; }
+    /// <summary>A wrapped candy's blast shows on its cell and its eight neighbours, and a cascade can set a few off within one blast's life.</summary>
+    public int wrappedBlast { get; init; }
     /// <summary>Sound players: a wide clear plays a clip per piece, and each player is busy for its clip's length.</summary>
     public int soundPlayer { get; init; }
 
@@ -101,6 +103,7 @@ public sealed record PoolSizes
             strip = Math.Max(16, 2 * share + 4),
             effect = 8,
             sparkle = level.goals.Any(g => g is MarkAllHoneyGoal) ? cells + 8 : 16,
+            wrappedBlast = 9 * 4,
             soundPlayer = Math.Max(24, share + 8),
             pathTween = 2 * cells + 16,
             pathPoints = pathPoints,
