@@ -23,32 +23,24 @@ public static partial class Utils
         var items = collection as IReadOnlyList<T> ?? new List<T>(collection);
         var n = items.Count;
         var order = new int[n];
-        for (var i = 0; i < n; i++) order[i] = i;
-        for (var i = n - 1; i >= 1; i--)
-        {
-            var j = random is null ? Brindle.Engine.Rng.Range(0, i) : random.Next(0, i);
-            (order[i], order[j]) = (order[j], order[i]);
-        }
+        UnsortOrder(order, random);
         var result = new List<T>(n);
         for (var i = 0; i < n; i++) result.Add(items[order[i]]);
         return result;
     }
 
     /// <summary>
-    /// <see cref="Unsort{T}"/> into a list the caller keeps, with the same draws from the game's
-    /// <see cref="Brindle.Engine.Rng"/> and so the same order: a shuffle a turn makes no garbage.
+    /// Fills <paramref name="order"/> with the positions 0…n−1 in the order <see cref="Unsort{T}"/> would put
+    /// the elements, with the same draws: element order[k] goes to place k. In place, for callers that shuffle often.
     /// </summary>
-    public static void UnsortInto<T>(IReadOnlyList<T> items, List<T> into)
+    public static void UnsortOrder(Span<int> order, Random? random = null)
     {
-        ArgumentNullException.ThrowIfNull(items);
-        ArgumentNullException.ThrowIfNull(into);
-        into.Clear();
-        for (var i = 0; i < items.Count; i++) into.Add(items[i]);
-        // Swapping the copies is swapping the order Unsort keeps: into[k] stays items[order[k]].
-        for (var i = into.Count - 1; i >= 1; i--)
+        var n = order.Length;
+        for (var i = 0; i < n; i++) order[i] = i;
+        for (var i = n - 1; i >= 1; i--)
         {
-            var j = Brindle.Engine.Rng.Range(0, i);
-            (into[i], into[j]) = (into[j], into[i]);
+            var j = random is null ? Brindle.Engine.Rng.Range(0, i) : random.Next(0, i);
+            (order[i], order[j]) = (order[j], order[i]);
         }
     }
 }

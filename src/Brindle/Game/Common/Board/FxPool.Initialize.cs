@@ -18,10 +18,9 @@ public partial class FxPool
                   colorBombExplosion, colorBombExplosionFly, collectableExplosion])
         {
             pool.Init();
-            pool.Prepare(pool == colorBombExplosionFly ? ahead.beam : pool == stripedParticles ? ahead.strip : ahead.effect);
+            pool.Prepare(pool == colorBombExplosionFly ? ahead.beam : pool == stripedParticles ? ahead.strip : pool == spawnParticles ? ahead.sparkle
+                : pool == wrappedCandyExplosion ? ahead.wrappedBlast : ahead.effect);
         }
-        // A strip's progress is kept beside its effect, as many of them and with room for the longest line.
-        if (makeAhead) StripRoutine.MakeAhead(ahead.strip, Math.Max(currentLevel.width, currentLevel.height) + 1);
 
         var candy = (ReadOnlySpan<ObjectPool>)
             [blueCandyExplosion, greenCandyExplosion, orangeCandyExplosion, purpleCandyExplosion, redCandyExplosion, yellowCandyExplosion];

@@ -130,10 +130,10 @@ public partial class GameBoard
     {
         var fx = fxPool.spawnParticles.GetObject();
         fx.transform.position = new Vector3(position.X, position.Y, 0f);
-        fx.GetComponentsInChildren(spawnSystems);
-        foreach (var ps in spawnSystems) ps.Play();
-        spawnSystems.Clear();
+        fx.GetComponentsInChildren(sparkles);
+        foreach (var ps in sparkles) ps.Play();
+        sparkles.Clear();
     }
 
-    private readonly List<ParticleSystem> spawnSystems = new();
+    private readonly List<ParticleSystem> sparkles = new();
 }

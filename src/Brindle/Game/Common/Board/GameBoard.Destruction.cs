@@ -148,28 +148,33 @@ public partial class GameBoard
         return false;
     }
 
-    private readonly List<Tile> markedWrapped = new();
     private ColorBombCombo? loneBomb;
 
     /// <summary>Takes the pieces off the grid and sets each off by its own effect, in random order and within 0.2 s.</summary>
     public void ExplodeGeneratedTiles(List<Tile> genTiles)
     {
         foreach (var tile in genTiles) RemoveFromTiles(tile);
-        // An effect only schedules its blast, but a buffer still in use is never handed out twice.
-        var order = explosionOrder.Count == 0 ? explosionOrder : new List<Tile>(genTiles.Count);
-        Utils.UnsortInto(genTiles, order);
+        var n = genTiles.Count;
+        // The board's buffer, unless a colour bomb among the pieces, going off at once, got here again.
+        var order = explodingGenerated || explodeOrder.Length < n ? new int[n] : explodeOrder;
+        Utils.UnsortOrder(order.AsSpan(0, n));
+        var outer = explodingGenerated;
+        explodingGenerated = true;
         try
         {
-            foreach (var tile in order)
-                tile.Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
+            for (var k = 0; k < n; k++)
+                genTiles[order[k]].Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
         }
         finally
         {
-            order.Clear();
+            explodingGenerated = outer;
         }
     }
 
-    private readonly List<Tile> explosionOrder = new();
+    // Marked wrapped candies go off together; kept with the board, as every cascade can set some off.
+    private readonly List<Tile> markedWrapped = new();
+    private int[] explodeOrder = [];
+    private bool explodingGenerated;
 
     private Action<Tile>? explodeNonRecursive;
 

@@ -56,8 +56,11 @@ public static class StripRoutine
             .OnComplete(run.done);
     }
 
-    /// <summary>Makes strip runs ahead until <paramref name="count"/> are idle, each with room for a line of <paramref name="length"/> cells.</summary>
-    public static void MakeAhead(int count, int length) => StripRun.MakeAhead(count, length);
+    /// <summary>
+    /// Makes idle strips until <paramref name="count"/> wait, each with room for a line of
+    /// <paramref name="cells"/> cells, so a level's busiest line-clearing moment grows nothing in play.
+    /// </summary>
+    public static void Reserve(int count, int cells) => StripRun.Reserve(count, cells);
 
     private static readonly Func<object, Vector3> StartOf = static o => ((StripRun)o).start;
     private static readonly Action<object, Vector3> MoveTo = static (o, v) => ((StripRun)o).Move(v);
@@ -91,6 +94,19 @@ public static class StripRoutine
             done = Done;
         }
 
+        public static void Reserve(int count, int cells)
+        {
+            var f = free ??= new Stack<StripRun>(count);
+            f.EnsureCapacity(count);
+            while (f.Count < count) f.Push(new StripRun());
+            foreach (var run in f)
+            {
+                run.cells.EnsureCapacity(cells);
+                // The line's cells, and the point far beyond the edge.
+                run.points.EnsureCapacity(cells + 1);
+            }
+        }
+
         public static StripRun Take(GameBoard board, StripeDirection direction, FxPool fxPool, Vector3 start, CandyColor color, Action? startAction)
         {
             var run = free is { Count: > 0 } f ? f.Pop() : new StripRun();
@@ -100,23 +116,6 @@ public static class StripRoutine
             run.cells.Clear();
             run.points.Clear();
             return run;
-        }
-
-        public static void MakeAhead(int count, int length)
-        {
-            var f = free ??= new Stack<StripRun>();
-            foreach (var run in f)
-            {
-                run.cells.EnsureCapacity(length);
-                run.points.EnsureCapacity(length + 1);
-            }
-            while (f.Count < count)
-            {
-                var run = new StripRun();
-                run.cells.EnsureCapacity(length);
-                run.points.EnsureCapacity(length + 1);
-                f.Push(run);
-            }
         }
 
         // The effect is taken when the strip sets off, so a strip that waits never outlives its effect.
