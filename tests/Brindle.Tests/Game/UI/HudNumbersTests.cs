@@ -135,4 +135,20 @@ public sealed class HudNumbersAllocationTests
         Assert.NotEqual(shownBefore, ui.scoreText.text);
         Assert.Equal(board.gameState.score.ToString(CultureInfo.InvariantCulture), ui.scoreText.text);
     }
+
+    [Fact]
+    public void A_fresh_hud_shows_its_first_points_without_allocating()
+    {
+        using var play = new HeadlessPlay(ShippedLevels.Text(40), seed: 4);
+        var ui = play.scene.gameUi!;
+        Assert.Equal("0", ui.scoreText!.text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.SetScore(1234);
+        _ = ui.scoreText.currentLayout;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("1234", ui.scoreText.currentLayout.segments.Single().text);
+    }
 }
