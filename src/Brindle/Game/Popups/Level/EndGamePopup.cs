@@ -52,13 +52,10 @@ public abstract class EndGamePopup : Popup
 
     public void SetScore(long score)
     {
-        if (scoreShown == (score, Loc.currentLanguage)) return;
-        scoreShown = (score, Loc.currentLanguage);
-        if (scoreText is not null) scoreText.text = Loc.FormatNumber(score);
+        scoreText?.ShowLocalised(score);
     }
 
     private (int level, string? language) levelShown = (-1, null);
-    private (long score, string? language) scoreShown = (-1, null);
     private readonly List<GoalUiElement> widgets = new();
 
     /// <summary>Copies the HUD's goal widgets: a tick for every goal reached, a cross for the others.</summary>

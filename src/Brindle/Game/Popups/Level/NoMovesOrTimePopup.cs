@@ -69,13 +69,10 @@ public sealed class NoMovesOrTimePopup : Popup
 
     private void ShowCoins(int coins)
     {
-        if (coinsShown == (coins, Loc.currentLanguage)) return;
-        coinsShown = (coins, Loc.currentLanguage);
-        if (numCoinsText is not null) numCoinsText.text = Loc.FormatNumber(coins);
+        numCoinsText?.ShowLocalised(coins);
     }
 
     private (bool time, int extra, int cost, string? language) offerShown;
-    private (int coins, string? language) coinsShown = (-1, null);
 
     public void OnPlayButtonPressed()
     {
