@@ -213,9 +213,7 @@ internal static class FrameTimesHarness
     /// <summary>A screen away from the board, opened again for every play in one headless host; the first play is not counted.</summary>
     private static void SampleScreen(HarnessOptions options, AllocationSampler sampler, string title, Action<Engine.Hosting.GameHost> open, Action<Action, Action> play)
     {
-        using var profile = new HarnessProfile();
         using var host = new Engine.Hosting.HeadlessHost(Seed);
-        profile.Use(host);
         GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
         MetaServices.RegisterLocal(host.world, new NoClipboard());
         ManagerTemplates.PlaceLoader();
