@@ -36,29 +36,55 @@ internal sealed unsafe class TextRuns
         public uint texture;
         public int baseSize;
         public int lastDrawn;
+        /// <summary>Its own copy of the characters it was laid out from: the key it is filed under.</summary>
+        public char[] chars = new char[16];
+        public int length;
+
+        public ReadOnlyMemory<char> Own(ReadOnlySpan<char> text)
+        {
+            if (chars.Length < text.Length) chars = new char[Math.Max(text.Length, chars.Length * 2)];
+            text.CopyTo(chars);
+            length = text.Length;
+            return chars.AsMemory(0, length);
+        }
     }
 
-    private readonly Dictionary<(string text, int fontId), Run> runs = new(256);
+    /// <summary>
+    /// Runs are found by what they say, not by which string or buffer said it: a counter's characters come
+    /// from a buffer that is rewritten in place, and two texts saying the same share one run.
+    /// </summary>
+    internal readonly record struct Key(ReadOnlyMemory<char> text, int fontId);
+
+    internal sealed class ByContent : IEqualityComparer<Key>
+    {
+        public static readonly ByContent instance = new();
+
+        public bool Equals(Key a, Key b) => a.fontId == b.fontId && a.text.Span.SequenceEqual(b.text.Span);
+
+        public int GetHashCode(Key k) => HashCode.Combine(string.GetHashCode(k.text.Span), k.fontId);
+    }
+
+    private readonly Dictionary<Key, Run> runs = new(256, ByContent.instance);
     private readonly Stack<Run> spare = new();
-    private readonly List<(string, int)> stale = new(64);
+    private readonly List<Key> stale = new(64);
     private int frame;
 
     public int count => runs.Count;
 
-    public Run Get(in Font font, string text, int fontId)
+    public Run Get(in Font font, ReadOnlyMemory<char> text, int fontId)
     {
-        var key = (text, fontId);
-        if (runs.TryGetValue(key, out var run) && run.texture == font.Texture.Id)
+        if (runs.TryGetValue(new Key(text, fontId), out var run) && run.texture == font.Texture.Id)
         {
             run.lastDrawn = frame;
             return run;
         }
         if (run is null)
         {
+            // Filed under the run's own copy, never the caller's characters, which may change next frame.
             run = spare.Count > 0 ? spare.Pop() : new Run();
-            runs[key] = run;
+            runs[new Key(run.Own(text.Span), fontId)] = run;
         }
-        Layout(run, font, text);
+        Layout(run, font, text.Span);
         run.lastDrawn = frame;
         return run;
     }
@@ -80,7 +106,7 @@ internal sealed unsafe class TextRuns
 
     // The same layout raylib's DrawTextEx makes: advance (or the glyph's width when it has none), padding
     // around each glyph's rectangle, a new line per '\n'; a character the font lacks shows its fallback glyph.
-    private static void Layout(Run run, in Font font, string text)
+    private static void Layout(Run run, in Font font, ReadOnlySpan<char> text)
     {
         if (run.glyphs.Length < text.Length) run.glyphs = new Glyph[Math.Max(text.Length, run.glyphs.Length * 2)];
         run.count = 0;
