@@ -352,7 +352,11 @@ public sealed class TweenManager : IFrameSystem
             foreach (var t in walkers.free) ((PathTween)t).Reserve(mostPathPoints, mostRelativePoints, mostPathTable);
     }
 
-    private void KeepIdle<T>(int count) where T : Tween
+    /// <summary>
+    /// Keeps at least <paramref name="count"/> idle tweens of type <typeparamref name="T"/>: for a kind a
+    /// scene's play may need before any play has recycled one (its pool does not exist until then).
+    /// </summary>
+    public void KeepIdle<T>(int count) where T : Tween
     {
         if (!pools.TryGetValue(typeof(T), out var pool)) pools[typeof(T)] = pool = new Pool();
         var missing = count - pool.free.Count;

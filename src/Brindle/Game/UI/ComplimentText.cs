@@ -50,9 +50,7 @@ public sealed class ComplimentText : Behaviour
         seq.Append(transform.DOScale(Vector3.One, PopTime).SetEase(Ease.OutBack));
         seq.AppendInterval(HoldTime);
         seq.Append(transform.DOMove(start + new Vector3(0f, 0.6f, 0f), FadeTime));
-        seq.Join(Tweens.ToAlpha(spriteRenderer, SpriteColor, SetSpriteColor, 0f, FadeTime));
+        seq.Join(Tweens.ToAlpha(spriteRenderer, PieceAnimations.SpriteColor, PieceAnimations.SetSpriteColor, 0f, FadeTime));
     }
 
-    private static readonly Func<object, Color> SpriteColor = static o => ((SpriteRenderer)o).color;
-    private static readonly Action<object, Color> SetSpriteColor = static (o, c) => ((SpriteRenderer)o).color = c;
 }

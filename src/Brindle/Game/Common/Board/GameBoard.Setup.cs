@@ -39,6 +39,9 @@ public partial class GameBoard
         TweenManager.Current.Reserve(live: ahead.liveTween, paths: ahead.pathTween, pathPoints: ahead.pathPoints,
             pathTable: ahead.pathTable, sequences: ahead.sequence, children: ahead.sequenceChildren);
         TweenManager.Current.RefillPools(spares: 16);
+        // The cascade lettering fades with a colour tween, which nothing else on the board recycles: a
+        // first play without a long cascade leaves that pool unmade.
+        TweenManager.Current.KeepIdle<ColorTween>(ahead.effect);
         Landing.Reserve(ahead.landing);
         // A pass can clear a match on every third cell; a match takes at most a row and a column.
         var groups = ahead.landing / 3 + 4;
@@ -103,6 +106,7 @@ public partial class GameBoard
         if (explodeOrder.Length < level.width * level.height) explodeOrder = new int[level.width * level.height];
         markedWrapped.EnsureCapacity(level.width * level.height);
         markedTiles.EnsureCapacity(level.width * level.height);
+        chocolates.EnsureCapacity(level.width * level.height);
         wayPoints.EnsureCapacity(level.width + level.height);
         boosterBar?.SetData(level);
 

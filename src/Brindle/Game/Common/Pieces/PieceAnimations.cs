@@ -72,9 +72,10 @@ public static partial class PieceAnimations
     private static ColorTween Fade(SpriteRenderer sr, float alpha, float duration) =>
         Tweens.ToAlpha(sr, SpriteColor, SetSpriteColor, alpha, duration);
 
-    // With the renderer as their owner: a clip tints without a closure per piece.
-    private static readonly Func<object, Color> SpriteColor = static o => ((SpriteRenderer)o).color;
-    private static readonly Action<object, Color> SetSpriteColor = static (o, c) => ((SpriteRenderer)o).color = c;
+    // With the renderer as their owner: a clip tints without a closure per piece. Shared with the board's
+    // other fades, so they are made with the first piece's clips at the level's load, not at a first fade in play.
+    internal static readonly Func<object, Color> SpriteColor = static o => ((SpriteRenderer)o).color;
+    internal static readonly Action<object, Color> SetSpriteColor = static (o, c) => ((SpriteRenderer)o).color = c;
 
     private static Vector3 Scaled(Vector3 rest, float x, float y) => new(rest.X * x, rest.Y * y, rest.Z);
 
