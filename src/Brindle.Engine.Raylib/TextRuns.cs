@@ -39,8 +39,7 @@ internal sealed unsafe class TextRuns
     }
 
     private readonly Dictionary<(string text, int fontId), Run> runs = new(256);
-    private readonly Stack<Run> spare = new();
-    private readonly List<(string, int)> stale = new(64);
+    private readonly List<Run> spare = new();
     private int frame;
 
     public int count => runs.Count;
@@ -55,11 +54,32 @@ internal sealed unsafe class TextRuns
         }
         if (run is null)
         {
-            run = spare.Count > 0 ? spare.Pop() : new Run();
+            run = Spare(text.Length);
             runs[key] = run;
         }
         Layout(run, font, text);
         run.lastDrawn = frame;
+        return run;
+    }
+
+    /// <summary>
+    /// A dropped run with room for this many characters, the tightest fit; else the roomiest, which grows
+    /// (a new text then takes the room an old one of its length left, instead of making more).
+    /// </summary>
+    private Run Spare(int characters)
+    {
+        int best = -1, roomiest = -1;
+        for (var i = 0; i < spare.Count; i++)
+        {
+            var room = spare[i].glyphs.Length;
+            if (room >= characters && (best < 0 || room < spare[best].glyphs.Length)) best = i;
+            if (roomiest < 0 || room > spare[roomiest].glyphs.Length) roomiest = i;
+        }
+        var pick = best >= 0 ? best : roomiest;
+        if (pick < 0) return new Run();
+        var run = spare[pick];
+        spare[pick] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
         return run;
     }
 
@@ -68,13 +88,11 @@ internal sealed unsafe class TextRuns
     {
         frame++;
         if (frame % 60 != 0) return;
-        stale.Clear();
         foreach (var (key, run) in runs)
-            if (frame - run.lastDrawn > KeepFrames) stale.Add(key);
-        foreach (var key in stale)
         {
-            spare.Push(runs[key]);
+            if (frame - run.lastDrawn <= KeepFrames) continue;
             runs.Remove(key);
+            spare.Add(run);
         }
     }
 
