@@ -5,17 +5,16 @@ using Raylib_cs;
 namespace Brindle.Engine.Tests.Raylib;
 
 /// <summary>
-/// Text laid out by the window is kept while it is drawn and dropped when it is not; new texts reuse
-/// the room dropped ones left, so a screen showing new words (a new level's goals, a popup's numbers)
-/// after its first showing makes nothing.
+/// Text runs dropped after going undrawn leave their room to new texts, each to the one it fits: a screen
+/// showing new words (a new level's goals, a popup's numbers) after its first showing makes nothing.
 /// </summary>
 [Collection(AllocationCounting.Name)]
-public sealed unsafe class TextRunsTests : IDisposable
+public sealed unsafe class TextRunsRoomTests : IDisposable
 {
     private const int DropAfter = 120 + 60 + 1;
     private readonly Font font;
 
-    public TextRunsTests()
+    public TextRunsRoomTests()
     {
         // A font of the printable ASCII characters, each 10 pixels wide: no window, only its tables.
         const int count = 95;
@@ -49,33 +48,6 @@ public sealed unsafe class TextRunsTests : IDisposable
         $"{round * 1000 + 345}",
         $"Score {round} pts",
     ];
-
-    [Fact]
-    public void A_kept_text_is_laid_out_once_and_measured_as_raylib_does()
-    {
-        var runs = new TextRuns();
-        var run = runs.Get(font, "Hi there", 0);
-        runs.EndFrame();
-
-        Assert.Same(run, runs.Get(font, "Hi there", 0));
-        Assert.Equal(7, run.count);
-        // Eight advances of 10 at the font's own 20 pixels, drawn at 40 with 2 pixels between characters.
-        Assert.Equal(8 * 10 * 2 + 7 * 2, TextRuns.Width(run, 40, 2), 3);
-    }
-
-    [Fact]
-    public void A_text_not_drawn_lately_is_dropped()
-    {
-        var runs = new TextRuns();
-        runs.Get(font, "gone", 0);
-        for (var frame = 0; frame < DropAfter; frame++)
-        {
-            runs.Get(font, "kept", 0);
-            runs.EndFrame();
-        }
-
-        Assert.Equal(1, runs.count);
-    }
 
     [Fact]
     public void New_texts_after_the_first_ones_were_dropped_take_their_room()
