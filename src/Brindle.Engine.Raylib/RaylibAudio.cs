@@ -59,13 +59,27 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return voice;
     }
 
+    public void Prepare(IReadOnlyList<AudioClip> sceneClips, int voiceCount)
+    {
+        voices.EnsureCapacity(voiceCount);
+        ended.EnsureCapacity(voiceCount);
+        if (!ready) return;
+        for (var i = 0; i < sceneClips.Count; i++)
+            if (sceneClips[i].samples.Length > 0) Loaded(sceneClips[i]);
+    }
+
+    private ClipSounds Loaded(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var set)) return set;
+        set = new ClipSounds { main = Load(clip) };
+        set.aliases.EnsureCapacity(MaxVoicesPerClip);
+        clips[clip] = set;
+        return set;
+    }
+
     private Sound FreeSound(AudioClip clip)
     {
-        if (!clips.TryGetValue(clip, out var set))
-        {
-            set = new ClipSounds { main = Load(clip) };
-            clips[clip] = set;
-        }
+        var set = Loaded(clip);
         if (!Raylib_cs.Raylib.IsSoundPlaying(set.main)) return set.main;
         foreach (var a in set.aliases)
             if (!Raylib_cs.Raylib.IsSoundPlaying(a)) return a;

@@ -11,4 +11,10 @@ public interface IAudioBackend
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
+
+    /// <summary>
+    /// Readies the clips a scene is about to play and room for <paramref name="voices"/> at once, so that
+    /// neither the first play of a clip nor a crowded moment does the work in play.
+    /// </summary>
+    void Prepare(IReadOnlyList<AudioClip> clips, int voices);
 }

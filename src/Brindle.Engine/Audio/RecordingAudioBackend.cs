@@ -9,7 +9,7 @@ namespace Brindle.Engine.Audio;
 public sealed class RecordingAudioBackend(Clock clock) : IAudioBackend
 {
     private readonly List<string> playedNames = new();
-    private readonly Dictionary<int, (float end, bool loop)> voices = new();
+    private readonly Dictionary<int, (float end, bool loop)> live = new();
     private int nextVoice = 1;
 
     public IReadOnlyList<string> played => playedNames;
@@ -19,14 +19,23 @@ public sealed class RecordingAudioBackend(Clock clock) : IAudioBackend
         playedNames.Add(clip.name);
         var voice = nextVoice++;
         var p = pitch > 0 ? pitch : 1f;
-        voices[voice] = (clock.unscaledTime + clip.length / p, loop);
+        live[voice] = (clock.unscaledTime + clip.length / p, loop);
         return voice;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice) => live.Remove(voice);
 
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && (v.loop || clock.unscaledTime < v.end);
+        live.TryGetValue(voice, out var v) && (v.loop || clock.unscaledTime < v.end);
+
+    // Names recorded after a scene readies its clips fit without growing the record, up to this many.
+    private const int NamesAhead = 4096;
+
+    public void Prepare(IReadOnlyList<AudioClip> clips, int voices)
+    {
+        playedNames.EnsureCapacity(playedNames.Count + NamesAhead);
+        live.EnsureCapacity(voices);
+    }
 
     public void SetVolume(int voice, float volume) { }
     public void SetPitch(int voice, float pitch) { }
@@ -34,6 +43,6 @@ public sealed class RecordingAudioBackend(Clock clock) : IAudioBackend
     public void Clear()
     {
         playedNames.Clear();
-        voices.Clear();
+        live.Clear();
     }
 }

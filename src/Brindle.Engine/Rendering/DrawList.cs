@@ -126,6 +126,29 @@ public sealed partial class DrawList
         return new RectInt(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>
+    /// Room for a frame of <paramref name="commandRoom"/> commands and <paramref name="vertexRoom"/> vertices,
+    /// made before the frame that needs it (a scene's load knows the most it can draw at once).
+    /// </summary>
+    public void Reserve(int commandRoom, int vertexRoom)
+    {
+        if (commands.Length < commandRoom)
+        {
+            var size = commands.Length;
+            while (size < commandRoom) size *= 2;
+            Array.Resize(ref commands, size);
+            Array.Resize(ref scratch, size);
+            Array.Resize(ref keys, size);
+            Array.Resize(ref keyScratch, size);
+        }
+        if (vertices.Length < vertexRoom)
+        {
+            var size = vertices.Length;
+            while (size < vertexRoom) size *= 2;
+            Array.Resize(ref vertices, size);
+        }
+    }
+
     private void Grow()
     {
         var size = commands.Length * 2;

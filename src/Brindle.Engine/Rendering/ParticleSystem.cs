@@ -108,9 +108,12 @@ public sealed partial class ParticleSystem : Renderer
     /// </summary>
     public void Reserve()
     {
-        var size = Math.Min(capacity, MostAlive());
+        var size = particleRoom;
         if (particles.Length < size) Array.Resize(ref particles, size);
     }
+
+    /// <summary>The most particles this system keeps alive at once (what <see cref="Reserve"/> makes room for).</summary>
+    public int particleRoom => Math.Min(capacity, MostAlive());
 
     /// <summary>The bursts of the cycles a particle can outlive, and the steady emission over a lifetime.</summary>
     private int MostAlive()

@@ -16,6 +16,17 @@ public sealed class OneShot<T>
 
     private OneShot() => run = Run;
 
+    /// <summary>
+    /// Makes idle calls until <paramref name="count"/> wait: a scene's load tops them up, so the calls its
+    /// busiest moment schedules, and those an earlier play lost to killed tweens, are made before play.
+    /// </summary>
+    public static void Reserve(int count)
+    {
+        var f = free ??= new Stack<OneShot<T>>(count);
+        f.EnsureCapacity(count);
+        while (f.Count < count) f.Push(new OneShot<T>());
+    }
+
     public static Action Of(Action<T> action, T state)
     {
         ArgumentNullException.ThrowIfNull(action);

@@ -318,6 +318,50 @@ public sealed class TweenManager : IFrameSystem
             foreach (var t in paths.free) ((PathTween)t).Reserve(mostPathPoints, mostRelativePoints, mostPathTable);
     }
 
+    /// <summary>
+    /// Makes room ahead for the busiest moment a scene can stage, whether or not play has reached it yet:
+    /// <paramref name="live"/> tweens alive at once, <paramref name="paths"/> idle path tweens with room for
+    /// <paramref name="pathPoints"/> waypoints and a length table of <paramref name="pathTable"/>, and
+    /// <paramref name="sequences"/> idle sequences with room for <paramref name="children"/> each. The marks
+    /// only ever rise, so a later <see cref="RefillPools"/> keeps the room.
+    /// </summary>
+    public void Reserve(int live, int paths, int pathPoints, int pathTable, int sequences, int children)
+    {
+        active.EnsureCapacity(live);
+        pending.EnsureCapacity(live);
+        eventful.EnsureCapacity(live);
+        retiring.EnsureCapacity(live);
+        if (frameStart.Length < live)
+        {
+            frameStart = new double[live];
+            frameBudget = new double[live];
+        }
+        if (eventFraction.Length < live) eventFraction = new double[live];
+        mostPathPoints = Math.Max(mostPathPoints, pathPoints);
+        mostPathTable = Math.Max(mostPathTable, pathTable);
+        mostNested = Math.Max(mostNested, children);
+        KeepIdle<PathTween>(paths);
+        KeepIdle<Sequence>(sequences);
+        if (pools.TryGetValue(typeof(Sequence), out var kept))
+            foreach (var t in kept.free) ((Sequence)t).children.EnsureCapacity(mostNested);
+        if (pools.TryGetValue(typeof(PathTween), out var walkers))
+            foreach (var t in walkers.free) ((PathTween)t).Reserve(mostPathPoints, mostRelativePoints, mostPathTable);
+    }
+
+    private void KeepIdle<T>(int count) where T : Tween
+    {
+        if (!pools.TryGetValue(typeof(T), out var pool)) pools[typeof(T)] = pool = new Pool();
+        var missing = count - pool.free.Count;
+        if (missing <= 0) return;
+        pool.free.EnsureCapacity(count + spares + 16);
+        for (var i = 0; i < missing; i++)
+        {
+            var t = (Tween)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+            t.isKilled = true;
+            pool.free.Insert(0, t);
+        }
+    }
+
     /// <summary>A pooled tween of exactly type <typeparamref name="T"/> for a new life, or null when none is free.</summary>
     internal T? Rent<T>() where T : Tween
     {

@@ -45,6 +45,18 @@ public sealed class SoundManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Readies a scene's clips and <paramref name="players"/> idle players before its play, so that neither
+    /// a clip's first play nor a clear that plays one per piece makes anything then.
+    /// </summary>
+    public void Prepare(IReadOnlyList<AudioClip> clips, int players)
+    {
+        soundPool?.Prepare(players);
+        if (World.CurrentOrNull?.TryGetService<IAudioBackend>() is not { } backend) return;
+        backend.Prepare(sounds, players);
+        backend.Prepare(clips, players);
+    }
+
     public void RemoveSounds(IEnumerable<AudioClip> clips)
     {
         foreach (var clip in clips) nameToSound.Remove(clip.name);

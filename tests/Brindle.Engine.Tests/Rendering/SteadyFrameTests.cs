@@ -59,4 +59,23 @@ public sealed class SteadyFrameTests : RenderFixture
         Assert.Equal(0, allocated);
         Assert.True(list.count > 300);
     }
+
+    [Fact]
+    public void A_frame_within_the_reserved_room_grows_no_list_the_first_time_it_is_drawn()
+    {
+        // A thousand sprites more than any frame so far, all at once: a burst the lists never saw.
+        var burst = new List<SpriteRenderer>();
+        for (var i = 0; i < 1000; i++) burst.Add(AddSprite($"burst{i}", order: i % 5, position: new Vector3(i % 40 * 0.2f, i / 40 * 0.2f, 0)));
+        foreach (var r in burst) r.enabled = false;
+        host.Step();
+        host.rendering.drawList.Reserve(commandRoom: 1200, vertexRoom: 4 * 1200);
+        foreach (var r in burst) r.enabled = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.rendering.RunFrame(host.world);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(host.rendering.drawList.count >= 1000);
+    }
 }

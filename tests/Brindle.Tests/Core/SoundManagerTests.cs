@@ -91,6 +91,31 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void After_a_prepare_a_crowd_of_sounds_at_once_makes_no_player_and_keeps_the_record_in_room()
+    {
+        PlayerProgress.soundEnabled = true;
+        const int crowd = 40;
+        manager.Prepare([pop], crowd);
+        Assert.Equal(crowd, manager.soundPool!.instances.Count);
+        for (var i = 0; i < crowd; i++) manager.PlaySound("CandyMatch");
+        host.Step();
+        Assert.Equal(0, manager.soundPool.createdOnDemand);
+        Assert.Equal(crowd, playersOut());
+        host.Advance(0.5f);
+
+        // The next crowd, after a scene's next prepare, grows neither the pool nor the record.
+        manager.Prepare([pop], crowd);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < crowd; i++) manager.PlaySound("CandyMatch");
+        host.Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, manager.soundPool.createdOnDemand);
+        Assert.Equal(2 * crowd, host.audio.played.Count(n => n == "CandyMatch"));
+    }
+
+    [Fact]
     public void Two_plays_use_two_players_and_stop_silences_both()
     {
         PlayerProgress.soundEnabled = true;

@@ -37,6 +37,28 @@ public sealed class UtilsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void UnsortOrder_puts_elements_where_Unsort_puts_them_with_the_same_draws(int n)
+    {
+        var items = Enumerable.Range(100, n).ToList();
+        for (var seed = 0; seed < 10; seed++)
+        {
+            var expected = Utils.Unsort(items, new Random(seed))!;
+            var random = new Random(seed);
+            var order = new int[n];
+            Utils.UnsortOrder(order, random);
+            Assert.Equal(expected, order.Select(k => items[k]));
+            // Nothing more was drawn: the generators stand at the same place.
+            var after = new Random(seed);
+            Utils.Unsort(items, after);
+            Assert.Equal(after.Next(), random.Next());
+        }
+    }
+
     [Fact]
     public void Unsort_of_two_always_swaps_and_of_one_or_none_copies()
     {

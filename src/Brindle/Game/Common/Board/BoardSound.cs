@@ -17,5 +17,8 @@ public static class BoardSound
 
     public static void AddSounds(List<AudioClip> clips) => SoundManager.instance?.AddSounds(clips);
 
+    /// <summary>Readies the board's clips and <paramref name="players"/> players at a level's load.</summary>
+    public static void Reserve(int players, List<AudioClip> clips) => SoundManager.instance?.Prepare(clips, players);
+
     public static void RemoveSounds(List<AudioClip> clips) => SoundManager.instance?.RemoveSounds(clips);
 }

@@ -18,7 +18,8 @@ public partial class FxPool
                   colorBombExplosion, colorBombExplosionFly, collectableExplosion])
         {
             pool.Init();
-            pool.Prepare(pool == colorBombExplosionFly ? ahead.beam : pool == stripedParticles ? ahead.strip : ahead.effect);
+            pool.Prepare(pool == colorBombExplosionFly ? ahead.beam : pool == stripedParticles ? ahead.strip : pool == spawnParticles ? ahead.sparkle
+                : pool == wrappedCandyExplosion ? ahead.wrappedBlast : ahead.effect);
         }
 
         var candy = (ReadOnlySpan<ObjectPool>)

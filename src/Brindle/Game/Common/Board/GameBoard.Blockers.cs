@@ -136,7 +136,7 @@ public partial class GameBoard
         icing.y = i / level.width;
         icing.transform.position = position;
         tiles[i] = icing;
-        icing.transform.DOPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.3f, 6, 0.6f);
+        icing.transform.DOPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.3f, 6, 0.6f).SetRecyclable();
     }
 
     /// <summary>Marks the cell of a destroyed piece with honey, in a level with a honey goal.</summary>
@@ -150,7 +150,7 @@ public partial class GameBoard
             var honey = PlaceOverlay(tilePool.honeyPool, honeyIdx, -1);
             honeys[honeyIdx] = honey;
             honey.transform.localScale = new Vector3(0.4f, 0.4f, 1f);
-            honey.transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack);
+            honey.transform.DOScale(1f, 0.3f).SetEase(Ease.OutBack).SetRecyclable();
             CreateSpawnParticles(tilePositions[honeyIdx]);
             BoardSound.Play("Honey");
         }
@@ -199,7 +199,7 @@ public partial class GameBoard
         var chocolate = CreateChocolate(x, y);
         if (chocolate is null) return false;
         chocolate.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
-        chocolate.transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack);
+        chocolate.transform.DOScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
         if (eaten is Collectable fruit)
         {
             // Fruit the chocolate swallowed is dropped in again, so the level stays winnable.

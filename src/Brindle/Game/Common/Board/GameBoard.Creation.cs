@@ -130,6 +130,10 @@ public partial class GameBoard
     {
         var fx = fxPool.spawnParticles.GetObject();
         fx.transform.position = new Vector3(position.X, position.Y, 0f);
-        foreach (var ps in fx.GetComponentsInChildren<ParticleSystem>()) ps.Play();
+        fx.GetComponentsInChildren(sparkles);
+        foreach (var ps in sparkles) ps.Play();
+        sparkles.Clear();
     }
+
+    private readonly List<ParticleSystem> sparkles = new();
 }

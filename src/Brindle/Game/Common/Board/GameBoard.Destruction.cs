@@ -118,16 +118,18 @@ public partial class GameBoard
         for (var i = markedTiles.Count - 1; i >= 0; i--)
             if (IndexOfTile(markedTiles[i]) < 0) markedTiles.RemoveAt(i);
 
-        List<Tile>? wrapped = null;
+        var wrapped = markedWrapped;
+        wrapped.Clear();
         for (var i = markedTiles.Count - 1; i >= 0; i--)
         {
             if (markedTiles[i] is not WrappedCandy) continue;
-            (wrapped ??= new List<Tile>()).Insert(0, markedTiles[i]);
+            wrapped.Insert(0, markedTiles[i]);
             markedTiles.RemoveAt(i);
         }
-        if (wrapped is not null)
+        if (wrapped.Count > 0)
         {
             ExplodeGeneratedTiles(wrapped);
+            wrapped.Clear();
             return true;
         }
 
@@ -145,7 +147,25 @@ public partial class GameBoard
     public void ExplodeGeneratedTiles(List<Tile> genTiles)
     {
         foreach (var tile in genTiles) RemoveFromTiles(tile);
-        foreach (var tile in Utils.Unsort(genTiles)!)
-            tile.Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
+        var n = genTiles.Count;
+        // The board's buffer, unless a colour bomb among the pieces, going off at once, got here again.
+        var order = explodingGenerated || explodeOrder.Length < n ? new int[n] : explodeOrder;
+        Utils.UnsortOrder(order.AsSpan(0, n));
+        var outer = explodingGenerated;
+        explodingGenerated = true;
+        try
+        {
+            for (var k = 0; k < n; k++)
+                genTiles[order[k]].Explosion(tiles, fxPool, tilePositions, Rng.Range(0f, 0.2f));
+        }
+        finally
+        {
+            explodingGenerated = outer;
+        }
     }
+
+    // Marked wrapped candies go off together; kept with the board, as every cascade can set some off.
+    private readonly List<Tile> markedWrapped = new();
+    private int[] explodeOrder = [];
+    private bool explodingGenerated;
 }

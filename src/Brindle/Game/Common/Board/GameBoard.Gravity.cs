@@ -50,6 +50,7 @@ public partial class GameBoard
             possibleSwaps = DetectPossibleSwaps();
         };
         settleCheck = SettleCheck;
+        swirlEnds = () => ApplyGravity(0.25f);
         matchSequenceEnds = () =>
         {
             matchCount--;
@@ -139,6 +140,14 @@ public partial class GameBoard
         private readonly Action run;
 
         private Landing() => run = Run;
+
+        /// <summary>Makes idle landings until <paramref name="count"/> wait, so a pass that moves the whole board makes none.</summary>
+        public static void Reserve(int count)
+        {
+            var f = free ??= new Stack<Landing>(count);
+            f.EnsureCapacity(count);
+            while (f.Count < count) f.Push(new Landing());
+        }
 
         public static Action For(GameBoard board, Tile piece, GravityPass pass, int cell)
         {

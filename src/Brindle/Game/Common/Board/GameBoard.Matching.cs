@@ -174,6 +174,20 @@ public partial class GameBoard
 
         private MatchOutcome() => run = Run;
 
+        /// <summary>Idle outcomes until <paramref name="count"/> wait, each with room for <paramref name="room"/> pieces.</summary>
+        public static void Reserve(int count, int room)
+        {
+            var f = free ??= new Stack<MatchOutcome>(count);
+            f.EnsureCapacity(count);
+            foreach (var o in f) o.pieces.EnsureCapacity(room);
+            while (f.Count < count)
+            {
+                var o = new MatchOutcome();
+                o.pieces.EnsureCapacity(room);
+                f.Push(o);
+            }
+        }
+
         public static MatchOutcome Take(GameBoard board, List<Tile>? pieces, SpecialKind kind, int x, int y, CandyColor color)
         {
             var o = free is { Count: > 0 } f ? f.Pop() : new MatchOutcome();

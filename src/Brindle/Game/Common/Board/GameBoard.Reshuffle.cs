@@ -13,14 +13,20 @@ public partial class GameBoard
     // the last arrangement stays and the next idle hint tries again.
     private const int RoundsBeforeGivingUp = 5;
 
+    // Kept with the board: a reshuffle is rare, but when it comes it must not stall the frame it runs in.
+    private readonly List<Tile> shuffled = new();
+    private readonly List<int> shuffleCells = new();
+    private int[] shuffleOrder = [];
+    private readonly Action swirlEnds;
+
     /// <summary>Rearranges the candies so that a move exists, with a swirl through the board's centre.</summary>
     public void RegenerateLevel()
     {
         inputLocked = true;
         // The picked candy is about to fly elsewhere; the player's hold on it ends with the swirl.
         LetGo();
-        var candies = new List<Tile>();
-        var cells = new List<int>();
+        var candies = shuffled;
+        var cells = shuffleCells;
         for (var round = 0; round < RoundsBeforeGivingUp; round++)
         {
             candies.Clear();
@@ -32,13 +38,15 @@ public partial class GameBoard
                 cells.Add(i);
             }
             if (candies.Count == 0) break;
+            if (shuffleOrder.Length < cells.Count) shuffleOrder = new int[tiles.Count];
+            var order = shuffleOrder.AsSpan(0, cells.Count);
             var found = false;
             for (var attempt = 0; attempt < RearrangementsPerRound && !found; attempt++)
             {
-                var order = Utils.Unsort(cells)!;
+                Utils.UnsortOrder(order);
                 for (var k = 0; k < candies.Count; k++)
                 {
-                    var cell = order[k];
+                    var cell = cells[order[k]];
                     tiles[cell] = candies[k];
                     candies[k].x = cell % level.width;
                     candies[k].y = cell / level.width;
@@ -49,10 +57,12 @@ public partial class GameBoard
             if (found) break;
             if (round == RoundsBeforeGivingUp - 1) Log.Error("No arrangement of the candies on this board has a move.");
         }
+        candies.Clear();
+        cells.Clear();
 
         var center = boardCenter.position;
         var half = ReducedMotion.SwirlHalf(0.5f);
-        var swirl = Tweens.Sequence();
+        var swirl = Tweens.Sequence().SetRecyclable();
         swirl.AppendInterval(half);
         for (var x = 0; x < level.width; x++)
         {
@@ -64,16 +74,56 @@ public partial class GameBoard
                 var p1 = Vector3.Zero;
                 var p2 = Vector3.Zero;
                 RewriteShuffleValues(from, to, ref p1, ref p2);
-                var piece = candy;
-                swirl.Insert(0f, piece.transform
-                    .DOPath([p1, center], half, PathType.CatmullRom)
+                ReadOnlySpan<Vector3> inward = [p1, center];
+                swirl.Insert(0f, candy.transform
+                    .DOPath(inward, half, PathType.CatmullRom)
                     .SetEase(Ease.InQuint)
-                    .OnComplete(() => piece.transform
-                        .DOPath([p2, to], half, PathType.CatmullRom)
-                        .SetEase(Ease.OutQuint)));
+                    .OnComplete(SwirlLeg.For(candy.transform, p2, to, half)));
             }
         }
-        swirl.OnComplete(() => ApplyGravity(0.25f));
+        swirl.OnComplete(swirlEnds);
+    }
+
+    /// <summary>
+    /// The outward half of one candy's swirl, started as the inward half ends; kept for reuse, as
+    /// <see cref="Landing"/> is, so a reshuffle of a full board makes no closure per candy.
+    /// </summary>
+    private sealed class SwirlLeg
+    {
+        [ThreadStatic] private static Stack<SwirlLeg>? free;
+
+        private Engine.Objects.Transform? piece;
+        private Vector3 bend, to;
+        private float duration;
+        private readonly Action run;
+
+        private SwirlLeg() => run = Run;
+
+        public static void Reserve(int count)
+        {
+            var f = free ??= new Stack<SwirlLeg>(count);
+            f.EnsureCapacity(count);
+            while (f.Count < count) f.Push(new SwirlLeg());
+        }
+
+        public static Action For(Engine.Objects.Transform piece, Vector3 bend, Vector3 to, float duration)
+        {
+            var leg = free is { Count: > 0 } f ? f.Pop() : new SwirlLeg();
+            leg.piece = piece;
+            leg.bend = bend;
+            leg.to = to;
+            leg.duration = duration;
+            return leg.run;
+        }
+
+        private void Run()
+        {
+            var p = piece!;
+            piece = null;
+            (free ??= new Stack<SwirlLeg>()).Push(this);
+            ReadOnlySpan<Vector3> outward = [bend, to];
+            p.DOPath(outward, duration, PathType.CatmullRom).SetEase(Ease.OutQuint).SetRecyclable();
+        }
     }
 
     /// <summary>Two points at distance 2 from the origin, across the line to the centre: the arcs of the swirl.</summary>

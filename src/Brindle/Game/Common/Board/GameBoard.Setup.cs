@@ -32,6 +32,51 @@ public partial class GameBoard
     /// <summary>(Re)builds the whole board from the level file. The life it costs is the level scene's to take.</summary>
     public void ResetLevelData() => SetUpLevel(levelSource?.Invoke() ?? FileUtils.LoadLevel(resources, PuzzleMatchManager.instance?.lastSelectedLevel ?? 1));
 
+    // What play reaches only in its busiest moments (a reshuffle, a fall of the whole board, a clear that
+    // plays a clip per piece) is made now, whether or not an earlier play got that far.
+    private void MakeAhead(PoolSizes ahead)
+    {
+        TweenManager.Current.Reserve(live: ahead.liveTween, paths: ahead.pathTween, pathPoints: ahead.pathPoints,
+            pathTable: ahead.pathTable, sequences: ahead.sequence, children: ahead.sequenceChildren);
+        TweenManager.Current.RefillPools(spares: 16);
+        Landing.Reserve(ahead.landing);
+        // A pass can clear a match on every third cell; a match takes at most a row and a column.
+        var groups = ahead.landing / 3 + 4;
+        var room = level.width + level.height;
+        MatchOutcome.Reserve(groups, room);
+        // The four detectors share the thread's free matches, and each keeps its last scan's until its next.
+        foreach (var detector in (ReadOnlySpan<MatchDetector>)[tShapedMatchDetector, lShapedMatchDetector, horizontalMatchDetector, verticalMatchDetector])
+            detector.Reserve(4 * groups, room);
+        // Striped and wrapped candies going off schedule their ends as one-shot calls.
+        OneShot<(GameBoard board, Tile piece)>.Reserve(ahead.strip);
+        OneShot<(GameBoard board, int idx, StripeDirection line)>.Reserve(ahead.strip);
+        OneShot<(WrappedCandy candy, FxPool fxPool)>.Reserve(ahead.strip);
+        StripRoutine.Reserve(ahead.strip, Math.Max(level.width, level.height));
+        ReserveFrame();
+        SwirlLeg.Reserve(ahead.landing);
+        BoardSound.Reserve(ahead.soundPlayer, gameSounds);
+    }
+
+    private readonly List<Renderer> poolRenderers = new();
+
+    // Every copy the pools hold, drawn at once, is more than play ever shows: the frame's lists get that
+    // room now, with some to spare for the rest of the scene, rather than growing in the busiest frame.
+    private void ReserveFrame()
+    {
+        if (World.CurrentOrNull?.TryGetService<Engine.Hosting.GameHost>() is not { } host) return;
+        int commands = 512, vertices = 4096;
+        poolRenderers.Clear();
+        tilePool.gameObject.GetComponentsInChildren(poolRenderers, includeInactive: true);
+        fxPool.gameObject.GetComponentsInChildren(poolRenderers, includeInactive: true);
+        foreach (var r in poolRenderers)
+        {
+            commands++;
+            vertices += r is ParticleSystem ps ? 4 * ps.particleRoom : 4;
+        }
+        poolRenderers.Clear();
+        host.rendering.drawList.Reserve(commands, vertices);
+    }
+
     /// <summary>Lays the board out for a level record that is already read.</summary>
     public void SetUpLevel(Level newLevel)
     {
@@ -40,7 +85,7 @@ public partial class GameBoard
         if (!tilePool.isInitialized) tilePool.InitializePool(level);
         if (!fxPool.isInitialized) fxPool.InitializePool(level);
         // The tweens too: whatever the last play recycled is there again for this one.
-        if (tilePool.makeAhead) TweenManager.Current.RefillPools(spares: 16);
+        if (tilePool.makeAhead) MakeAhead(PoolSizes.Of(level));
         // The hint's trial grid copies the whole board: room for it now, not at the first hint.
         fakeTiles.EnsureCapacity(level.width * level.height);
         suggestedMatch.EnsureCapacity(16);
@@ -52,6 +97,12 @@ public partial class GameBoard
         hintCandidates.EnsureCapacity(pairs);
         hintClass.EnsureCapacity(pairs);
         if (spawned.Length != level.width) spawned = new int[level.width];
+        shuffled.EnsureCapacity(level.width * level.height);
+        shuffleCells.EnsureCapacity(level.width * level.height);
+        if (shuffleOrder.Length < level.width * level.height) shuffleOrder = new int[level.width * level.height];
+        if (explodeOrder.Length < level.width * level.height) explodeOrder = new int[level.width * level.height];
+        markedWrapped.EnsureCapacity(level.width * level.height);
+        markedTiles.EnsureCapacity(level.width * level.height);
         wayPoints.EnsureCapacity(level.width + level.height);
         boosterBar?.SetData(level);
 

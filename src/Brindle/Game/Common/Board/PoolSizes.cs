@@ -36,6 +36,32 @@ public sealed record PoolSizes
     public int strip { get; init; }
     /// <summary>Blasts, sparkles and the rest, a few of which can be in flight together.</summary>
     public int effect { get; init; }
+    /// <summary>
+    /// The sparkle of a piece appearing in play: a special candy made, chocolate spreading, and honey, which
+    /// can grow on every cell a clear empties.
+    /// </summary>
+    public int sparkle { get; init; }
+    /// <summary>A wrapped candy's blast shows on its cell and its eight neighbours, and a cascade can set a few off within one blast's life.</summary>
+    public int wrappedBlast { get; init; }
+    /// <summary>Sound players: a wide clear plays a clip per piece, and each player is busy for its clip's length.</summary>
+    public int soundPlayer { get; init; }
+
+    /// <summary>
+    /// Path tweens: the swirl of a reshuffle moves every candy along two legs, the second starting as the
+    /// first ends (its tween is recycled only after that frame), and a gravity pass moves every piece.
+    /// </summary>
+    public int pathTween { get; init; }
+    /// <summary>Waypoints of the longest fall (a drop and a diagonal step per row) and its start.</summary>
+    public int pathPoints { get; init; }
+    /// <summary>The length table of the longest path: a fall's points, or a swirl leg's sampled curve.</summary>
+    public int pathTable { get; init; }
+    /// <summary>Idle sequences, and the most tweens one holds: a gravity pass joins every falling piece.</summary>
+    public int sequence { get; init; }
+    public int sequenceChildren { get; init; }
+    /// <summary>Tweens alive at once: every piece's fall, its landing clip and the bursts of a full clear.</summary>
+    public int liveTween { get; init; }
+    /// <summary>The ends of the falls of one pass: every cell at most.</summary>
+    public int landing { get; init; }
 
     /// <summary>
     /// The level map's segments made when it opens: every one, a copy each, since a segment is never on
@@ -59,6 +85,7 @@ public sealed record PoolSizes
         }
         var colors = Math.Max(1, level.availableColors.Count);
         var share = (cells + colors - 1) / colors;
+        var pathPoints = Math.Max(level.width + level.height, 2 * level.height) + 2;
         return new PoolSizes
         {
             plainCandy = Math.Min(2 * cells, 2 * share + 6),
@@ -75,6 +102,17 @@ public sealed record PoolSizes
             cellBurst = cells,
             strip = Math.Max(16, 2 * share + 4),
             effect = 8,
+            sparkle = level.goals.Any(g => g is MarkAllHoneyGoal) ? cells + 8 : 16,
+            wrappedBlast = 9 * 4,
+            soundPlayer = Math.Max(24, share + 8),
+            pathTween = 2 * cells + 16,
+            pathPoints = pathPoints,
+            // A swirl leg is a Catmull-Rom curve through three points, sampled 16 times a segment.
+            pathTable = Math.Max(pathPoints, 2 * 16 + 1),
+            sequence = 16,
+            sequenceChildren = cells + 4,
+            liveTween = 4 * cells + 64,
+            landing = cells,
         };
     }
 }

@@ -35,6 +35,20 @@ public abstract class MatchDetector
         return found;
     }
 
+    /// <summary>
+    /// Room for a scan of <paramref name="matches"/> groups of up to <paramref name="room"/> pieces each, made
+    /// at a level's load: the thread's free matches topped up and each able to hold that many pieces.
+    /// </summary>
+    public void Reserve(int matches, int room)
+    {
+        found.EnsureCapacity(matches);
+        made.EnsureCapacity(matches);
+        var f = free ??= new Stack<Match>(matches);
+        f.EnsureCapacity(matches);
+        while (f.Count < matches) f.Push(new Match());
+        foreach (var m in f) m.tiles.EnsureCapacity(room);
+    }
+
     /// <summary>An empty match for this scan: one a scan made before, or a new one.</summary>
     protected Match NewMatch(MatchType type)
     {

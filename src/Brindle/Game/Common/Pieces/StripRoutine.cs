@@ -56,6 +56,12 @@ public static class StripRoutine
             .OnComplete(run.done);
     }
 
+    /// <summary>
+    /// Makes idle strips until <paramref name="count"/> wait, each with room for a line of
+    /// <paramref name="cells"/> cells, so a level's busiest line-clearing moment grows nothing in play.
+    /// </summary>
+    public static void Reserve(int count, int cells) => StripRun.Reserve(count, cells);
+
     private static readonly Func<object, Vector3> StartOf = static o => ((StripRun)o).start;
     private static readonly Action<object, Vector3> MoveTo = static (o, v) => ((StripRun)o).Move(v);
 
@@ -86,6 +92,19 @@ public static class StripRoutine
             launch = Launch;
             reach = Reach;
             done = Done;
+        }
+
+        public static void Reserve(int count, int cells)
+        {
+            var f = free ??= new Stack<StripRun>(count);
+            f.EnsureCapacity(count);
+            while (f.Count < count) f.Push(new StripRun());
+            foreach (var run in f)
+            {
+                run.cells.EnsureCapacity(cells);
+                // The line's cells, and the point far beyond the edge.
+                run.points.EnsureCapacity(cells + 1);
+            }
         }
 
         public static StripRun Take(GameBoard board, StripeDirection direction, FxPool fxPool, Vector3 start, CandyColor color, Action? startAction)
