@@ -46,7 +46,7 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
     {
         var sprites = list.allVertices.Length / 4;
         foreach (ref readonly var c in list.allCommands)
-            if (c.kind == DrawCommandKind.Text && c.text is { } text) sprites += Glyphs(text);
+            if (c.kind == DrawCommandKind.Text) sprites += Glyphs(c.text.Span);
         return sprites;
     }
 
@@ -79,8 +79,8 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
                     case DrawCommandKind.Mesh when c.mesh is { } mesh:
                         AddMesh(mesh, c.matrix * toWindow, Premultiplied(c.color.ToRgba32()));
                         break;
-                    case DrawCommandKind.Text when c.text is { } text:
-                        AddText(text, c, c.matrix * toWindow, fonts);
+                    case DrawCommandKind.Text when !c.text.IsEmpty:
+                        AddText(c.text.Span, c, c.matrix * toWindow, fonts);
                         break;
                 }
             }
@@ -134,7 +134,7 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
     }
 
     // Raylib's own text layout: advance per glyph, padding round each glyph's rectangle, glyphs from the font texture.
-    private void AddText(string text, in DrawCommand c, in Matrix3x2 m, IFontProvider fonts)
+    private void AddText(ReadOnlySpan<char> text, in DrawCommand c, in Matrix3x2 m, IFontProvider fonts)
     {
         if (c.color.a <= 0) return;
         var axis = new Vector2(m.M11, m.M12);
@@ -150,7 +150,7 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
         var su = 1f / Math.Max(1, font.Texture.Width);
         var sv = 1f / Math.Max(1, font.Texture.Height);
         var pad = (float)font.GlyphPadding;
-        var width = Raylib_cs.Raylib.MeasureTextEx(font, text, size, spacing).X;
+        var width = MeasureWidth(font, text, k, spacing);
         var shift = c.alignment switch { TextAlignment.Center => width * 0.5f, TextAlignment.Right => width, _ => 0f };
         var color = Premultiplied(c.color.ToRgba32());
         glyphTexture = font.Texture.Id;
@@ -192,7 +192,33 @@ internal sealed unsafe class FrameGeometry(int vertexCapacity)
         glyphScratch[glyphCount++] = new BareVertex { position = position, uv = uv, color = color };
     }
 
-    private static int Glyphs(string text)
+    // What raylib's MeasureTextEx gives, read from the characters without making a string of them.
+    private static float MeasureWidth(in Raylib_cs.Font font, ReadOnlySpan<char> text, float k, float spacing)
+    {
+        float line = 0, widest = 0;
+        int characters = 0, most = 0;
+        foreach (var ch in text)
+        {
+            if (char.IsSurrogate(ch)) continue;
+            if (ch == '\n')
+            {
+                widest = Math.Max(widest, line);
+                most = Math.Max(most, characters);
+                line = 0;
+                characters = 0;
+                continue;
+            }
+            var index = Raylib_cs.Raylib.GetGlyphIndex(font, ch);
+            var info = font.Glyphs[index];
+            line += info.AdvanceX != 0 ? info.AdvanceX : font.Recs[index].Width + info.OffsetX;
+            characters++;
+        }
+        widest = Math.Max(widest, line);
+        most = Math.Max(most, characters);
+        return widest * k + Math.Max(0, most - 1) * spacing;
+    }
+
+    private static int Glyphs(ReadOnlySpan<char> text)
     {
         var n = 0;
         foreach (var ch in text) if (!char.IsWhiteSpace(ch)) n++;

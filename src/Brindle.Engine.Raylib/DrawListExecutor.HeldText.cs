@@ -32,7 +32,7 @@ internal sealed partial class DrawListExecutor
     private void HoldText(ReadOnlySpan<DrawCommand> commands, int index, in Matrix3x2 toTarget)
     {
         ref readonly var c = ref commands[index];
-        if (string.IsNullOrEmpty(c.text) || c.color.a <= 0) return;
+        if (c.text.IsEmpty || c.color.a <= 0) return;
         var m = c.matrix * toTarget;
         var axisX = new Vector2(m.M11, m.M12);
         var size = c.fontSize * axisX.Length();

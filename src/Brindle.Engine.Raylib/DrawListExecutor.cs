@@ -245,7 +245,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 
     private void DrawText(in DrawCommand c, in Matrix3x2 toTarget, float measuredWidth = float.NaN)
     {
-        if (string.IsNullOrEmpty(c.text) || c.color.a <= 0) return;
+        if (c.text.IsEmpty || c.color.a <= 0) return;
         var m = c.matrix * toTarget;
         var origin = new Vector2(m.M31, m.M32);
         var axisX = new Vector2(m.M11, m.M12);

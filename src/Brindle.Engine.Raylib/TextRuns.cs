@@ -36,28 +36,54 @@ internal sealed unsafe class TextRuns
         public uint texture;
         public int baseSize;
         public int lastDrawn;
+        /// <summary>Its own copy of the characters it was laid out from: the key it is filed under.</summary>
+        public char[] chars = new char[16];
+        public int length;
+
+        public ReadOnlyMemory<char> Own(ReadOnlySpan<char> text)
+        {
+            if (chars.Length < text.Length) chars = new char[Math.Max(text.Length, chars.Length * 2)];
+            text.CopyTo(chars);
+            length = text.Length;
+            return chars.AsMemory(0, length);
+        }
     }
 
-    private readonly Dictionary<(string text, int fontId), Run> runs = new(256);
+    /// <summary>
+    /// Runs are found by what they say, not by which string or buffer said it: a counter's characters come
+    /// from a buffer that is rewritten in place, and two texts saying the same share one run.
+    /// </summary>
+    internal readonly record struct Key(ReadOnlyMemory<char> text, int fontId);
+
+    internal sealed class ByContent : IEqualityComparer<Key>
+    {
+        public static readonly ByContent instance = new();
+
+        public bool Equals(Key a, Key b) => a.fontId == b.fontId && a.text.Span.SequenceEqual(b.text.Span);
+
+        public int GetHashCode(Key k) => HashCode.Combine(string.GetHashCode(k.text.Span), k.fontId);
+    }
+
+    private readonly Dictionary<Key, Run> runs = new(256, ByContent.instance);
     private readonly List<Run> spare = new();
     private int frame;
 
     public int count => runs.Count;
 
-    public Run Get(in Font font, string text, int fontId)
+    public Run Get(in Font font, ReadOnlyMemory<char> text, int fontId)
     {
-        var key = (text, fontId);
-        if (runs.TryGetValue(key, out var run) && run.texture == font.Texture.Id)
+        if (runs.TryGetValue(new Key(text, fontId), out var run) && run.texture == font.Texture.Id)
         {
             run.lastDrawn = frame;
             return run;
         }
         if (run is null)
         {
+            // Filed under the run's own copy, never the caller's characters, which may change next frame.
             run = Spare(text.Length);
-            runs[key] = run;
+            runs[new Key(run.Own(text.Span), fontId)] = run;
         }
-        Layout(run, font, text);
+        Layout(run, font, text.Span);
         run.lastDrawn = frame;
         return run;
     }
@@ -71,9 +97,9 @@ internal sealed unsafe class TextRuns
         int best = -1, roomiest = -1;
         for (var i = 0; i < spare.Count; i++)
         {
-            var room = spare[i].glyphs.Length;
-            if (room >= characters && (best < 0 || room < spare[best].glyphs.Length)) best = i;
-            if (roomiest < 0 || room > spare[roomiest].glyphs.Length) roomiest = i;
+            var room = Room(spare[i]);
+            if (room >= characters && (best < 0 || room < Room(spare[best]))) best = i;
+            if (roomiest < 0 || room > Room(spare[roomiest])) roomiest = i;
         }
         var pick = best >= 0 ? best : roomiest;
         if (pick < 0) return new Run();
@@ -82,6 +108,9 @@ internal sealed unsafe class TextRuns
         spare.RemoveAt(spare.Count - 1);
         return run;
     }
+
+    // A run holds as many characters as both its glyphs and its own copy of them have room for.
+    private static int Room(Run run) => Math.Min(run.glyphs.Length, run.chars.Length);
 
     /// <summary>Ends a frame; now and then drops the runs that have not been drawn lately.</summary>
     public void EndFrame()
@@ -98,7 +127,7 @@ internal sealed unsafe class TextRuns
 
     // The same layout raylib's DrawTextEx makes: advance (or the glyph's width when it has none), padding
     // around each glyph's rectangle, a new line per '\n'; a character the font lacks shows its fallback glyph.
-    private static void Layout(Run run, in Font font, string text)
+    private static void Layout(Run run, in Font font, ReadOnlySpan<char> text)
     {
         if (run.glyphs.Length < text.Length) run.glyphs = new Glyph[Math.Max(text.Length, run.glyphs.Length * 2)];
         run.count = 0;

@@ -33,7 +33,8 @@ public struct DrawCommand
     public Mesh? mesh;
     public Material? material;
 
-    public string? text;
+    /// <summary>The characters of a text command; they may sit in a buffer that changes next frame, so keep a copy, never this.</summary>
+    public ReadOnlyMemory<char> text;
     public float fontSize;
     public int fontId;
     public TextAlignment alignment;

@@ -85,6 +85,11 @@ public sealed partial class DrawList
     /// in design pixels. The font size is in the same units. The string is kept by reference, not copied.
     /// </summary>
     public void AddText(string text, in Matrix3x2 matrix, float fontSize, Color color, int fontId = 0,
+        TextAlignment alignment = TextAlignment.Left, Renderer? renderer = null) =>
+        AddText(text.AsMemory(), matrix, fontSize, color, fontId, alignment, renderer);
+
+    /// <summary>Text from characters that need not be a string; they are read when the frame is drawn, not copied.</summary>
+    public void AddText(ReadOnlyMemory<char> text, in Matrix3x2 matrix, float fontSize, Color color, int fontId = 0,
         TextAlignment alignment = TextAlignment.Left, Renderer? renderer = null)
     {
         ref var c = ref NewCommand(DrawCommandKind.Text, renderer, renderer?.sortingLayerValue ?? 0, renderer?.sortingOrder ?? 0, renderer?.creationIndex ?? 0);
@@ -97,6 +102,9 @@ public sealed partial class DrawList
     }
 
     public void AddScreenText(string text, float x, float y, float fontSize, Color color, int fontId = 0, TextAlignment alignment = TextAlignment.Left) =>
+        AddText(text.AsMemory(), Matrix3x2.CreateTranslation(x, y), fontSize, color, fontId, alignment);
+
+    public void AddScreenText(ReadOnlyMemory<char> text, float x, float y, float fontSize, Color color, int fontId = 0, TextAlignment alignment = TextAlignment.Left) =>
         AddText(text, Matrix3x2.CreateTranslation(x, y), fontSize, color, fontId, alignment);
 }
 

@@ -66,9 +66,9 @@ public abstract class Graphic : Behaviour
         });
     }
 
-    protected void AddText(UIDrawList list, Canvas canvas, string text, Rect dest, float fontSize, bool bold, bool cjk, Color c)
+    protected void AddText(UIDrawList list, Canvas canvas, ReadOnlyMemory<char> text, Rect dest, float fontSize, bool bold, bool cjk, Color c)
     {
-        if (c.a <= 0 || text.Length == 0) return;
+        if (c.a <= 0 || text.IsEmpty) return;
         list.Add(new UIDrawCommand
         {
             kind = UIDrawKind.Text,

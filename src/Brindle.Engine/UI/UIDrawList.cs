@@ -21,7 +21,8 @@ public struct UIDrawCommand
     public Color color;
     public bool clipped;
     public Rect clip;
-    public string? text;
+    /// <summary>The characters of a text command: a slice of its text's string or of its own buffer, valid for this frame.</summary>
+    public ReadOnlyMemory<char> text;
     public float fontSize;
     public bool bold;
     /// <summary>Which face draws the text: see <see cref="FontFaces"/>.</summary>

@@ -34,7 +34,7 @@ public sealed partial class UISystem
                 else
                     AddRotatedQuad(list, c);
             }
-            else if (c.text is not null)
+            else if (!c.text.IsEmpty)
             {
                 list.AddScreenText(c.text, c.dest.x, c.dest.y, c.fontSize, c.color, c.fontId);
             }

@@ -1,9 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Timing;
 using Brindle.Engine.UI;
+using Brindle.Game.UI;
 
 namespace Brindle.Services;
 
@@ -78,6 +78,6 @@ public sealed class AdOverlay : Behaviour
         var seconds = (int)MathF.Ceiling(remaining);
         if (seconds == shownSeconds || countdown is null) return;
         shownSeconds = seconds;
-        countdown.text = seconds.ToString(CultureInfo.InvariantCulture);
+        countdown.ShowNumber(seconds);
     }
 }

@@ -62,7 +62,7 @@ public sealed unsafe class TextRunsRoomTests : IDisposable
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var frame = 0; frame < 3; frame++)
             {
-                foreach (var w in words) runs.Get(font, w, 0);
+                foreach (var w in words) runs.Get(font, w.AsMemory(), 0);
                 runs.EndFrame();
             }
             for (var frame = 0; frame < DropAfter; frame++) runs.EndFrame();

@@ -179,8 +179,8 @@ public sealed class DrawOrderTests : RenderFixture
         Assert.Equal(RectInt.everything, cmds[0].clip);
         Assert.Equal(new RectInt(5, 5, 45, 100), cmds[1].clip);
         Assert.Equal(8, cmds[1].vertexCount);
-        Assert.Equal("first", cmds[2].text);
+        Assert.Equal("first", cmds[2].text.ToString());
         Assert.Equal(new RectInt(5, 5, 100, 100), cmds[2].clip);
-        Assert.Equal("second", cmds[5].text);
+        Assert.Equal("second", cmds[5].text.ToString());
     }
 }

@@ -62,7 +62,7 @@ public sealed class GraphicTests : UITest
         var rt = Box("label", canvas, Vector2.Zero, new Vector2(600, 100), image: false);
         var t = UIFactory.AddText(rt, "Got <color=#03bd5bff><b>1,500</b></color> coins", 30, Color.white);
         var runs = Draws(UIDrawKind.Text);
-        Assert.Equal(["Got ", "1,500", " coins"], runs.Select(r => r.text));
+        Assert.Equal(["Got ", "1,500", " coins"], runs.Select(r => r.text.ToString()));
         Assert.Equal([false, true, false], runs.Select(r => r.bold));
         Assert.Equal(Color.FromHex("#03bd5bff"), runs[1].color);
         Assert.True(runs[0].dest.xMax <= runs[1].dest.x + 0.01f);

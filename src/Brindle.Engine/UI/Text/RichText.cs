@@ -3,8 +3,17 @@ using Brindle.Engine.Rendering;
 
 namespace Brindle.Engine.UI;
 
-/// <summary>A stretch of text with one style. A null colour means the text's own colour.</summary>
-public readonly record struct RichTextRun(string text, Color? color, bool bold);
+/// <summary>
+/// A stretch of text with one style. A null colour means the text's own colour. The characters may be a
+/// text's own buffer rather than a string, so a number shown in it is never made into one.
+/// </summary>
+public readonly record struct RichTextRun(ReadOnlyMemory<char> chars, Color? color, bool bold)
+{
+    public RichTextRun(string text, Color? color, bool bold) : this(text.AsMemory(), color, bold) { }
+
+    /// <summary>The run's characters as a string: the very string it was made from when it is all of one.</summary>
+    public string text => chars.ToString();
+}
 
 /// <summary>
 /// Parses the rich-text subset the game writes: <c>&lt;color=#RRGGBB&gt;</c> or <c>#RRGGBBAA</c> …
@@ -78,7 +87,7 @@ public static class RichText
     {
         var runs = Parse(text);
         var sb = new StringBuilder();
-        foreach (var r in runs) sb.Append(r.text);
+        foreach (var r in runs) sb.Append(r.chars.Span);
         return sb.ToString();
     }
 
@@ -88,7 +97,7 @@ public static class RichText
         Color? color = colors.Count > 0 ? colors.Peek() : null;
         var b = bold > 0;
         if (runs.Count > 0 && runs[^1].color == color && runs[^1].bold == b)
-            runs[^1] = runs[^1] with { text = runs[^1].text + sb };
+            runs[^1] = runs[^1] with { chars = (runs[^1].text + sb).AsMemory() };
         else
             runs.Add(new RichTextRun(sb.ToString(), color, b));
         sb.Clear();

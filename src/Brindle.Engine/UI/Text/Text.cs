@@ -18,17 +18,62 @@ public enum TextEffect
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string value = "";
+    // What the text says is either a string it was given or characters copied into its own buffer; a
+    // buffer's string is made only when someone reads it, and kept until the characters change.
+    private string? asString = "";
+    private char[] buffer = [];
+    private int bufferLength;
+    private bool inBuffer;
+    // Bumped whenever what the text says changes, so layouts are keyed by content, not by a string's identity.
+    private int content = 1;
     private readonly List<RichTextRun> runs = new();
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
-    private (string text, float size, Vector2 box, TextAnchor align, HorizontalWrapMode wrap, VerticalWrapMode over, bool rich, float spacing, bool bold, IFontMetrics? metrics, float bestFitMin) key;
-    private (string text, float size, float width, bool rich, float spacing, bool bold, IFontMetrics? metrics) measureKey;
+    private (int content, float size, Vector2 box, TextAnchor align, HorizontalWrapMode wrap, VerticalWrapMode over, bool rich, float spacing, bool bold, IFontMetrics? metrics, float bestFitMin) key;
+    private (int content, float size, float width, bool rich, float spacing, bool bold, IFontMetrics? metrics) measureKey;
 
     /// <summary>Labels let the pointer through to the button or panel they sit on.</summary>
     public Text() => raycastTarget = false;
 
-    public string text { get => value; set => this.value = value ?? ""; }
+    public string text
+    {
+        get => asString ??= new string(buffer, 0, bufferLength);
+        set
+        {
+            value ??= "";
+            if (!characters.Span.SequenceEqual(value)) content++;
+            asString = value;
+            inBuffer = false;
+        }
+    }
+
+    /// <summary>What the text says, without making a string of it.</summary>
+    public ReadOnlyMemory<char> characters => inBuffer ? buffer.AsMemory(0, bufferLength) : asString.AsMemory();
+
+    /// <summary>
+    /// Shows these characters, copied into the text's own buffer: a counter or a clock that changes every
+    /// frame makes no string, and the text is laid out again only when the characters differ.
+    /// </summary>
+    public void SetCharacters(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(characters.Span)) return;
+        if (buffer.Length < chars.Length) buffer = new char[Math.Max(chars.Length, Math.Max(16, buffer.Length * 2))];
+        chars.CopyTo(buffer);
+        bufferLength = chars.Length;
+        inBuffer = true;
+        asString = null;
+        content++;
+    }
+
+    /// <summary>Shows a number formatted as <see cref="long.ToString(string, IFormatProvider)"/> would, without making a string.</summary>
+    public void SetNumber(long number, ReadOnlySpan<char> format = default, IFormatProvider? provider = null)
+    {
+        provider ??= System.Globalization.CultureInfo.InvariantCulture;
+        Span<char> chars = stackalloc char[64];
+        if (number.TryFormat(chars, out var written, format, provider)) SetCharacters(chars[..written]);
+        else text = number.ToString(format.ToString(), provider);
+    }
+
     public float fontSize { get; set; } = 32;
     public bool bold { get; set; }
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
@@ -88,7 +133,7 @@ public sealed class Text : Graphic
     private void Measure(float width)
     {
         var m = metrics;
-        var k = (value, fontSize, width, supportRichText, lineSpacing, bold, m);
+        var k = (content, fontSize, width, supportRichText, lineSpacing, bold, m);
         if (k == measureKey) return;
         measureKey = k;
         ParseInto(runs);
@@ -99,11 +144,12 @@ public sealed class Text : Graphic
 
     private void ParseInto(List<RichTextRun> into)
     {
-        if (supportRichText) RichText.Parse(value, into);
+        var chars = characters;
+        if (supportRichText && chars.Span.IndexOf('<') >= 0) RichText.Parse(text, into);
         else
         {
             into.Clear();
-            if (value.Length > 0) into.Add(new RichTextRun(value, null, false));
+            if (chars.Length > 0) into.Add(new RichTextRun(chars, null, false));
         }
     }
 
@@ -123,7 +169,7 @@ public sealed class Text : Graphic
     {
         var m = metrics;
         var box = rectTransform.rect.size;
-        var k = (value, fontSize, box, alignment, horizontalOverflow, verticalOverflow, supportRichText, lineSpacing, bold, m, resizeTextForBestFit ? minFontSize : -1f);
+        var k = (content, fontSize, box, alignment, horizontalOverflow, verticalOverflow, supportRichText, lineSpacing, bold, m, resizeTextForBestFit ? minFontSize : -1f);
         if (k == key) return;
         key = k;
         ParseInto(runs);
@@ -184,7 +230,7 @@ public sealed class Text : Graphic
             var run = runs[s.run];
             var color = isEffect ? c : run.color is { } rc ? RunColor(rc) : c;
             var dest = new Rect(screen.x + s.x * scale + offset.X, screen.y + s.y * scale + pad + offset.Y, s.width * scale, size);
-            AddText(list, canvas, s.text, dest, size, bold || run.bold, s.cjk, color);
+            AddText(list, canvas, s.chars, dest, size, bold || run.bold, s.cjk, color);
         }
     }
 

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Brindle.Engine.UI;
 
 public enum HorizontalWrapMode
@@ -15,8 +13,16 @@ public enum VerticalWrapMode
     Overflow,
 }
 
-/// <summary>A laid-out piece of one line: one style and one script (CJK or not, so the window can pick a font that has its glyphs), one draw.</summary>
-public readonly record struct TextSegment(string text, int run, float x, float y, float width, bool cjk = false);
+/// <summary>
+/// A laid-out piece of one line: one style and one script (CJK or not, so the window can pick a font that
+/// has its glyphs), one draw. Its characters are a slice of the run they came from whenever they stand
+/// together there, so laying a text out again makes no strings.
+/// </summary>
+public readonly record struct TextSegment(ReadOnlyMemory<char> chars, int run, float x, float y, float width, bool cjk = false)
+{
+    /// <summary>The piece as a string: the run's own string when the piece is all of it.</summary>
+    public string text => chars.ToString();
+}
 
 /// <summary>
 /// Breaks styled runs into lines and places them in a rectangle (canvas units, origin top-left, y down).
@@ -33,10 +39,16 @@ public sealed class TextLayout
     public float lineHeight { get; private set; }
     public float totalHeight => lineCount * lineHeight;
 
+    /// <summary>A token placed on a line: characters [start, start + length) of run <c>run</c>.</summary>
+    private readonly record struct Piece(int run, int start, int length, float x, float width, bool cjk);
+
     private readonly List<(int start, int end)> lineRanges = new();
     private readonly List<float> lineWidths = new();
-    private readonly List<TextSegment> pending = new();
-    private readonly StringBuilder merged = new();
+    private readonly List<Piece> pending = new();
+    // Pieces that do not stand together in their run (a dropped '\r') or that need no-break spaces
+    // replaced are copied here; a new, larger array leaves the segments already made on the old one.
+    private char[] joined = new char[32];
+    private int joinedCount;
 
     public void Build(List<RichTextRun> runs, IFontMetrics metrics, float fontSize, float lineSpacing,
         float width, float height, TextAnchor alignment, HorizontalWrapMode wrap, VerticalWrapMode overflow, bool forceBold)
@@ -45,6 +57,7 @@ public sealed class TextLayout
         pending.Clear();
         lineRanges.Clear();
         lineWidths.Clear();
+        joinedCount = 0;
         lineHeight = metrics.LineHeight(fontSize) * lineSpacing;
         var wrapping = wrap == HorizontalWrapMode.Wrap && width > 0;
         var lineStart = 0;
@@ -53,7 +66,7 @@ public sealed class TextLayout
         void EndLine()
         {
             // Trailing spaces take no room at a wrap.
-            while (pending.Count > lineStart && string.IsNullOrWhiteSpace(pending[^1].text) && pending.Count - 1 >= lineStart)
+            while (pending.Count > lineStart && Chars(runs, pending[^1]).IsWhiteSpace())
             {
                 x -= pending[^1].width;
                 pending.RemoveAt(pending.Count - 1);
@@ -66,7 +79,7 @@ public sealed class TextLayout
 
         for (var r = 0; r < runs.Count; r++)
         {
-            var text = runs[r].text;
+            var text = runs[r].chars.Span;
             var bold = forceBold || runs[r].bold;
             var i = 0;
             while (i < text.Length)
@@ -75,7 +88,7 @@ public sealed class TextLayout
                 if (c == '\n') { EndLine(); i++; continue; }
                 if (c == '\r') { i++; continue; }
                 var end = TokenEnd(text, i);
-                var token = text.AsSpan(i, end - i);
+                var token = text[i..end];
                 var w = metrics.MeasureWidth(token, fontSize, bold);
                 var isSpace = token[0] == ' ';
                 // Japanese closing punctuation never starts a line: it hangs past the edge instead.
@@ -86,19 +99,18 @@ public sealed class TextLayout
                     if (w > width + 0.01f)
                     {
                         // One word wider than the line: split it by characters.
-                        foreach (var ch in token)
+                        for (var j = i; j < end; j++)
                         {
-                            var cw = metrics.MeasureWidth([ch], fontSize, bold);
+                            var cw = metrics.MeasureWidth(text.Slice(j, 1), fontSize, bold);
                             if (x + cw > width + 0.01f && pending.Count > lineStart) EndLine();
-                            Append(ch.ToString(), r, cw, ref x);
+                            Append(r, j, 1, text[j], cw, ref x);
                         }
                         i = end;
                         continue;
                     }
                 }
                 if (isSpace && wrapping && pending.Count == lineStart && lineRanges.Count > 0 && x == 0) { i = end; continue; }
-                // A run that is one word (a number, a clock) keeps its own string: a ticking counter lays out without allocating.
-                Append(token.Length == text.Length ? text : token.ToString(), r, w, ref x);
+                Append(r, i, end - i, token[0], w, ref x);
                 i = end;
             }
         }
@@ -113,7 +125,6 @@ public sealed class TextLayout
         for (var l = 0; l < lineCount; l++) maxLineWidth = Math.Max(maxLineWidth, lineWidths[l]);
 
         var y0 = (height - fit * lineHeight) * alignment.Vertical();
-        var sb = merged;
         for (var l = 0; l < fit; l++)
         {
             var (start, end) = lineRanges[l];
@@ -128,29 +139,53 @@ public sealed class TextLayout
                 var segX = lx + pending[k].x;
                 var segW = 0f;
                 var first = k;
-                sb.Clear();
-                while (k < end && pending[k].run == run && (pending[k].cjk == cjk || pending[k].text[0] == ' '))
+                var together = true;
+                var length = 0;
+                while (k < end && pending[k].run == run && (pending[k].cjk == cjk || Chars(runs, pending[k])[0] == ' '))
                 {
-                    sb.Append(pending[k].text);
+                    if (k > first && pending[k].start != pending[k - 1].start + pending[k - 1].length) together = false;
                     segW += pending[k].width;
+                    length += pending[k].length;
                     k++;
                 }
+                var source = runs[run].chars;
+                var slice = source.Slice(pending[first].start, together ? length : pending[first].length);
                 // No-break spaces only matter for breaking, which is done; draw them as spaces, which every face has.
-                var only = pending[first].text;
-                if (k == first + 1 && only.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0)
+                if (together && slice.Span.IndexOfAny('\u00A0', '\u202F') < 0)
                 {
-                    segments.Add(new TextSegment(only, run, segX, y, segW, cjk));
+                    segments.Add(new TextSegment(slice, run, segX, y, segW, cjk));
                     continue;
                 }
-                sb.Replace('\u00A0', ' ').Replace('\u202F', ' ');
-                segments.Add(new TextSegment(sb.ToString(), run, segX, y, segW, cjk));
+                segments.Add(new TextSegment(Join(runs, first, k, length), run, segX, y, segW, cjk));
             }
         }
     }
 
-    private void Append(string text, int run, float w, ref float x)
+    private static ReadOnlySpan<char> Chars(List<RichTextRun> runs, in Piece p) => runs[p.run].chars.Span.Slice(p.start, p.length);
+
+    private ReadOnlyMemory<char> Join(List<RichTextRun> runs, int first, int end, int length)
     {
-        pending.Add(new TextSegment(text, run, x, 0, w, IsCjk(text[0])));
+        if (joined.Length - joinedCount < length)
+        {
+            joined = new char[Math.Max(length, joined.Length * 2)];
+            joinedCount = 0;
+        }
+        var at = joinedCount;
+        for (var k = first; k < end; k++)
+        {
+            var chars = Chars(runs, pending[k]);
+            var into = joined.AsSpan(joinedCount, chars.Length);
+            chars.CopyTo(into);
+            into.Replace('\u00A0', ' ');
+            into.Replace('\u202F', ' ');
+            joinedCount += chars.Length;
+        }
+        return joined.AsMemory(at, length);
+    }
+
+    private void Append(int run, int start, int length, char first, float w, ref float x)
+    {
+        pending.Add(new Piece(run, start, length, x, w, IsCjk(first)));
         x += w;
     }
 
@@ -158,7 +193,7 @@ public sealed class TextLayout
 
     public static bool IsCjk(char c) => c >= 0x2E80 && c <= 0x9FFF || c >= 0xF900 && c <= 0xFAFF || c >= 0xFF00 && c <= 0xFFEF;
 
-    private static int TokenEnd(string s, int i)
+    private static int TokenEnd(ReadOnlySpan<char> s, int i)
     {
         var c = s[i];
         if (c == ' ') { while (i < s.Length && s[i] == ' ') i++; return i; }

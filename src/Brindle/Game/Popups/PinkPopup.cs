@@ -1,15 +1,15 @@
 using System.Collections;
-using System.Globalization;
 using Brindle.Core;
-using Brindle.Engine;
+using Brindle.Editor;
 using Brindle.Engine.Data;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Scenes;
 using Brindle.Engine.Timing;
 using Brindle.Engine.Tweening;
 using Brindle.Engine.UI;
+using Brindle.Engine;
+using Brindle.Game.UI;
 using Brindle.Services.Player;
-using Brindle.Editor;
 
 namespace Brindle.Game.Popups;
 
@@ -152,6 +152,6 @@ public sealed class PinkPopup : Popup
         var percent = (int)(progress * 100f);
         if (loadingText is null || percent == shownPercent) return;
         shownPercent = percent;
-        loadingText.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        loadingText.ShowPercent(percent);
     }
 }

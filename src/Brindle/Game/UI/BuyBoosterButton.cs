@@ -25,7 +25,7 @@ public sealed class BuyBoosterButton : Behaviour
         var some = newAmount > 0;
         amountGroup?.SetActive(some);
         moreGroup?.SetActive(!some);
-        if (some && amountText is not null) amountText.text = Numbers.Text(newAmount);
+        if (some) amountText?.ShowNumber(newAmount);
     }
 
     /// <summary>A level designer's test play tries boosters without the player's stock or coins.</summary>

@@ -70,7 +70,7 @@ public sealed class BuyLivesBar : Behaviour
         var lives = PlayerProgress.lives;
         if (numLivesText is not null && (lives != shownLives || shownLanguage != Loc.currentLanguage))
         {
-            numLivesText.text = Loc.FormatNumber(lives);
+            numLivesText.ShowLocalised(lives);
             shownLives = lives;
             shownLanguage = Loc.currentLanguage;
         }
@@ -80,7 +80,7 @@ public sealed class BuyLivesBar : Behaviour
 
     private void ShowTime(TimeSpan left)
     {
-        if (timeToNextLifeText is not null) timeToNextLifeText.text = BuyLivesPopup.Clock(left);
+        timeToNextLifeText?.ShowClock(left);
     }
 
     private void ShowFull()

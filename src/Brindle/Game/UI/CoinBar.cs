@@ -3,7 +3,6 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Game.Popups.Meta;
 using Brindle.Services;
-using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.UI;
 
@@ -32,7 +31,7 @@ public sealed class CoinBar : Behaviour
 
     public void OnCoinsChanged(int coins)
     {
-        if (numCoinsText is not null) numCoinsText.text = Loc.FormatNumber(coins);
+        numCoinsText?.ShowLocalised(coins);
     }
 
     public void OnButtonPressed() => PopupManager.instance?.OpenPopup<BuyCoinsPopup>(scene);

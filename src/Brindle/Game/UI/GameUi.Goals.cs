@@ -71,8 +71,6 @@ public partial class GameUi
         scoreOnlyItem?.SetActive(goal is not null && only);
         holeForText?.SetActive(goal is not null && only);
         if (goal is null) return;
-        var text = Numbers.Text(goal.score);
-        if (only && scoreOnlyText is not null) scoreOnlyText.text = text;
-        if (!only && scoreGoalText is not null) scoreGoalText.text = text;
+        (only ? scoreOnlyText : scoreGoalText)?.ShowNumber(goal.score);
     }
 }

@@ -34,8 +34,11 @@ public partial class GameUi : Behaviour
 
     public virtual void SetLimit(int limit)
     {
-        if (limitText is not null) limitText.text = Numbers.Text(limit);
+        limitText?.ShowNumber(limit);
     }
+
+    /// <summary>A time limit's seconds left, as minutes and seconds.</summary>
+    public virtual void SetTimeLimit(int seconds) => limitText?.ShowClock(seconds);
 
     public virtual void SetLimit(string limit)
     {
@@ -47,12 +50,12 @@ public partial class GameUi : Behaviour
     {
         if (levelText is null) return;
         var p = new LocalizationParams();
-        p.Set("number", Numbers.Text(number));
+        p.Set("number", number.ToString(System.Globalization.CultureInfo.InvariantCulture));
         levelText.text = Localization.Get("Text_Level", p);
     }
 
     public virtual void SetScore(int score)
     {
-        if (scoreText is not null) scoreText.text = Numbers.Text(score);
+        scoreText?.ShowNumber(score);
     }
 }

@@ -69,7 +69,9 @@ public static class GameUiTemplate
         var label = UIFactory.Create("ScoreLabel", block, new(0, 1), new(1, 1), new(0, -22), new(0, 44));
         HudStyle.Dark(label, Loc.Get("String_Score"), 30);
         var score = UIFactory.Create("ScoreText", block, new(0, 0.5f), new(1, 0.5f), new(0, 14), new(0, 64));
-        ui.scoreText = HudStyle.Dark(score, "0", 56);
+        ui.scoreText = HudStyle.Dark(score, "", 56);
+        // The digits' room is made with the HUD, so the first points of a play cost nothing.
+        ui.scoreText.SetNumber(0);
 
         var bar = UIFactory.Create("StarBar", block, new(0.5f, 0), new(0.5f, 0), new(-4, 34), new(StarBarWidth, 34));
         HudStyle.Picture(bar, GameSprites.Get(SpriteNames.ProgressBackground), ImageType.Sliced);

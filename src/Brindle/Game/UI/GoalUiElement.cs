@@ -32,7 +32,8 @@ public sealed class GoalUiElement : Behaviour
         crossImage?.gameObject.SetActive(false);
         if (amountText is null) return;
         amountText.gameObject.SetActive(true);
-        amountText.text = Amount(newGoal) is { } amount ? Numbers.Text(amount) : AllText;
+        if (Amount(newGoal) is { } amount) amountText.ShowNumber(amount);
+        else amountText.text = AllText;
     }
 
     public void UpdateGoal(GameState state)
@@ -44,7 +45,7 @@ public sealed class GoalUiElement : Behaviour
             if (count != shownCount)
             {
                 shownCount = count;
-                if (amountText is not null) amountText.text = Numbers.Text(Math.Max(amount - count, 0));
+                amountText?.ShowNumber(Math.Max(amount - count, 0));
                 Trigger(image);
             }
         }

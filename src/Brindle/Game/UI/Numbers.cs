@@ -1,31 +1,40 @@
 using System.Globalization;
+using Brindle.Engine.UI;
+using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.UI;
 
 /// <summary>
-/// Decimal texts of the small numbers the HUD shows every frame a value changes: cached, so a running
-/// score or countdown does not make a new string each time.
+/// Numbers and clocks written straight into a text's own characters: a running score, a countdown or a
+/// balance shows each new value without making a string for it.
 /// </summary>
 internal static class Numbers
 {
-    private const int Cached = 1000;
-    private static readonly string[] small = new string[Cached];
+    /// <summary>Plain digits, as the HUD shows its score, moves and goal counts.</summary>
+    public static void ShowNumber(this Text text, long value) => text.SetNumber(value);
 
-    // Larger values (a score) in a bounded cache of the most recent text per slot: a level replayed, or a
-    // score that goes back and forth, shows its texts again without making them again.
-    private const int Slots = 4096;
-    private static readonly Entry?[] recent = new Entry?[Slots];
+    /// <summary>With the player's language's thousands separators, as <see cref="Loc.FormatNumber(long)"/> writes them.</summary>
+    public static void ShowLocalised(this Text text, long value) => text.SetNumber(value, "n0", Loc.tables.culture);
 
-    // One object per entry, so a reader on another thread never pairs one value with another's text.
-    private sealed record Entry(int value, string text);
-
-    public static string Text(int value)
+    /// <summary>"MM:SS" of a number of seconds.</summary>
+    public static void ShowClock(this Text text, int seconds)
     {
-        if ((uint)value < Cached) return small[value] ??= value.ToString(CultureInfo.InvariantCulture);
-        var slot = (int)((uint)value % Slots);
-        if (recent[slot] is { } hit && hit.value == value) return hit.text;
-        var text = value.ToString(CultureInfo.InvariantCulture);
-        recent[slot] = new Entry(value, text);
-        return text;
+        Span<char> chars = stackalloc char[32];
+        (seconds / 60).TryFormat(chars, out var m, "D2", CultureInfo.InvariantCulture);
+        chars[m] = ':';
+        (seconds % 60).TryFormat(chars[(m + 1)..], out var s, "D2", CultureInfo.InvariantCulture);
+        text.SetCharacters(chars[..(m + 1 + s)]);
+    }
+
+    /// <summary>"MM:SS" of the whole seconds left, never below zero.</summary>
+    public static void ShowClock(this Text text, TimeSpan left) => text.ShowClock(Math.Max(0, (int)left.TotalSeconds));
+
+    /// <summary>A whole percentage, "42%".</summary>
+    public static void ShowPercent(this Text text, int percent)
+    {
+        Span<char> chars = stackalloc char[16];
+        percent.TryFormat(chars, out var n, default, CultureInfo.InvariantCulture);
+        chars[n] = '%';
+        text.SetCharacters(chars[..(n + 1)]);
     }
 }

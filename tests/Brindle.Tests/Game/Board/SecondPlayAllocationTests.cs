@@ -9,8 +9,8 @@ namespace Brindle.Tests.Game.Board;
 /// <summary>
 /// A level played twice from the same seed in one scene: the second play, frame by frame, makes nothing.
 /// What its busiest moments need — a fall of the whole board, a reshuffle, a clip per cleared piece,
-/// blockers losing layers — was made at the level's load or by the first play. The same moves from the
-/// same seed show the HUD the same numbers, so its texts stay out of the count.
+/// blockers losing layers — was made at the level's load or by the first play. The HUD writes its numbers
+/// into its texts' own characters, so its scores cost nothing either, new or not.
 /// </summary>
 [Collection(Brindle.Tests.AllocationCounting.Name)]
 public sealed class SecondPlayAllocationTests

@@ -70,7 +70,7 @@ public sealed class AvatarAndBarsTests
         map.meta.Play(1.5f);
         Assert.Equal("3", bar.numLivesText!.text);
         var step = PuzzleMatchManager.instance.gameConfig.timeToNextLife;
-        Assert.Equal(CountdownText.Of(TimeSpan.FromSeconds(step - 1)), bar.timeToNextLifeText!.text);
+        Assert.Equal($"{(step - 1) / 60:D2}:{(step - 1) % 60:D2}", bar.timeToNextLifeText!.text);
         Assert.Matches(@"^\d\d:\d\d$", bar.timeToNextLifeText.text);
         Assert.Same(GameSprites.Get(SpriteNames.ButtonGreen), bar.buttonImage!.sprite);
         map.meta.Play(2f * step + 1f, 0.25f);

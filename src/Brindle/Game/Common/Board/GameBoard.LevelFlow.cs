@@ -92,7 +92,7 @@ public partial class GameBoard
     public void UpdateLimitText()
     {
         if (gameUi is null) return;
-        if (level.limitType == LimitType.Time) gameUi.SetLimit($"{currentLimit / 60:D2}:{currentLimit % 60:D2}");
+        if (level.limitType == LimitType.Time) gameUi.SetTimeLimit(currentLimit);
         else gameUi.SetLimit(currentLimit);
     }
 

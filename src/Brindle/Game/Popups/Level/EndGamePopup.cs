@@ -49,7 +49,7 @@ public abstract class EndGamePopup : Popup
 
     public void SetScore(long score)
     {
-        if (scoreText is not null) scoreText.text = Loc.FormatNumber(score);
+        scoreText?.ShowLocalised(score);
     }
 
     /// <summary>Copies the HUD's goal widgets: a tick for every goal reached, a cross for the others.</summary>

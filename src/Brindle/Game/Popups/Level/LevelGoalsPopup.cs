@@ -75,9 +75,7 @@ public sealed class LevelGoalsPopup : Popup
         scoreGoalGroup?.SetActive(scoreGoal is not null && !only);
         scoreGoalOnlyItem?.SetActive(only);
         if (scoreGoal is null) return;
-        var text = Loc.FormatNumber(scoreGoal.score);
-        if (only && scoreGoalOnlyItemText is not null) scoreGoalOnlyItemText.text = text;
-        if (!only && scoreGoalAmountText is not null) scoreGoalAmountText.text = text;
+        (only ? scoreGoalOnlyItemText : scoreGoalAmountText)?.ShowLocalised(scoreGoal.score);
     }
 
     public static Popup Build(Transform canvas)

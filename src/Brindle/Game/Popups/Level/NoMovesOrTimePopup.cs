@@ -65,7 +65,7 @@ public sealed class NoMovesOrTimePopup : Popup
 
     private void ShowCoins(int coins)
     {
-        if (numCoinsText is not null) numCoinsText.text = Loc.FormatNumber(coins);
+        numCoinsText?.ShowLocalised(coins);
     }
 
     public void OnPlayButtonPressed()

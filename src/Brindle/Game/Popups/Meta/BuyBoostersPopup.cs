@@ -52,7 +52,7 @@ public sealed class BuyBoostersPopup : Popup
     public override void Open()
     {
         base.Open();
-        if (numCoinsText is not null) numCoinsText.text = Loc.FormatNumber(CoinsSystem.balance);
+        numCoinsText?.ShowLocalised(CoinsSystem.balance);
     }
 
     /// <summary>False from the moment its close begins: a second click during the close buys nothing.</summary>

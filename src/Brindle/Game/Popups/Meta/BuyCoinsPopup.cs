@@ -1,9 +1,10 @@
 using Brindle.Core;
-using Brindle.Services.Store;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
-using Brindle.Services;
+using Brindle.Game.UI;
 using Brindle.Services.Player;
+using Brindle.Services.Store;
+using Brindle.Services;
 using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups.Meta;
@@ -111,7 +112,7 @@ public sealed class BuyCoinsPopup : Popup
 
     private void ShowBalance(int coins)
     {
-        if (numCoinsText is not null) numCoinsText.text = Loc.FormatNumber(coins);
+        numCoinsText?.ShowLocalised(coins);
     }
 
     private void Subscribe()

@@ -91,7 +91,7 @@ public sealed class BuyLivesPopup : Popup
     private void ShowTime(TimeSpan left)
     {
         if (nextLifeLabelText is not null) nextLifeLabelText.text = Loc.Get("String_NextLifeIn");
-        if (timeToNextLifeText is not null) timeToNextLifeText.text = Clock(left);
+        timeToNextLifeText?.ShowClock(left);
     }
 
     private void ShowFull()
@@ -103,7 +103,6 @@ public sealed class BuyLivesPopup : Popup
 
     /// <summary>Minutes and seconds; a wait of an hour or more keeps counting its minutes.</summary>
     /// <summary>"MM:SS", each text made once, so a ticking clock allocates nothing.</summary>
-    public static string Clock(TimeSpan left) => CountdownText.Of(left);
 
     public void OnRefillButtonPressed()
     {

@@ -1,11 +1,9 @@
-using System.Globalization;
 using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
 using Brindle.Game.UI;
-using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups.Meta;
 
@@ -29,11 +27,11 @@ public sealed class IapRow : Behaviour
     public void Fill(IapItem item)
     {
         cachedItem = item;
-        if (numCoinsText is not null) numCoinsText.text = Loc.FormatNumber(item.numCoins);
+        numCoinsText?.ShowLocalised(item.numCoins);
         if (item.discount >= 1)
         {
             discount?.SetActive(true);
-            if (discountText is not null) discountText.text = string.Format(CultureInfo.InvariantCulture, "{0}%", item.discount);
+            discountText?.ShowPercent(item.discount);
         }
         else
         {

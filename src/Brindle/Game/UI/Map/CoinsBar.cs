@@ -2,9 +2,8 @@ using Brindle.Core;
 using Brindle.Engine.Objects;
 using Brindle.Engine.UI;
 using Brindle.Game.Scenes.Map;
-using Brindle.Services;
 using Brindle.Services.Player;
-using Loc = Brindle.Engine.Localization.Localization;
+using Brindle.Services;
 
 namespace Brindle.Game.UI.Map;
 
@@ -37,7 +36,7 @@ public sealed class CoinsBar : Behaviour
     {
         if (balance == shown || numCoinsText is null) return;
         shown = balance;
-        numCoinsText.text = Loc.FormatNumber(balance);
+        numCoinsText.ShowLocalised(balance);
     }
 
     public void OnButtonPressed() => levelScene?.OpenShop();

@@ -55,10 +55,6 @@ public sealed class AgePopup : Popup
         ShowAge(Age);
     }
 
-    /// <summary>The age as shown: 21 and over as "21+".</summary>
-    public static string Format(int value) =>
-        value == MaxAge ? string.Format(CultureInfo.InvariantCulture, "{0}+", value) : value.ToString(CultureInfo.InvariantCulture);
-
     public void Confirm()
     {
         if (!UIElementVisible) return;
@@ -69,7 +65,13 @@ public sealed class AgePopup : Popup
 
     private void ShowAge(int value)
     {
-        if (ageCount is not null) ageCount.text = Format(value);
+        // The slider calls this on every move while dragged: the digits go into the text, not a new string.
+        if (ageCount is null) return;
+        Span<char> chars = stackalloc char[16];
+        value.TryFormat(chars, out var n, default, CultureInfo.InvariantCulture);
+        // 21 and over reads "21+".
+        if (value == MaxAge) chars[n++] = '+';
+        ageCount.SetCharacters(chars[..n]);
     }
 
     protected override void Update()

@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.Timing;
 using Brindle.Engine.UI;
 using Brindle.Game.Common;
+using Brindle.Game.UI;
 using Brindle.Services;
 
 namespace Brindle.Game.Popups.Meta.Wheel;
@@ -38,7 +38,7 @@ public sealed class SpinWheelItem : Behaviour
     {
         reward = value;
         // The real amount: a wheel that showed "1" for 150 coins would promise less than it pays.
-        if (counter is not null) counter.text = value.count.ToString(CultureInfo.InvariantCulture);
+        counter?.ShowNumber(value.count);
         if (icon is not null && value.icon is not null) icon.sprite = value.icon;
         if (background is not null)
         {
