@@ -90,24 +90,27 @@ public sealed class BotTable : IDisposable
     {
         public GameObject? root;
         private readonly List<ParticleSystem> found = new();
-        private int seen = -1;
+        // Copies per pool as last seen: only a pool that made a copy is looked through again.
+        private int[] seen = [];
 
         protected override void Update()
         {
             if (root is null) return;
-            var count = CountObjects(root.transform);
-            if (count == seen) return;
-            seen = count;
-            found.Clear();
-            root.GetComponentsInChildren(found, includeInactive: true);
-            foreach (var ps in found) ps.enabled = false;
-        }
-
-        private static int CountObjects(Transform t)
-        {
-            var n = t.childCount;
-            for (var i = 0; i < t.childCount; i++) n += t.GetChild(i).childCount;
-            return n;
+            var pools = root.transform;
+            if (seen.Length != pools.childCount)
+            {
+                seen = new int[pools.childCount];
+                Array.Fill(seen, -1);
+            }
+            for (var i = 0; i < seen.Length; i++)
+            {
+                var pool = pools.GetChild(i);
+                if (pool.childCount == seen[i]) continue;
+                seen[i] = pool.childCount;
+                found.Clear();
+                pool.gameObject.GetComponentsInChildren(found, includeInactive: true);
+                foreach (var ps in found) ps.enabled = false;
+            }
         }
     }
 

@@ -29,6 +29,13 @@ public sealed class MoveChooser
     private bool[] legalDown = [];
     private ModelPiece[] fallen = [];
     private byte[] fallenSort = [];
+    // The settled board let fall with nothing cleared, and each column's run cells on it: a move changes
+    // only the columns it clears in (and those of its two cells), so the rest is read from here.
+    private ModelPiece[] restFallen = [];
+    private byte[] restSort = [];
+    private int[] restColumnCells = [];
+    private bool[] columnMoved = [];
+    private int[] movedColumns = [];
     private int[] spent = new int[24];
 
     /// <summary>Moves weighed for the last choice (for the benchmark and the report).</summary>
@@ -41,6 +48,7 @@ public sealed class MoveChooser
         needs.Read(board.level, board.gameState);
         Grow(model.cells);
         MarkListedSwaps(board);
+        LetRestFall();
 
         best = default;
         var found = false;
@@ -64,6 +72,8 @@ public sealed class MoveChooser
         legalDown = new bool[cells];
         fallen = new ModelPiece[cells];
         fallenSort = new byte[cells];
+        restFallen = new ModelPiece[cells];
+        restSort = new byte[cells];
     }
 
     private void MarkListedSwaps(GameBoard board)
@@ -108,7 +118,7 @@ public sealed class MoveChooser
     }
 
     /// <summary>The value of swapping the pieces of cells a and b, and the drag that makes the special land best.</summary>
-    public BotMove Evaluate(int a, int b)
+    private BotMove Evaluate(int a, int b)
     {
         NextStamp();
         var count = 0;
@@ -155,7 +165,7 @@ public sealed class MoveChooser
 
         count = SetOffSpecials(count);
         var goal = GoalProgress(count, blocksFromMatch);
-        var cascades = CascadeCells(specialCell, specialColor);
+        var cascades = CascadeCells(count, a, b, specialCell, specialColor);
         if (!IsCombination(pa, pb)) model.Swap(a, b);
 
         var lowness = Math.Max(a, b) / model.width;
@@ -366,64 +376,111 @@ public sealed class MoveChooser
 
     // One ply ahead: the cleared cells are let fall column by column (blockers hold what is above them,
     // the refill is unknown) and the cells of the runs that form by themselves are counted.
-    private int CascadeCells(int specialCell, byte specialColor)
+    private int CascadeCells(int count, int a, int b, int specialCell, byte specialColor)
     {
         var w = model.width;
         var h = model.height;
-        for (var i = 0; i < model.cells; i++)
+        var moved = 0;
+        MarkMoved(a % w, ref moved);
+        MarkMoved(b % w, ref moved);
+        for (var k = 0; k < count; k++) MarkMoved(work[k] % w, ref moved);
+        for (var m = 0; m < moved; m++)
         {
-            fallen[i] = Hit(i) && model.piece[i] != ModelPiece.Block ? ModelPiece.Empty : model.piece[i];
-            fallenSort[i] = model.sort[i];
+            var x = movedColumns[m];
+            for (var i = x; i < model.cells; i += w)
+            {
+                fallen[i] = Hit(i) && model.piece[i] != ModelPiece.Block ? ModelPiece.Empty : model.piece[i];
+                fallenSort[i] = model.sort[i];
+            }
         }
         if (specialCell >= 0)
         {
             fallen[specialCell] = ModelPiece.Candy;
             fallenSort[specialCell] = specialColor;
         }
-        for (var x = 0; x < w; x++)
-        {
-            var write = -1;
-            for (var y = h - 1; y >= 0; y--)
-            {
-                var i = x + y * w;
-                var p = fallen[i];
-                if (p == ModelPiece.Hole) continue;
-                if (p == ModelPiece.Block) { write = -1; continue; }
-                if (p == ModelPiece.Empty)
-                {
-                    if (write < 0) write = i;
-                    continue;
-                }
-                if (write < 0) continue;
-                fallen[write] = p;
-                fallenSort[write] = fallenSort[i];
-                fallen[i] = ModelPiece.Empty;
-                write -= w;
-                while (write >= 0 && fallen[write] == ModelPiece.Hole) write -= w;
-            }
-        }
         var cells = 0;
-        for (var y = 0; y < h; y++)
+        for (var m = 0; m < moved; m++) Fall(fallen, fallenSort, movedColumns[m]);
+        for (var y = 0; y < h; y++) cells += RunCells(y * w, 1, w);
+        for (var x = 0; x < w; x++) cells += columnMoved[x] ? RunCells(x, w, h) : restColumnCells[x];
+        // Back to the board at rest for the next move weighed.
+        for (var m = 0; m < moved; m++)
         {
-            var run = 0;
-            for (var x = 0; x <= w; x++)
+            var x = movedColumns[m];
+            columnMoved[x] = false;
+            for (var i = x; i < model.cells; i += w)
             {
-                var same = x < w && x > 0 && FallenSame(x + y * w, x - 1 + y * w);
-                if (same) { run++; continue; }
-                if (run >= 2) cells += run + 1;
-                run = 0;
+                fallen[i] = restFallen[i];
+                fallenSort[i] = restSort[i];
             }
         }
-        for (var x = 0; x < w; x++)
+        return cells;
+    }
+
+    private void MarkMoved(int x, ref int moved)
+    {
+        if (columnMoved[x]) return;
+        columnMoved[x] = true;
+        movedColumns[moved++] = x;
+    }
+
+    // The settled board with nothing cleared, let fall as a move's board is (so a column a move does not
+    // touch reads the same either way), once per choice.
+    private void LetRestFall()
+    {
+        var w = model.width;
+        if (columnMoved.Length != w)
         {
-            var run = 0;
-            for (var y = 0; y <= h; y++)
+            columnMoved = new bool[w];
+            movedColumns = new int[w];
+            restColumnCells = new int[w];
+        }
+        Array.Copy(model.piece, restFallen, model.cells);
+        Array.Copy(model.sort, restSort, model.cells);
+        for (var x = 0; x < w; x++) Fall(restFallen, restSort, x);
+        Array.Copy(restFallen, fallen, model.cells);
+        Array.Copy(restSort, fallenSort, model.cells);
+        for (var x = 0; x < w; x++) restColumnCells[x] = RunCells(x, w, model.height);
+    }
+
+    private void Fall(ModelPiece[] piece, byte[] sort, int x)
+    {
+        var w = model.width;
+        var write = -1;
+        for (var y = model.height - 1; y >= 0; y--)
+        {
+            var i = x + y * w;
+            var p = piece[i];
+            if (p == ModelPiece.Hole) continue;
+            if (p == ModelPiece.Block) { write = -1; continue; }
+            if (p == ModelPiece.Empty)
             {
-                var same = y < h && y > 0 && FallenSame(x + y * w, x + (y - 1) * w);
-                if (same) { run++; continue; }
-                if (run >= 2) cells += run + 1;
-                run = 0;
+                if (write < 0) write = i;
+                continue;
             }
+            if (write < 0) continue;
+            piece[write] = p;
+            sort[write] = sort[i];
+            piece[i] = ModelPiece.Empty;
+            write -= w;
+            while (write >= 0 && piece[write] == ModelPiece.Hole) write -= w;
+        }
+    }
+
+    /// <summary>Cells in runs of three or more along the line of <paramref name="length"/> cells from <paramref name="start"/>.</summary>
+    private int RunCells(int start, int step, int length)
+    {
+        var cells = 0;
+        var run = 0;
+        for (var k = 1; k <= length; k++)
+        {
+            var i = start + k * step;
+            if (k < length && FallenSame(i, i - step))
+            {
+                run++;
+                continue;
+            }
+            if (run >= 2) cells += run + 1;
+            run = 0;
         }
         return cells;
     }

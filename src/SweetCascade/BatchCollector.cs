@@ -5,42 +5,46 @@ using System.Runtime.InteropServices;
 namespace SweetCascade;
 
 /// <summary>
-/// The bot's runs on several threads want another garbage collector than the window: many threads
-/// allocate fast and none waits on a frame, so the window's collector, which stops every thread for each
-/// small collection, is their wall. The collector is chosen when the runtime starts, so a batch command starts the game once
-/// more as a child process with the batch collector in its environment, and passes its arguments,
-/// standard streams, signals and exit code through. The game itself never runs this way.
+/// The bot's runs want other garbage-collector settings than the window: they allocate fast and none
+/// waits on a frame, so the window's collector, which collects its small young generation again and
+/// again (stopping every thread each time), is their wall. The collector is chosen when the runtime
+/// starts, so a batch command starts the game once more as a child process with the batch settings in
+/// its environment, and passes its arguments, standard streams, signals and exit code through. The game
+/// itself never runs this way.
 /// </summary>
 internal static class BatchCollector
 {
     /// <summary>Most heaps the collector gets (see <see cref="EnvironmentFor"/>).</summary>
     public const int MostHeaps = 4;
 
+    /// <summary>Young generation of a one-worker run (the desktop default is a few megabytes).</summary>
+    public const int OneWorkerYoungBytes = 64 << 20;
+
     /// <summary>
-    /// Chosen by measurement: the server collector, whose young generation is many times the desktop
-    /// one's, so it collects far less often, with a fixed number of heaps (its dynamic count starts from
-    /// one and grows too late for runs of seconds). Each heap has a collecting thread and all of them
-    /// meet at every collection; on 15 cores four heaps ran fastest, a heap per core a quarter slower.
-    /// The collecting threads are not tied to cores: on a shared machine a tied one waits for its core.
+    /// Chosen by measurement. Several workers get the server collector, whose young generation is many
+    /// times the desktop one's, so it collects far less often, with a fixed number of heaps (its dynamic
+    /// count starts from one and grows too late for runs of seconds). Each heap has a collecting thread
+    /// and all of them meet at every collection; on 15 cores four heaps ran fastest, a heap per core a
+    /// quarter slower. The collecting threads are not tied to cores: on a shared machine a tied one waits
+    /// for its core.
+    /// <para>One worker keeps the desktop collector, which stops only that thread (the server one ran it
+    /// 7 % slower), with a young generation of <see cref="OneWorkerYoungBytes"/>: a play's pieces and
+    /// tweens live as long as the play, so the default budget collected most of them while still alive
+    /// and copied them on into the older generations, for a later, costlier collection to sweep.</para>
     /// </summary>
-    public static IReadOnlyList<KeyValuePair<string, string>> EnvironmentFor(int threads) =>
-    [
-        new("DOTNET_gcServer", "1"),
-        new("DOTNET_GCDynamicAdaptationMode", "0"),
-        // The runtime reads it in hexadecimal.
-        new("DOTNET_GCHeapCount", Math.Clamp(threads, 1, MostHeaps).ToString("x", System.Globalization.CultureInfo.InvariantCulture)),
-        new("DOTNET_GCNoAffinitize", "1"),
-    ];
+    public static IReadOnlyList<KeyValuePair<string, string>> EnvironmentFor(int threads) => threads <= 1
+        // The runtime reads its numbers in hexadecimal.
+        ? [new("DOTNET_GCgen0size", OneWorkerYoungBytes.ToString("x", System.Globalization.CultureInfo.InvariantCulture))]
+        :
+        [
+            new("DOTNET_gcServer", "1"),
+            new("DOTNET_GCDynamicAdaptationMode", "0"),
+            new("DOTNET_GCHeapCount", Math.Min(threads, MostHeaps).ToString("x", System.Globalization.CultureInfo.InvariantCulture)),
+            new("DOTNET_GCNoAffinitize", "1"),
+        ];
 
     /// <summary>Which collector this process runs with, for a report's last line.</summary>
     public static string Kind => System.Runtime.GCSettings.IsServerGC ? "server" : "workstation";
-
-    /// <summary>
-    /// Whether a run on <paramref name="threads"/> workers goes to a child. One worker is faster here:
-    /// the desktop collector stops only that thread, and its small young generation stays in the cache
-    /// (measured: the child ran a single worker 7 % slower, four workers 1.3–1.5× faster).
-    /// </summary>
-    public static bool Wanted(int threads, Func<string, string?> variable) => threads > 1 && Unchosen(variable);
 
     /// <summary>
     /// True when the collector is the runtime's own choice: nobody set a collector variable. Set in the
@@ -70,10 +74,10 @@ internal static class BatchCollector
         return null;
     }
 
-    /// <summary>Runs the command in a child with the batch collector for its threads; null when it must run here instead.</summary>
+    /// <summary>Runs the command in a child with the batch settings for its threads; null when it must run here instead.</summary>
     public static int? RunInChild(string[] args, int threads)
     {
-        if (!Wanted(threads, System.Environment.GetEnvironmentVariable)) return null;
+        if (!Unchosen(System.Environment.GetEnvironmentVariable)) return null;
         if (Relaunch(System.Environment.ProcessPath, Assembly.GetEntryAssembly()?.Location, args) is not { } command) return null;
         return Run(command.file, command.arguments, EnvironmentFor(threads));
     }

@@ -220,7 +220,8 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var b = updaters[i];
-            if (b.started && b.enabledNotified && !b.isDestroyed && !b.gameObject.isDestroyed) b.Update();
+            // A destroyed object marks its components destroyed at once, so theirs is the only flag to read.
+            if (b.started && b.enabledNotified && !b.isDestroyed) b.Update();
         }
     }
 
@@ -230,7 +231,7 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var b = lateUpdaters[i];
-            if (b.started && b.enabledNotified && !b.isDestroyed && !b.gameObject.isDestroyed) b.LateUpdate();
+            if (b.started && b.enabledNotified && !b.isDestroyed) b.LateUpdate();
         }
     }
 

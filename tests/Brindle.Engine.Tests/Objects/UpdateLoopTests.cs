@@ -70,4 +70,32 @@ public sealed class UpdateLoopTests : IDisposable
 
         Assert.Equal(["b.Update", "b.Update"], calls);
     }
+
+    private sealed class DestroysInUpdate : Behaviour
+    {
+        public GameObject? victim;
+        protected internal override void Update()
+        {
+            if (victim is null) return;
+            EngineObject.Destroy(victim);
+            victim = null;
+        }
+    }
+
+    [Fact]
+    public void An_object_destroyed_during_the_update_stops_its_own_and_its_childrens_behaviours_that_frame()
+    {
+        var killer = new GameObject("killer").AddComponent<DestroysInUpdate>();
+        var parent = new GameObject("parent");
+        parent.AddComponent<Derived>().id = "p";
+        var child = new GameObject("child", parent.transform);
+        child.AddComponent<Derived>().id = "c";
+        host.Step();
+        calls.Clear();
+
+        killer.victim = parent;
+        host.Step();
+
+        Assert.Empty(calls);
+    }
 }

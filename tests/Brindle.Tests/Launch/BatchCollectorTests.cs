@@ -45,17 +45,7 @@ public sealed class BatchCollectorTests
     }
 
     [Theory]
-    [InlineData(1, null, false)]
-    [InlineData(2, null, true)]
-    [InlineData(15, null, true)]
-    [InlineData(15, "DOTNET_gcServer", false)]
-    public void Several_workers_go_to_a_child_unless_someone_chose_a_collector(int threads, string? set, bool wanted)
-    {
-        Assert.Equal(wanted, BatchCollector.Wanted(threads, name => name == set ? "0" : null));
-    }
-
-    [Theory]
-    [InlineData(1, "1")]
+    [InlineData(2, "2")]
     [InlineData(3, "3")]
     [InlineData(15, "4")]
     [InlineData(64, "4")]
@@ -64,6 +54,16 @@ public sealed class BatchCollectorTests
         var environment = BatchCollector.EnvironmentFor(threads).ToDictionary();
         Assert.Equal("1", environment["DOTNET_gcServer"]);
         Assert.Equal(heaps, environment["DOTNET_GCHeapCount"]);
+    }
+
+    [Fact]
+    public void One_worker_keeps_the_desktop_collector_with_a_larger_young_generation()
+    {
+        var environment = BatchCollector.EnvironmentFor(1).ToDictionary();
+        Assert.False(environment.ContainsKey("DOTNET_gcServer"));
+        // The runtime reads the size in hexadecimal: 64 MB.
+        Assert.Equal("4000000", environment["DOTNET_GCgen0size"]);
+        Assert.False(BatchCollector.Unchosen(name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class BatchCollectorTests
     }
 
     [Fact]
-    public void One_worker_plays_in_the_process_itself()
+    public void One_worker_plays_with_the_desktop_collector()
     {
         var (code, output, error) = Game(false, "autoplay", "--level", "1", "--plays", "2", "--threads", "1");
         Assert.True(code == 0, error);

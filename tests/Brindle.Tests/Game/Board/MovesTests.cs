@@ -25,6 +25,11 @@ public sealed class MovesTests
         { "R Rh G R\nB G R B", ["2,0-3,0 special 3", "2,0-2,1 special 4"] },
         // Blockers never swap.
         { "R R MM R\nB G R B", [] },
+        // A colour bomb is a special of no colour: beside another special it is a move, but it makes no run.
+        { "CB Gw B\nG B R\nB R G", ["0,0-1,0 special 2"] },
+        { "CB R R\nG B O\nO G B", [] },
+        // The last column's swap down makes the bottom row's run.
+        { "G B R\nR R B", ["2,0-2,1 3"] },
     };
 
     [Theory]

@@ -76,6 +76,43 @@ public sealed class AutoPlayerTests
         }
     }
 
+    /// <summary>Counts the effect copies after every settle and fails on one whose particles could emit.</summary>
+    private sealed class StillEffects : ISettleObserver
+    {
+        public int copies;
+        public int moves;
+
+        public void Started(BotTable table, int level, int seed) => Check(table);
+
+        public void Settled(BotTable table, int move)
+        {
+            moves = move;
+            Check(table);
+        }
+
+        public void Finished(BotTable table, PlayResult result) => Check(table);
+
+        private void Check(BotTable table)
+        {
+            var systems = new List<Brindle.Engine.Rendering.ParticleSystem>();
+            table.board.fxPool.gameObject.GetComponentsInChildren(systems, includeInactive: true);
+            copies = Math.Max(copies, systems.Count);
+            var moving = systems.FindAll(ps => ps.enabled);
+            Assert.True(moving.Count == 0, $"{moving.Count} of {systems.Count} particle systems left on after move {moves}");
+        }
+    }
+
+    [Fact]
+    public void Every_effect_copy_a_play_makes_stays_still_so_effects_never_draw_from_the_game_random()
+    {
+        using var player = new AutoPlayer();
+        var still = new StillEffects();
+        player.observer = still;
+        foreach (var file in BotLevels.Shipped().Take(3)) player.Play(file.Read(), Config, file.number, 2);
+        Assert.True(still.copies > 0, "no play made an effect copy");
+        Assert.True(still.moves > 0);
+    }
+
     [Fact]
     public void A_level_the_game_would_not_play_is_refused_before_the_bot_plays_it()
     {

@@ -23,6 +23,9 @@ public sealed class MoveChooserTests
         { "Rh Gw B O\nG B O R\nB O R G", "", "0,0>1,0" },
         // A candy under ice is never dragged, so the bot takes the only other run.
         { "R R G:ice R\nB B R B\nO Y O Y", "", "3,1>2,1" },
+        // Clearing the reds of the third row lets the two greens above fall onto the green below, a
+        // cascade: that beats the lower swap that lifts that green into a plain three with them.
+        { "G B O Y\nG Y B P\nR R O R\nG P Y Y\nB O P Y", "", "3,2>2,2" },
     };
 
     [Theory]

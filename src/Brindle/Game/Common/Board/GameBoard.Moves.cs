@@ -31,9 +31,20 @@ public partial class GameBoard
         for (var i = 0; i < cells; i++)
         {
             var t = i < tiles.Count ? tiles[i] : null;
-            color[i] = t is Candy c ? (int)c.color : NoColor;
-            special[i] = IsSpecialCandy(t);
-            blocker[i] = t is SpecialBlock;
+            // One kind test where it settles the others: striped and wrapped candies are candies, a colour
+            // bomb and a blocker are not.
+            if (t is Candy c)
+            {
+                color[i] = (int)c.color;
+                special[i] = c is StripedCandy or WrappedCandy;
+                blocker[i] = false;
+            }
+            else
+            {
+                color[i] = NoColor;
+                special[i] = t is ColorBomb;
+                blocker[i] = t is SpecialBlock;
+            }
         }
         for (var y = 0; y < height; y++)
         {
@@ -41,22 +52,25 @@ public partial class GameBoard
             {
                 var a = x + y * width;
                 if (a >= tiles.Count || tiles[a] is null) continue;
-                if (x < width - 1) TrySwap(result, a, a + 1);
-                if (y < height - 1) TrySwap(result, a, a + width);
+                if (x < width - 1) TrySwap(result, a, x, y, x + 1, y);
+                if (y < height - 1) TrySwap(result, a, x, y, x, y + 1);
             }
         }
         return result;
     }
 
-    private void TrySwap(List<Swap> result, int a, int b)
+    // The cells' coordinates come with them: the runs are walked from them, and dividing them out of the
+    // index again for every run cost about a quarter of the search.
+    private void TrySwap(List<Swap> result, int a, int ax, int ay, int bx, int by)
     {
+        var b = bx + by * level.width;
         var p = tiles[a];
         var q = b < tiles.Count ? tiles[b] : null;
         if (p is null || q is null || swapBlocker[a] || swapBlocker[b]) return;
         Exchange(a, b);
         var isSpec = false;
         var isCount = 0;
-        if (CodedMatch(a, ref isSpec, ref isCount) || CodedMatch(b, ref isSpec, ref isCount))
+        if (CodedMatch(a, ax, ay, ref isSpec, ref isCount) || CodedMatch(b, bx, by, ref isSpec, ref isCount))
             result.Add(new Swap(p, q, isSpec, isCount));
         else if (swapSpecial[a] && swapSpecial[b])
             result.Add(new Swap(p, q, true, 2));
@@ -70,14 +84,14 @@ public partial class GameBoard
     }
 
     // As FakeHasMatch on the coded grid: the row first, the column only when the row makes no match.
-    private bool CodedMatch(int cell, ref bool isSpec, ref int isCount) =>
-        CodedRun(cell, 1, 0, ref isSpec, ref isCount) || CodedRun(cell, 0, 1, ref isSpec, ref isCount);
+    private bool CodedMatch(int cell, int x, int y, ref bool isSpec, ref int isCount) =>
+        CodedRun(cell, x, y, 1, 0, ref isSpec, ref isCount) || CodedRun(cell, x, y, 0, 1, ref isSpec, ref isCount);
 
-    private bool CodedRun(int cell, int dx, int dy, ref bool isSpec, ref int isCount)
+    private bool CodedRun(int cell, int x, int y, int dx, int dy, ref bool isSpec, ref int isCount)
     {
         var c = swapColor[cell];
         if (c == NoColor) return false;
-        int width = level.width, height = level.height, x = cell % width, y = cell / width;
+        int width = level.width, height = level.height;
         var count = 1;
         if (swapSpecial[cell]) isSpec = true;
         for (var sign = -1; sign <= 1; sign += 2)
