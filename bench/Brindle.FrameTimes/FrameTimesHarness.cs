@@ -37,6 +37,7 @@ internal static class FrameTimesHarness
             return 2;
         }
 
+        using var profile = new HarnessProfile();
         using var host = new RaylibHost(new RaylibHostOptions { windowWidth = options.windowWidth, windowHeight = options.windowHeight, msaa = options.msaa, title = "Sweet Cascade — frame times" }, Seed);
         TrueTypeFonts fonts;
         try
@@ -50,6 +51,7 @@ internal static class FrameTimesHarness
         }
         host.fonts = fonts;
         var atlas = GameAtlas.Build(withPixels: true);
+        profile.Use(host);
         GameServices.RegisterLocal(host, atlas);
         host.Open(atlas);
         UISystem.Get().fontMetrics = fonts;
@@ -178,7 +180,9 @@ internal static class FrameTimesHarness
         using var sampler = new AllocationSampler();
         foreach (var scenario in scenarios)
         {
+            using var profile = new HarnessProfile();
             using var host = new Engine.Hosting.HeadlessHost(scenario.seed);
+            profile.Use(host);
             GameServices.RegisterLocal(host, GameAtlas.Build(withPixels: false));
             var player = new ScenarioPlayer(host, [scenario], GameSceneAssets.Silent());
             long bytes = 0, frames = 0, most = 0, allocating = 0;

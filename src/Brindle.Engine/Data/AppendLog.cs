@@ -18,17 +18,36 @@ public sealed class AppendLog(string path, long rotateAt = AppendLog.DefaultRota
     public string OlderFile(int n) =>
         Path.Combine(Path.GetDirectoryName(path)!, $"{Path.GetFileNameWithoutExtension(path)}.{n}{Path.GetExtension(path)}");
 
+    // Named once: an event a turn must not build the folder's name again.
+    private readonly string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+
     /// <exception cref="IOException">The line could not be written.</exception>
     /// <exception cref="UnauthorizedAccessException">No rights to the folder or the file.</exception>
-    public void Append(byte[] line)
+    public void Append(ReadOnlySpan<byte> line)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        RotateIfFull();
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
         if (OperatingSystem.IsLinux())
         {
-            Posix.AppendWhole(path, line);
+            // The size is read on the open file, so the check before each line makes no garbage.
+            var fd = Posix.OpenToAppend(path);
+            try
+            {
+                if (Posix.SizeOf(fd, path) >= rotateAt)
+                {
+                    Posix.CloseFile(fd);
+                    fd = -1;
+                    Rotate();
+                    fd = Posix.OpenToAppend(path);
+                }
+                Posix.WriteWhole(fd, path, line);
+            }
+            finally
+            {
+                if (fd >= 0) Posix.CloseFile(fd);
+            }
             return;
         }
+        RotateIfFull();
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         stream.Write(line);
     }
@@ -37,6 +56,11 @@ public sealed class AppendLog(string path, long rotateAt = AppendLog.DefaultRota
     {
         var info = new FileInfo(path);
         if (!info.Exists || info.Length < rotateAt) return;
+        Rotate();
+    }
+
+    private void Rotate()
+    {
         // Another process may rotate at the same moment: a name already gone is theirs to have moved.
         try
         {

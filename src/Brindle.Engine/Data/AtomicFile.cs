@@ -18,34 +18,57 @@ public static class AtomicFile
     /// <param name="createMode">The new file's rights on Unix from its first byte on (a secret: user only); the default otherwise.</param>
     /// <exception cref="IOException">The content could not be written; the file is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">No rights to the folder.</exception>
-    public static void Write(string path, ReadOnlySpan<byte> content, string? tempPath = null, UnixFileMode? createMode = null)
+    public static void Write(string path, ReadOnlySpan<byte> content, string? tempPath = null, UnixFileMode? createMode = null) =>
+        Write(path, Path.GetDirectoryName(Path.GetFullPath(path))!, content, tempPath ?? TempPathFor(path), createMode);
+
+    /// <summary>The same, for a writer that saves often and knows the file's full folder: a save then makes no garbage on Linux.</summary>
+    /// <inheritdoc cref="Write(string, ReadOnlySpan{byte}, string?, UnixFileMode?)"/>
+    public static void Write(string path, string folder, ReadOnlySpan<byte> content, string tempPath, UnixFileMode? createMode = null)
     {
-        var temp = tempPath ?? TempPathFor(path);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        RemoveStale(temp);
+        if (!Directory.Exists(folder)) Directory.CreateDirectory(folder);
+        RemoveStale(tempPath);
         var created = false;
         try
         {
-            // CreateNew fails on anything already at the name, a link included, rather than following it.
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (createMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
-            using (var stream = new FileStream(temp, options))
+            if (OperatingSystem.IsLinux())
             {
+                // Made new (a link or a file already at the name fails the open), written, flushed and closed
+                // with the engine's own calls, which need no stream object per save.
+                var fd = Posix.CreateNew(tempPath, createMode is { } m ? (int)m : DefaultCreateMode);
+                created = true;
+                try
+                {
+                    Posix.WriteAll(fd, tempPath, content);
+                    Posix.Flush(fd, tempPath);
+                }
+                finally
+                {
+                    Posix.CloseFile(fd);
+                }
+            }
+            else
+            {
+                // CreateNew fails on anything already at the name, a link included, rather than following it.
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+                if (createMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+                using var stream = new FileStream(tempPath, options);
                 created = true;
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(tempPath, path, overwrite: true);
             created = false;
             Posix.FlushFolder(folder);
         }
         catch when (created)
         {
-            TryDelete(temp);
+            TryDelete(tempPath);
             throw;
         }
     }
+
+    // What a new file gets when no rights are asked for, as .NET's own streams do: read and write for all, less the umask.
+    private const int DefaultCreateMode = 0b110_110_110;
 
     /// <summary>
     /// Removes the temporary files crashed writers left beside <paramref name="path"/>. Only for a writer
@@ -65,7 +88,9 @@ public static class AtomicFile
     {
         try
         {
-            File.Delete(temp);
+            // Through the engine's own call on Linux: .NET's delete makes garbage for the missing file that is the rule here.
+            if (OperatingSystem.IsLinux()) Posix.DeleteIfThere(temp);
+            else File.Delete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

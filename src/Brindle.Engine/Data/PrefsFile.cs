@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -38,22 +39,41 @@ internal static class PrefsFile
         CommentHandling = JsonCommentHandling.Disallow,
     };
 
-    public static byte[] Write(Dictionary<string, PrefValue> values)
+    /// <summary>
+    /// Lays a store's values out as the file's bytes, in buffers it keeps: a save a frame costs no garbage.
+    /// The bytes returned are valid until the next <see cref="Write"/>.
+    /// </summary>
+    public sealed class Writer
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, writerOptions))
+        private readonly ArrayBufferWriter<byte> buffer = new(4096);
+        private readonly Utf8JsonWriter json;
+        private readonly List<string> keys = new();
+
+        public Writer() => json = new Utf8JsonWriter(buffer, writerOptions);
+
+        public ReadOnlySpan<byte> Write(Dictionary<string, PrefValue> values)
         {
+            keys.Clear();
+            foreach (var key in values.Keys) keys.Add(key);
+            keys.Sort(Ordinal);
+            buffer.ResetWrittenCount();
+            json.Reset(buffer);
             json.WriteStartObject();
             WriteSection(json, Ints, PrefKind.Int, keys, values);
             WriteSection(json, Floats, PrefKind.Float, keys, values);
             WriteSection(json, Strings, PrefKind.String, keys, values);
             json.WriteEndObject();
+            json.Flush();
+            buffer.GetSpan(1)[0] = (byte)'\n';
+            buffer.Advance(1);
+            return buffer.WrittenSpan;
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+
+        // A comparison made once: sorting through the comparer object would make one every save.
+        private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
     }
+
+    public static byte[] Write(Dictionary<string, PrefValue> values) => new Writer().Write(values).ToArray();
 
     private static void WriteSection(Utf8JsonWriter json, string section, PrefKind kind, List<string> keys, Dictionary<string, PrefValue> values)
     {

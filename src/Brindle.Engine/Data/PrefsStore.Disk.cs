@@ -18,6 +18,7 @@ public sealed partial class PrefsStore
     /// <summary>Set when a bad file could not be moved aside: we then never write over it.</summary>
     private bool keepFileUntouched;
     private bool writeFailing;
+    private PrefsFile.Writer? writer;
 
     /// <summary>This store's own temporary name: process and store, so no other writer shares it.</summary>
     internal string tempPath { get; }
@@ -97,7 +98,7 @@ public sealed partial class PrefsStore
         }
         try
         {
-            AtomicFile.Write(path, PrefsFile.Write(values), tempPath);
+            AtomicFile.Write(path, folder!, (writer ??= new PrefsFile.Writer()).Write(values), tempPath);
             unsaved = false;
             writeFailing = false;
         }

@@ -23,6 +23,13 @@ public sealed class DelayedRoutine
         this.action = action;
     }
 
+    /// <summary>Makes the first run's record, wait and steps now (at a level's load), so that even the first start allocates nothing.</summary>
+    public DelayedRoutine MakeAhead()
+    {
+        if (runs.Count == 0) runs.Add(new Run(owner, action));
+        return this;
+    }
+
     public Coroutine Start(float seconds)
     {
         Run? free = null;

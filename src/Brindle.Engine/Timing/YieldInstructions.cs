@@ -13,7 +13,7 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
     private float remaining = seconds;
 
     /// <summary>Waits <paramref name="seconds"/> again from now, as a new wait would: for a routine that is kept and restarted.</summary>
-    internal void Rearm(float seconds) => remaining = seconds;
+    public void Rearm(float seconds) => remaining = seconds;
 
     internal override bool Tick(float deltaTime, float unscaledDeltaTime)
     {
@@ -42,6 +42,9 @@ public sealed class WaitForAnimation(float seconds) : YieldInstruction
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
     private float remaining = seconds;
+
+    /// <inheritdoc cref="WaitForSeconds.Rearm"/>
+    public void Rearm(float seconds) => remaining = seconds;
 
     internal override bool Tick(float deltaTime, float unscaledDeltaTime)
     {

@@ -10,22 +10,24 @@ namespace Brindle.Engine.Tweening;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    private readonly TweenAccess<Vector3> access;
-    private readonly Vector3 strength;
-    private readonly int vibrato;
-    private readonly float randomness;
-    private readonly bool fadeOut;
-    private readonly Random? random;
+    private TweenAccess<Vector3> access;
+    private Vector3 strength;
+    private int vibrato;
+    private float randomness;
+    private bool fadeOut;
+    private Random? random;
     private Vector3 start;
+    // Kept across lives and only grown, so a reused shake draws its swings without a new array.
     private Vector3[] offsets = [];
+    private int offsetCount;
 
     public ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
-        int vibrato = 10, float randomness = 90f, bool fadeOut = true, Random? random = null)
-        : this(new TweenAccess<Vector3>(getter, setter), duration, strength, vibrato, randomness, fadeOut, random)
-    {
-    }
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true, Random? random = null) =>
+        Init(new TweenAccess<Vector3>(getter, setter), duration, strength, vibrato, randomness, fadeOut, random);
 
-    internal ShakeTween(in TweenAccess<Vector3> access, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random? random)
+    internal ShakeTween() { }
+
+    internal ShakeTween Init(in TweenAccess<Vector3> access, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random? random)
     {
         if (duration < 0 || float.IsNaN(duration)) throw new ArgumentOutOfRangeException(nameof(duration));
         this.access = access;
@@ -36,17 +38,28 @@ public sealed class ShakeTween : Tween
         this.random = random;
         durationValue = duration;
         easeValue = Ease.Linear;
+        return this;
     }
 
-    // Rare enough not to pool: a recycled shake is only let go.
-    internal override bool reusable => false;
+    internal override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        access = default;
+        random = null;
+        start = default;
+        offsetCount = 0;
+    }
 
     internal override void Capture()
     {
         start = access.Get();
         var rng = random ?? (manager ?? TweenManager.Current).random;
         var count = Math.Max(1, (int)Math.Round(vibrato * durationValue));
-        offsets = new Vector3[count + 2];
+        offsetCount = count + 2;
+        if (offsets.Length < offsetCount) offsets = new Vector3[offsetCount];
+        // The swings start and end on the start value.
+        offsets[0] = default;
+        offsets[offsetCount - 1] = default;
         var angle = rng.NextDouble() * 360.0;
         for (var i = 0; i < count; i++)
         {
@@ -63,13 +76,13 @@ public sealed class ShakeTween : Tween
     internal override void Render(int loopIndex, float fraction, double loopTime)
     {
         var e = Eased(loopIndex, fraction);
-        if (e <= 0 || e >= 1)
+        if (e <= 0 || e >= 1 || offsetCount < 2)
         {
             access.Set(start);
             return;
         }
-        var f = e * (offsets.Length - 1);
-        var i = Math.Min((int)f, offsets.Length - 2);
+        var f = e * (offsetCount - 1);
+        var i = Math.Min((int)f, offsetCount - 2);
         access.Set(start + Vector3.Lerp(offsets[i], offsets[i + 1], f - i));
     }
 }

@@ -245,6 +245,7 @@ public sealed class TweenManager : IFrameSystem
             }
         }
         active.RemoveRange(w, active.Count - w);
+        if (retiring.Count > mostRetiring) mostRetiring = retiring.Count;
         for (var i = retiring.Count - 1; i >= 0; i--)
         {
             var t = retiring[i];
@@ -283,6 +284,8 @@ public sealed class TweenManager : IFrameSystem
     }
 
     private int spares;
+    // The most killed tweens that waited at once for the lists still holding them to let go.
+    private int mostRetiring;
     // The most tweens one recycled sequence held (a gravity pass holds every falling piece).
     private int mostNested;
     // The most room a recycled path tween's buffers grew to: the longest fall, the longest strip.
@@ -297,6 +300,7 @@ public sealed class TweenManager : IFrameSystem
     public void RefillPools(int spares)
     {
         this.spares = spares;
+        retiring.EnsureCapacity(mostRetiring + spares);
         foreach (var (type, pool) in pools)
         {
             var missing = pool.most + spares - pool.free.Count;

@@ -114,12 +114,20 @@ public static class Tweens
 
     public static ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true, Random? random = null) =>
-        Register(manager, new ShakeTween(getter, setter, duration, strength, vibrato, randomness, fadeOut, random));
+        MakeShake(new TweenAccess<Vector3>(getter, setter), duration, strength, vibrato, randomness, fadeOut, random);
 
     /// <inheritdoc cref="Shake(Func{Vector3}, Action{Vector3}, float, Vector3, int, float, bool, Random?)"/>
     public static ShakeTween Shake(object owner, Func<object, Vector3> getter, Action<object, Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true, Random? random = null) =>
-        Register(manager, new ShakeTween(new TweenAccess<Vector3>(owner, getter, setter), duration, strength, vibrato, randomness, fadeOut, random));
+        MakeShake(new TweenAccess<Vector3>(owner, getter, setter), duration, strength, vibrato, randomness, fadeOut, random);
+
+    private static ShakeTween MakeShake(in TweenAccess<Vector3> access, float duration, Vector3 strength, int vibrato, float randomness,
+        bool fadeOut, Random? random)
+    {
+        var m = manager;
+        var t = (m.Rent<ShakeTween>() ?? new ShakeTween()).Init(access, duration, strength, vibrato, randomness, fadeOut, random);
+        return Register(m, t);
+    }
 
     public static Sequence Sequence()
     {

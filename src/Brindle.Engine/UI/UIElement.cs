@@ -18,11 +18,13 @@ public sealed class UIElement : Behaviour
 
     private bool visible;
     private CanvasGroup? group;
-    private Sequence? running;
+    // A handle, as the sequence goes back to the pool once it ends and may be another by the next frame.
+    private TweenHandle running;
+    private Action? showDone, hideDone;
 
     /// <summary>True from the start of a show until the start of a hide.</summary>
     public bool isVisible => visible;
-    public bool isAnimating => running is { isComplete: false, isKilled: false };
+    public bool isAnimating => running.alive is { isComplete: false };
 
     /// <summary>Raised when the element has finished appearing (at once for an instant show).</summary>
     public event Action? onShowComplete;
@@ -57,13 +59,17 @@ public sealed class UIElement : Behaviour
         scale = HiddenScale;
         g.alpha = 0f;
         running = Tweens.Sequence().SetTarget(this).SetUpdate(true)
-            .Append(Tweens.To(() => scale, v => scale = v, 1f, showDuration).SetEase(Ease.OutBack))
-            .Join(Tweens.To(() => canvasGroup.alpha, v => canvasGroup.alpha = v, 1f, showDuration).SetEase(Ease.OutQuad))
-            .OnComplete(() =>
-            {
-                running = null;
-                onShowComplete?.Invoke();
-            });
+            .Append(Tweens.To(this, Scale, SetScale, 1f, showDuration).SetEase(Ease.OutBack))
+            .Join(Tweens.To(this, Alpha, SetAlpha, 1f, showDuration).SetEase(Ease.OutQuad))
+            .OnComplete(showDone ??= ShowDone)
+            .SetRecyclable()
+            .handle;
+    }
+
+    private void ShowDone()
+    {
+        running = default;
+        onShowComplete?.Invoke();
     }
 
     public void Hide(bool instant = false)
@@ -78,14 +84,24 @@ public sealed class UIElement : Behaviour
             return;
         }
         running = Tweens.Sequence().SetTarget(this).SetUpdate(true)
-            .Append(Tweens.To(() => scale, v => scale = v, HiddenScale, hideDuration).SetEase(Ease.InQuad))
-            .Join(Tweens.To(() => canvasGroup.alpha, v => canvasGroup.alpha = v, 0f, hideDuration).SetEase(Ease.Linear))
-            .OnComplete(() =>
-            {
-                running = null;
-                Finish();
-            });
+            .Append(Tweens.To(this, Scale, SetScale, HiddenScale, hideDuration).SetEase(Ease.InQuad))
+            .Join(Tweens.To(this, Alpha, SetAlpha, 0f, hideDuration).SetEase(Ease.Linear))
+            .OnComplete(hideDone ??= HideDone)
+            .SetRecyclable()
+            .handle;
     }
+
+    private void HideDone()
+    {
+        running = default;
+        Finish();
+    }
+
+    // Static accessors with the element as their owner: a show or a hide makes no closure.
+    private static readonly Func<object, float> Scale = static o => ((UIElement)o).scale;
+    private static readonly Action<object, float> SetScale = static (o, v) => ((UIElement)o).scale = v;
+    private static readonly Func<object, float> Alpha = static o => ((UIElement)o).canvasGroup.alpha;
+    private static readonly Action<object, float> SetAlpha = static (o, v) => ((UIElement)o).canvasGroup.alpha = v;
 
     private void Finish()
     {
@@ -97,8 +113,8 @@ public sealed class UIElement : Behaviour
 
     private void Stop()
     {
-        running?.Kill();
-        running = null;
+        running.Kill();
+        running = default;
     }
 
     protected internal override void OnDestroy() => Stop();

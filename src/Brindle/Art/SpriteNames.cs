@@ -11,12 +11,28 @@ public static class SpriteNames
 
     public const int CandyColorCount = 6;
 
-    public static string Candy(int color) => "candy/" + ColorName(color);
-    public static string StripedHorizontal(int color) => "candy/" + ColorName(color) + "_striped_h";
-    public static string StripedVertical(int color) => "candy/" + ColorName(color) + "_striped_v";
+    public static string Candy(int color) => candies[ColorIndex(color)];
+    public static string StripedHorizontal(int color) => stripedHorizontal[ColorIndex(color)];
+    public static string StripedVertical(int color) => stripedVertical[ColorIndex(color)];
+
+    // Built once: a goal's picture or a piece's sprite is looked up in play, and a name a look-up makes no text.
+    private static readonly string[] candies = Named("candy/", "");
+    private static readonly string[] stripedHorizontal = Named("candy/", "_striped_h");
+    private static readonly string[] stripedVertical = Named("candy/", "_striped_v");
+
+    private static string[] Named(string before, string after)
+    {
+        var names = new string[CandyColorCount];
+        for (var i = 0; i < names.Length; i++) names[i] = before + CandyColors[i] + after;
+        return names;
+    }
+
+    private static int ColorIndex(int color) =>
+        (uint)color < CandyColorCount ? color : throw new ArgumentOutOfRangeException(nameof(color), color, "Candy colours are 0 (Blue) to 5 (Yellow).");
     /// <summary>Direction as the game numbers it: 0 horizontal, 1 vertical.</summary>
     public static string Striped(int color, int direction) => direction == 0 ? StripedHorizontal(color) : StripedVertical(color);
-    public static string Wrapped(int color) => "candy/" + ColorName(color) + "_wrapped";
+    public static string Wrapped(int color) => wrapped[ColorIndex(color)];
+    private static readonly string[] wrapped = Named("candy/", "_wrapped");
     public const string ColorBomb = "candy/color_bomb";
 
     public const string Marshmallow = "piece/marshmallow";
@@ -108,9 +124,6 @@ public static class SpriteNames
     public const string TipMatch = "ui/tip_match";
     public const string TipStriped = "ui/tip_striped";
     public const string TipColorBomb = "ui/tip_color_bomb";
-
-    private static string ColorName(int color) =>
-        (uint)color < CandyColorCount ? CandyColors[color] : throw new ArgumentOutOfRangeException(nameof(color), color, "Candy colours are 0 (Blue) to 5 (Yellow).");
 
     private static string FramePieceName(FramePiece piece) => piece switch
     {

@@ -10,5 +10,6 @@ public readonly record struct AnalyticsParameter(string name, string? text, long
 /// <summary>Where the game's analytics events go: an event by name with its parameters, in order.</summary>
 public interface IAnalytics
 {
-    void LogEvent(string name, params AnalyticsParameter[] parameters);
+    /// <remarks>The parameters are read during the call only: a caller may pass a span it reuses.</remarks>
+    void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters);
 }

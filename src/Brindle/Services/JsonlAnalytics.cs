@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Brindle.Engine;
@@ -17,30 +18,33 @@ public sealed class JsonlAnalytics : IAnalytics
     public const string FileName = "analytics.jsonl";
 
     private readonly TimeProvider time;
-    private readonly MemoryStream buffer = new();
+    // One line's bytes, and the writer that fills them: both kept, so an event costs no garbage.
+    private readonly ArrayBufferWriter<byte> buffer = new(256);
+    private readonly Utf8JsonWriter json;
 
     private readonly AppendLog? file;
 
     public JsonlAnalytics(string? folder, TimeProvider time, long rotateAt = AppendLog.DefaultRotateAt)
     {
         this.time = time;
+        json = new Utf8JsonWriter(buffer);
         if (folder is not null) file = new AppendLog(Path.Combine(folder, FileName), rotateAt);
     }
 
     public string? path => file?.path;
 
-    public void LogEvent(string name, params AnalyticsParameter[] parameters)
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var line = Format(name, parameters);
+        Format(name, parameters);
         if (file is null)
         {
-            Log.Info("analytics " + line);
+            Log.Info("analytics " + Encoding.UTF8.GetString(buffer.WrittenSpan[..^1]));
             return;
         }
         try
         {
-            file.Append(Encoding.UTF8.GetBytes(line + "\n"));
+            file.Append(buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,23 +52,24 @@ public sealed class JsonlAnalytics : IAnalytics
         }
     }
 
-    private string Format(string name, AnalyticsParameter[] parameters)
+    /// <summary>The event as one JSON line, its line break included, in <see cref="buffer"/>.</summary>
+    private void Format(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
-        buffer.SetLength(0);
-        using (var json = new Utf8JsonWriter(buffer))
+        buffer.ResetWrittenCount();
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteString("time", time.GetUtcNow());
+        json.WriteString("event", name);
+        json.WriteStartObject("parameters");
+        foreach (var p in parameters)
         {
-            json.WriteStartObject();
-            json.WriteString("time", time.GetUtcNow());
-            json.WriteString("event", name);
-            json.WriteStartObject("parameters");
-            foreach (var p in parameters)
-            {
-                if (p.number is { } n) json.WriteNumber(p.name, n);
-                else json.WriteString(p.name, p.text);
-            }
-            json.WriteEndObject();
-            json.WriteEndObject();
+            if (p.number is { } n) json.WriteNumber(p.name, n);
+            else json.WriteString(p.name, p.text);
         }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        buffer.GetSpan(1)[0] = (byte)'\n';
+        buffer.Advance(1);
     }
 }

@@ -67,4 +67,25 @@ public sealed class PoolsMadeAheadTests
         Assert.Equal(5, sizes.layered);
         Assert.Equal(2 * 24 + 4, sizes.strip);
     }
+
+    [Theory]
+    [InlineData(false, LimitType.Moves, AwardedSpecialCandyType.Striped, 30, 3)]
+    [InlineData(true, LimitType.Time, AwardedSpecialCandyType.Striped, 30, 3)]
+    // Thirty moves over three colours and two directions: five a pool, and slack.
+    [InlineData(true, LimitType.Moves, AwardedSpecialCandyType.Striped, 30, 5 + 4)]
+    // Wrapped ones take one pool a colour: ten each.
+    [InlineData(true, LimitType.Moves, AwardedSpecialCandyType.Wrapped, 30, 10 + 4)]
+    // Never more than the board can hold: 72 cells.
+    [InlineData(true, LimitType.Moves, AwardedSpecialCandyType.Wrapped, 500, 24 + 4)]
+    public void Special_candies_are_made_ahead_for_the_moves_an_award_turns_into_them(bool award, LimitType limitType, AwardedSpecialCandyType kind, int limit, int expected)
+    {
+        var level = new Level
+        {
+            width = 9, height = 9, limit = limit, limitType = limitType, awardSpecialCandies = award, awardedSpecialCandyType = kind,
+            availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Red],
+        };
+        for (var i = 0; i < 81; i++) level.tiles.Add(i < 9 ? new HoleTile() : new CandyTile { type = CandyType.RandomCandy });
+
+        Assert.Equal(expected, PoolSizes.Of(level).specialCandy);
+    }
 }

@@ -7,7 +7,7 @@ internal sealed class FakeAnalytics : IAnalytics
 {
     public readonly List<(string name, AnalyticsParameter[] parameters)> events = new();
 
-    public void LogEvent(string name, params AnalyticsParameter[] parameters) => events.Add((name, parameters));
+    public void LogEvent(string name, params ReadOnlySpan<AnalyticsParameter> parameters) => events.Add((name, parameters.ToArray()));
 }
 
 /// <summary>Counts the ads asked for; a rewarded video is watched at once unless a test holds it.</summary>

@@ -85,7 +85,7 @@ public sealed partial class GameScene
         if (board.currentLimit > 0 && !won) return;
         EndGame();
         if (won) Win();
-        else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenNoMovesOrTimePopup));
+        else endPopupRoutine = (noMovesAfterDelay ??= AfterDelay(OpenNoMovesOrTimePopup)).Start(GameplayConstants.EndGamePopupDelay);
     }
 
     /// <summary>The moves or seconds left when the level ended, before an award spends them.</summary>
@@ -139,7 +139,7 @@ public sealed partial class GameScene
     private void AwardOrWinPopup(GameBoard board)
     {
         if (level!.limitType == LimitType.Moves && level.awardSpecialCandies && board.currentLimit >= 1) board.AwardSpecialCandies();
-        else endPopupRoutine = StartCoroutine(OpenAfterDelay(OpenWinPopup));
+        else endPopupRoutine = (winAfterDelay ??= AfterDelay(OpenWinPopup)).Start(GameplayConstants.EndGamePopupDelay);
     }
 
     private static void ReportInvitation()
@@ -160,12 +160,25 @@ public sealed partial class GameScene
         PlayerProgress.RaiseLevelScore(level.id, (int)Math.Min(score, int.MaxValue));
     }
 
-    private IEnumerator OpenAfterDelay(Action open)
+    // Kept for the scene's life: every end of an attempt waits the same way, and a kept wait costs nothing to start again.
+    private DelayedRoutine? winAfterDelay, noMovesAfterDelay;
+
+    /// <summary>What a level's end uses, made with the scene, so that not even its first end makes anything.</summary>
+    private void MakeEndsAhead()
     {
-        yield return new WaitForSeconds(GameplayConstants.EndGamePopupDelay);
+        winAfterDelay ??= AfterDelay(OpenWinPopup).MakeAhead();
+        noMovesAfterDelay ??= AfterDelay(OpenNoMovesOrTimePopup).MakeAhead();
+        fillWinPopup ??= FillWinPopup;
+        fillLosePopup ??= FillLosePopup;
+        fillNoMovesPopup ??= popup => popup.SetGameScene(this);
+        gameBoard.MakeAwardAhead();
+    }
+
+    private DelayedRoutine AfterDelay(Action open) => new(this, () =>
+    {
         endPopupRoutine = null;
         open();
-    }
+    });
 
     /// <summary>The win popup, once per attempt: the level's first win in this scene gives back the life its start took.</summary>
     public void OpenWinPopup()
@@ -182,20 +195,30 @@ public sealed partial class GameScene
         var score = gameBoard.gameState.score;
         RecordResult(score);
         SoundManager.instance?.PlaySound(WinSound);
-        PopupManager.instance?.OpenPopup<WinPopup>(this, popup =>
-        {
-            popup.SetStars(LevelEnd.Stars(level, score));
-            popup.SetLevel(level.id);
-            popup.SetScore(score);
-            popup.SetGoals(gameUi?.goalGroup);
-        });
+        winScore = score;
+        PopupManager.instance?.OpenPopup(this, fillWinPopup ??= FillWinPopup);
+    }
+
+    // The popup is filled through a delegate made once, with the score kept beside it, so a win makes no closure.
+    private long winScore;
+    private Action<WinPopup>? fillWinPopup;
+
+    private void FillWinPopup(WinPopup popup)
+    {
+        if (level is null) return;
+        popup.SetStars(LevelEnd.Stars(level, winScore));
+        popup.SetLevel(level.id);
+        popup.SetScore(winScore);
+        popup.SetGoals(gameUi?.goalGroup);
     }
 
     public const string WinSound = "Win";
     public const string LoseSound = "Lose";
 
     private void OpenNoMovesOrTimePopup() =>
-        PopupManager.instance?.OpenPopup<NoMovesOrTimePopup>(this, popup => popup.SetGameScene(this));
+        PopupManager.instance?.OpenPopup(this, fillNoMovesPopup ??= popup => popup.SetGameScene(this));
+
+    private Action<NoMovesOrTimePopup>? fillNoMovesPopup;
 
     /// <summary>Play goes on with the extra moves or seconds just bought.</summary>
     public void Continue()
@@ -209,35 +232,57 @@ public sealed partial class GameScene
     {
         if (level is null) return;
         SoundManager.instance?.PlaySound(LoseSound);
-        PopupManager.instance?.OpenPopup<LosePopup>(this, popup =>
-        {
-            popup.SetLevel(level.id);
-            popup.SetScore(gameBoard.gameState.score);
-            popup.SetGoals(gameUi?.goalGroup);
-            if (!isTestPlay) LevelAnalytics.LevelFailed(GameServices.analytics, level.id, gameBoard.gameState.score, GoalResults());
-        });
+        PopupManager.instance?.OpenPopup(this, fillLosePopup ??= FillLosePopup);
     }
 
-    private List<(string, bool)> GoalResults()
+    private Action<LosePopup>? fillLosePopup;
+
+    private void FillLosePopup(LosePopup popup)
     {
-        var results = new List<(string, bool)>();
-        if (gameUi is null) return results;
-        foreach (var widget in gameUi.goalUiElements)
-            results.Add((GoalShortName(widget.goal), widget.isCompleted));
-        return results;
+        if (level is null) return;
+        popup.SetLevel(level.id);
+        popup.SetScore(gameBoard.gameState.score);
+        popup.SetGoals(gameUi?.goalGroup);
+        if (isTestPlay) return;
+        goalResults.Clear();
+        if (gameUi is not null)
+            foreach (var widget in gameUi.goalUiElements)
+                goalResults.Add((GoalShortName(widget.goal), widget.isCompleted));
+        LevelAnalytics.LevelFailed(GameServices.analytics, level.id, gameBoard.gameState.score, goalResults);
+        goalResults.Clear();
     }
+
+    // The level-failed event's goals, in a list kept for the scene: the event reads them during the call only.
+    private readonly List<(string, bool)> goalResults = new();
 
     /// <summary>The goal's name in the level-failed event: what it collects, or the kind for the all-of goals.</summary>
     public static string GoalShortName(Goal? goal) => goal switch
     {
-        CollectCandyGoal g => g.candyType.ToString(),
-        CollectElementGoal g => g.elementType.ToString(),
-        CollectSpecialBlockGoal g => g.specialBlockType.ToString(),
-        CollectCollectableGoal g => g.collectableType.ToString(),
+        CollectCandyGoal g => NameOf(g.candyType),
+        CollectElementGoal g => NameOf(g.elementType),
+        CollectSpecialBlockGoal g => NameOf(g.specialBlockType),
+        CollectCollectableGoal g => NameOf(g.collectableType),
         DestroyAllChocolateGoal => "DestroyAllChocolate",
         MarkAllHoneyGoal => "MarkAllHoney",
         _ => "null",
     };
+
+    // The enum's own name, looked up rather than formatted, so a lost level's event makes no text.
+    private static string NameOf<T>(T value) where T : struct, Enum => EnumNames<T>.Of(value);
+
+    private static class EnumNames<T> where T : struct, Enum
+    {
+        private static readonly Dictionary<T, string> names = Build();
+
+        private static Dictionary<T, string> Build()
+        {
+            var d = new Dictionary<T, string>();
+            foreach (var v in Enum.GetValues<T>()) d.TryAdd(v, v.ToString());
+            return d;
+        }
+
+        public static string Of(T value) => names.TryGetValue(value, out var name) ? name : value.ToString();
+    }
 
     /// <summary>Plays the level again from its file, with the goals popup first; the start takes a life.</summary>
     public void RestartGame()

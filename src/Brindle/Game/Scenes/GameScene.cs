@@ -34,6 +34,7 @@ public sealed partial class GameScene : BaseScene
         else if (!LoadLevel()) return;
         DressCompliments();
         FitCamera();
+        MakeEndsAhead();
         OpenGoalsSoon();
     }
 

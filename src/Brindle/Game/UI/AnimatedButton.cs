@@ -25,14 +25,19 @@ public sealed class AnimatedButton : Behaviour, IPointerClickHandler
     public UIEvent onClick { get; } = new();
 
     private Vector3 restScale = Vector3.One;
-    private PunchTween? press;
+    private TweenHandle press;
+    private Action? restoreScale;
+    private KeptRoutine? click;
 
     public void OnPointerClick(PointerEventData e)
     {
         if (!interactable || blockInput) return;
         blockInput = true;
         Pressed();
-        StartCoroutine(Click());
+        click ??= new KeptRoutine(this, new ClickSteps(this));
+        // A run stopped this very frame is still the scheduler's; that rare click takes a routine of its own.
+        if (click.canStart) click.Start();
+        else StartCoroutine(Click());
     }
 
     private IEnumerator Click()
@@ -43,15 +48,51 @@ public sealed class AnimatedButton : Behaviour, IPointerClickHandler
         blockInput = false;
     }
 
+    // The click routine written out, so that it can be wound back for the next click.
+    private sealed class ClickSteps(AnimatedButton button) : IEnumerator
+    {
+        private readonly WaitForSecondsRealtime delay = new(ActionDelay);
+        private readonly WaitForSecondsRealtime rest = new(BlockTime - ActionDelay);
+        private int state;
+
+        public object? Current => state switch { 1 => delay, 2 => rest, _ => null };
+
+        public bool MoveNext()
+        {
+            switch (state)
+            {
+                case 0:
+                    delay.Rearm(ActionDelay);
+                    state = 1;
+                    return true;
+                case 1:
+                    state = 2;
+                    button.onClick.Invoke();
+                    rest.Rearm(BlockTime - ActionDelay);
+                    return true;
+                case 2:
+                    state = 3;
+                    button.blockInput = false;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => state = 0;
+    }
+
     /// <summary>The press animation: a short squash of the button that springs back.</summary>
     private void Pressed()
     {
-        press?.Kill();
+        press.Kill();
         restScale = transform.localScale;
-        press = Tweens.Punch(() => transform.localScale, v => transform.localScale = v, PressPunch, PressDuration, 6, 0.5f)
+        press = transform.DOPunchScale(PressPunch, PressDuration, 6, 0.5f)
             .SetUpdate(true)
-            .SetTarget(this);
-        press.OnKill(RestoreScale);
+            .SetTarget(this)
+            .OnKill(restoreScale ??= RestoreScale)
+            .SetRecyclable()
+            .handle;
     }
 
     private void RestoreScale()
@@ -64,7 +105,7 @@ public sealed class AnimatedButton : Behaviour, IPointerClickHandler
 
     protected override void OnDisable()
     {
-        press?.Kill();
-        press = null;
+        press.Kill();
+        press = default;
     }
 }

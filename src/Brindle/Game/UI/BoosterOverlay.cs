@@ -18,7 +18,9 @@ public sealed class BoosterOverlay : Behaviour
     public Text? instructionText;
 
     /// <summary>The fade now running, so a new one replaces it instead of fighting it.</summary>
-    public Tween? fade;
+    public TweenHandle fade;
+
+    private Action? fadedIn, fadedOut;
 
     public static BoosterOverlay Create(Transform canvas, float top, float bottom)
     {
@@ -52,15 +54,19 @@ public sealed class BoosterOverlay : Behaviour
     private void FadeTo(float alpha, bool blockWhenDone)
     {
         if (panel is null) return;
-        fade?.Kill();
-        var group = panel;
+        fade.Kill();
         // Until a fade-in ends nothing is blocked, and a fade-out frees the interface at once.
-        if (!blockWhenDone) group.blocksRaycasts = false;
-        fade = Tweens.To(() => group.alpha, a => group.alpha = a, alpha, FadeDuration).SetTarget(this)
-            .OnComplete(() =>
-            {
-                group.blocksRaycasts = blockWhenDone;
-                fade = null;
-            });
+        if (!blockWhenDone) panel.blocksRaycasts = false;
+        var done = blockWhenDone ? fadedIn ??= () => Faded(true) : fadedOut ??= () => Faded(false);
+        fade = Tweens.To(panel, Alpha, SetAlpha, alpha, FadeDuration).SetTarget(this).OnComplete(done).SetRecyclable().handle;
     }
+
+    private void Faded(bool blocking)
+    {
+        if (panel is not null) panel.blocksRaycasts = blocking;
+        fade = default;
+    }
+
+    private static readonly Func<object, float> Alpha = static o => ((CanvasGroup)o).alpha;
+    private static readonly Action<object, float> SetAlpha = static (o, a) => ((CanvasGroup)o).alpha = a;
 }

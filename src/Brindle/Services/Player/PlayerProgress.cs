@@ -63,11 +63,21 @@ public static partial class PlayerProgress
     /// <summary>The level the player is on: <see cref="nextLevel"/> with 0 read as 1.</summary>
     public static int currentLevel => Math.Max(1, nextLevel);
 
-    public static string LevelStarsKey(int level) => LevelStarsKeyPrefix + Number(level);
+    public static string LevelStarsKey(int level) => Keyed(starsKeys, LevelStarsKeyPrefix, level);
 
-    public static string LevelScoreKey(int level) => LevelScoreKeyPrefix + Number(level);
+    public static string LevelScoreKey(int level) => Keyed(scoreKeys, LevelScoreKeyPrefix, level);
 
-    public static string BoosterStockKey(BoosterType type) => BoosterStockKeyPrefix + Number((int)type);
+    public static string BoosterStockKey(BoosterType type) => Keyed(boosterKeys, BoosterStockKeyPrefix, (int)type);
+
+    // The keys a level's end and a booster's use write, built once each: a bounded table (a level number
+    // past it is built on each call), shared by every host, where two threads can only write the same text.
+    private const int KeyedNumbers = 1024;
+    private static readonly string?[] starsKeys = new string?[KeyedNumbers];
+    private static readonly string?[] scoreKeys = new string?[KeyedNumbers];
+    private static readonly string?[] boosterKeys = new string?[8];
+
+    private static string Keyed(string?[] keys, string prefix, int n) =>
+        (uint)n < (uint)keys.Length ? keys[n] ??= prefix + Number(n) : prefix + Number(n);
 
     /// <summary>The best stars (0 to 3) ever earned on the level.</summary>
     public static int GetLevelStars(int level) => Prefs.GetInt(LevelStarsKey(level));

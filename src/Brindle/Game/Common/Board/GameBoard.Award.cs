@@ -21,45 +21,104 @@ public partial class GameBoard
     private readonly List<int> normalCandyCells = new();
 
     /// <summary>Starts the end-of-level award.</summary>
-    public void AwardSpecialCandies() => awardRoutine = StartCoroutine(AwardSpecialCandiesAsync());
+    public void AwardSpecialCandies()
+    {
+        var routine = MakeAwardAhead();
+        // The last award of this board is over by the time a level is won again; a stopped one still listed this frame is not.
+        awardRoutine = routine.canStart ? routine.Start() : StartCoroutine(AwardSpecialCandiesAsync());
+    }
+
+    private KeptRoutine? award;
+
+    /// <summary>Makes the award's routine with the level, so that the win that starts it makes nothing.</summary>
+    public KeptRoutine MakeAwardAhead() => award ??= new KeptRoutine(this, new AwardSteps(this));
 
     public IEnumerator AwardSpecialCandiesAsync()
     {
-        currentlyAwarding = true;
-        StopHintRoutine();
-        ClearSuggestedMatch();
-        yield return new WaitForSeconds(AwardStartDelay);
-        PopupManager.instance?.OpenPopup<SpecialCandiesAwardPopup>(gameScene);
-        yield return new WaitForSeconds(AwardBannerTime);
-        while (true)
+        var steps = new AwardSteps(this);
+        while (steps.MoveNext()) yield return steps.Current;
+    }
+
+    /// <summary>
+    /// The award written out as steps that wind back, so every win replays one object: the award starts,
+    /// the banner shows, then each move left becomes a special candy, a beat apart.
+    /// </summary>
+    private sealed class AwardSteps(GameBoard board) : IEnumerator
+    {
+        private readonly WaitForSeconds startDelay = new(AwardStartDelay);
+        private readonly WaitForSeconds bannerTime = new(AwardBannerTime);
+        private int state;
+        private float beat;
+        private object? current;
+
+        public object? Current => current;
+
+        public void Reset()
         {
-            var cell = RandomNormalCandyCell();
-            if (currentLimit <= 0 || cell < 0)
+            state = 0;
+            current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (state)
             {
-                awardRoutine = null;
-                ContinueAwarding();
-                yield break;
+                case 0:
+                    board.currentlyAwarding = true;
+                    board.StopHintRoutine();
+                    board.ClearSuggestedMatch();
+                    startDelay.Rearm(AwardStartDelay);
+                    return Yield(1, startDelay);
+                case 1:
+                    PopupManager.instance?.OpenPopup<SpecialCandiesAwardPopup>(board.gameScene);
+                    bannerTime.Rearm(AwardBannerTime);
+                    return Yield(2, bannerTime);
+                case 2:
+                    return AwardNext();
+                case 3:
+                    // The beat between awarded candies is the animation's (counted here, so the beat allocates
+                    // nothing); the waits before follow the award popup's own clock.
+                    beat -= Time.deltaTime * Time.animationSpeed;
+                    return beat > 1e-5f ? Yield(3, null) : AwardNext();
+                default:
+                    return false;
             }
+        }
+
+        private bool Yield(int next, object? wait)
+        {
+            state = next;
+            current = wait;
+            return true;
+        }
+
+        private bool AwardNext()
+        {
+            var cell = board.RandomNormalCandyCell();
+            if (board.currentLimit <= 0 || cell < 0)
+            {
+                state = 4;
+                current = null;
+                board.awardRoutine = null;
+                board.ContinueAwarding();
+                return false;
+            }
+            var tiles = board.tiles;
+            var level = board.level;
             var candy = tiles[cell]!;
             tiles[cell] = null;
-            ReleaseTile(candy);
+            board.ReleaseTile(candy);
             var x = cell % level.width;
             var y = cell / level.width;
-            var color = GetRandomCandyColor();
-            if (level.awardedSpecialCandyType == AwardedSpecialCandyType.Wrapped) CreateWrappedTile(x, y, color);
-            else if (Rng.Range(0, 2) == 0) CreateHorizontalStripedTile(x, y, color);
-            else CreateVerticalStripedTile(x, y, color);
+            var color = board.GetRandomCandyColor();
+            if (level.awardedSpecialCandyType == AwardedSpecialCandyType.Wrapped) board.CreateWrappedTile(x, y, color);
+            else if (Rng.Range(0, 2) == 0) board.CreateHorizontalStripedTile(x, y, color);
+            else board.CreateVerticalStripedTile(x, y, color);
             BoardSound.Play("BoosterAward");
-            currentLimit--;
-            UpdateLimitText();
-            // The beat between awarded candies is the animation's (counted here, so the beat allocates
-            // nothing); the waits before follow the award popup's own clock.
-            var beat = GameplayConstants.TimeBetweenRewardedCandiesCreation;
-            while (beat > 1e-5f)
-            {
-                yield return null;
-                beat -= Time.deltaTime * Time.animationSpeed;
-            }
+            board.currentLimit--;
+            board.UpdateLimitText();
+            beat = GameplayConstants.TimeBetweenRewardedCandiesCreation;
+            return beat > 1e-5f ? Yield(3, null) : AwardNext();
         }
     }
 

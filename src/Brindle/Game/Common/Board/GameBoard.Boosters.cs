@@ -115,21 +115,26 @@ public partial class GameBoard
         SettleHome(selected, other);
         var to = other.transform.position;
         var from = selected.transform.position;
-        selected.transform.DOJump(to, axis, Core.GameplayConstants.OffsetToSwapCandys, 1, SwitchHopDuration, false).OnComplete(() =>
-        {
-            SetSortingOrder(selected, 0);
-            switchInFlight = false;
-            gameScene?.DisableBoosterMode();
-            // A match takes over the board; the hint started for an idle board would only be in its way.
-            if (HandleMatches(true)) StopHintRoutine();
-            ConsumeBooster(button);
-        });
-        other.transform.DOJump(from, axis, -Core.GameplayConstants.OffsetToSwapCandys, 1, SwitchHopDuration, false);
+        selected.transform.DOJump(to, axis, Core.GameplayConstants.OffsetToSwapCandys, 1, SwitchHopDuration, false)
+            .OnComplete(OneShot<(GameBoard board, Tile selected, BuyBoosterButton button)>.Of(
+                static c => c.board.SwitchLanded(c.selected, c.button), (this, selected, button)))
+            .SetRecyclable();
+        other.transform.DOJump(from, axis, -Core.GameplayConstants.OffsetToSwapCandys, 1, SwitchHopDuration, false).SetRecyclable();
         Exchange(selected, other);
         selectedTile = null;
         drag = false;
         possibleSwaps = DetectPossibleSwaps();
         return true;
+    }
+
+    private void SwitchLanded(Tile selected, BuyBoosterButton button)
+    {
+        SetSortingOrder(selected, 0);
+        switchInFlight = false;
+        gameScene?.DisableBoosterMode();
+        // A match takes over the board; the hint started for an idle board would only be in its way.
+        if (HandleMatches(true)) StopHintRoutine();
+        ConsumeBooster(button);
     }
 
     /// <summary>Takes one booster of the button's kind from the stock, never below 0; a free one takes nothing.</summary>

@@ -137,11 +137,18 @@ public partial class GameBoard
         {
             if (tile is not ColorBomb) continue;
             markedTiles.Remove(tile);
-            new ColorBombCombo { tileA = tile, tileB = tile }.Resolve(this, tiles, fxPool, tilePositions);
+            // The lone bomb schedules nothing that refers back to it, so one object serves every bomb.
+            var bomb = loneBomb ??= new ColorBombCombo();
+            bomb.tileA = tile;
+            bomb.tileB = tile;
+            bomb.Resolve(this, tiles, fxPool, tilePositions);
+            bomb.tileA = bomb.tileB = null!;
             return true;
         }
         return false;
     }
+
+    private ColorBombCombo? loneBomb;
 
     /// <summary>Takes the pieces off the grid and sets each off by its own effect, in random order and within 0.2 s.</summary>
     public void ExplodeGeneratedTiles(List<Tile> genTiles)
@@ -168,4 +175,9 @@ public partial class GameBoard
     private readonly List<Tile> markedWrapped = new();
     private int[] explodeOrder = [];
     private bool explodingGenerated;
+
+    private Action<Tile>? explodeNonRecursive;
+
+    /// <summary><see cref="ExplodeTileNonRecursive"/> as one delegate, for the beams that carry it to every target.</summary>
+    public Action<Tile> explodeTileNonRecursive => explodeNonRecursive ??= ExplodeTileNonRecursive;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brindle.Core;
 using Brindle.Engine.Input;
 using Brindle.Engine.Objects;
@@ -264,7 +265,11 @@ public partial class GameBoard
             (free ??= new Stack<HopLanding>()).Push(this);
             b.currentlySwapping = false;
             SetSortingOrder(s, 0);
-            if (c is not null) c.Resolve(b, b.tiles, b.fxPool, b.tilePositions);
+            if (c is not null)
+            {
+                c.Resolve(b, b.tiles, b.fxPool, b.tilePositions);
+                b.comboDetector.Return(c);
+            }
             else b.HandleMatches(true);
         }
     }
@@ -301,18 +306,53 @@ public partial class GameBoard
         var selectedHome = selected.transform.position;
         var hitHome = hit.transform.position;
         var power = GameplayConstants.OffsetToSwapCandys;
-        selected.transform.DOJump(hitHome, axis, power, 1, 0.2f, false);
-        hit.transform.DOJump(selectedHome, axis, -power, 1, 0.2f, false).OnComplete(() =>
-        {
-            selected.transform.DOJump(selectedHome, axis, -power, 1, 0.2f, false).OnComplete(() =>
-            {
-                currentlySwapping = false;
-                SetSortingOrder(selected, 0);
-            });
-            hit.transform.DOJump(hitHome, axis, power, 1, 0.2f, false);
-        });
+        selected.transform.DOJump(hitHome, axis, power, 1, 0.2f, false).SetRecyclable();
+        hit.transform.DOJump(selectedHome, axis, -power, 1, 0.2f, false)
+            .OnComplete(RefusedHop.Take(this, selected, hit, selectedHome, hitHome, axis).back).SetRecyclable();
         selectedTile = null;
         BoardSound.Play("Error");
+    }
+
+    /// <summary>A refused swap's way back, kept for reuse rather than two closures a refusal.</summary>
+    private sealed class RefusedHop
+    {
+        [ThreadStatic] private static Stack<RefusedHop>? free;
+
+        private GameBoard board = null!;
+        private Tile selected = null!, hit = null!;
+        private Vector3 selectedHome, hitHome;
+        private AxisConstraint axis;
+        public readonly Action back;
+        private readonly Action home;
+
+        private RefusedHop()
+        {
+            back = Back;
+            home = Home;
+        }
+
+        public static RefusedHop Take(GameBoard board, Tile selected, Tile hit, Vector3 selectedHome, Vector3 hitHome, AxisConstraint axis)
+        {
+            var r = free is { Count: > 0 } f ? f.Pop() : new RefusedHop();
+            (r.board, r.selected, r.hit, r.selectedHome, r.hitHome, r.axis) = (board, selected, hit, selectedHome, hitHome, axis);
+            return r;
+        }
+
+        private void Back()
+        {
+            var power = GameplayConstants.OffsetToSwapCandys;
+            selected.transform.DOJump(selectedHome, axis, -power, 1, 0.2f, false).OnComplete(home).SetRecyclable();
+            hit.transform.DOJump(hitHome, axis, power, 1, 0.2f, false).SetRecyclable();
+        }
+
+        private void Home()
+        {
+            var (b, s) = (board, selected);
+            (board, selected, hit) = (null!, null!, null!);
+            (free ??= new Stack<RefusedHop>()).Push(this);
+            b.currentlySwapping = false;
+            SetSortingOrder(s, 0);
+        }
     }
 
     private static void SetSortingOrder(Tile tile, int order)

@@ -106,6 +106,7 @@ public partial class GameBoard
         var home = gameCamera.transform.position;
         var cam = gameCamera.transform;
         cam.DOShakePosition(time, new Vector3(strength, strength, 0f), 10, 90f, true)
-            .OnComplete(OneShot<(Brindle.Engine.Objects.Transform cam, Vector3 home)>.Of(static c => c.cam.position = c.home, (cam, home)));
+            .OnComplete(OneShot<(Brindle.Engine.Objects.Transform cam, Vector3 home)>.Of(static c => c.cam.position = c.home, (cam, home)))
+            .SetRecyclable();
     }
 }

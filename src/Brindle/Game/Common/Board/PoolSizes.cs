@@ -10,7 +10,10 @@ public sealed record PoolSizes
 {
     /// <summary>Each plain candy colour: its share of the board twice over (the board and a full refill) and a little slack.</summary>
     public int plainCandy { get; init; }
-    /// <summary>Each colour and direction of striped candy, and each colour of wrapped candy.</summary>
+    /// <summary>
+    /// Each colour and direction of striped candy, and each colour of wrapped candy: a few, and in a level
+    /// that awards its moves left, its share of the award (a move a piece, colour and direction at random) and some slack.
+    /// </summary>
     public int specialCandy { get; init; }
     public int colorBomb { get; init; }
     /// <summary>What spreads over the board during play: chocolate, honey.</summary>
@@ -89,7 +92,7 @@ public sealed record PoolSizes
         return new PoolSizes
         {
             plainCandy = Math.Min(2 * cells, 2 * share + 6),
-            specialCandy = 3,
+            specialCandy = SpecialCandies(level, cells, colors),
             colorBomb = 4,
             growing = cells,
             layered = layered,
@@ -114,5 +117,13 @@ public sealed record PoolSizes
             liveTween = 4 * cells + 64,
             landing = cells,
         };
+    }
+
+    private static int SpecialCandies(Level level, int cells, int colors)
+    {
+        if (!level.awardSpecialCandies || level.limitType != LimitType.Moves) return 3;
+        var awarded = Math.Min(level.limit, cells);
+        var kinds = level.awardedSpecialCandyType == AwardedSpecialCandyType.Wrapped ? 1 : 2;
+        return Math.Max(3, (awarded + colors * kinds - 1) / (colors * kinds) + 4);
     }
 }

@@ -1,3 +1,5 @@
+using Brindle.Engine.Tweening;
+
 namespace Brindle.Game.Common;
 
 /// <summary>Blasts the 3 × 3 square around the piece with a camera punch; cells outside the board are skipped. Gravity follows.</summary>
@@ -7,21 +9,22 @@ public sealed class BombBooster : Booster
     {
         var x = tile.x;
         var y = tile.y;
-        var sequence = board.MatchSequence;
-        sequence.InsertCallback(0f, () =>
+        board.MatchSequence.InsertCallback(0f, OneShot<(GameBoard board, int x, int y)>.Of(static c => Blast(c.board, c.x, c.y), (board, tile.x, tile.y)));
+    }
+
+    private static void Blast(GameBoard board, int x, int y)
+    {
+        board.PunchCamera(0.1f, 0.5f);
+        BoardSound.Play("CandyWrap");
+        for (var cx = x - 1; cx <= x + 1; cx++)
         {
-            board.PunchCamera(0.1f, 0.5f);
-            BoardSound.Play("CandyWrap");
-            for (var cx = x - 1; cx <= x + 1; cx++)
+            for (var cy = y - 1; cy <= y + 1; cy++)
             {
-                for (var cy = y - 1; cy <= y + 1; cy++)
-                {
-                    if (board.GetTile(cx, cy) is not { } hit) continue;
-                    var fx = board.fxPool.wrappedCandyExplosion.GetObject();
-                    fx.transform.position = hit.transform.position;
-                    board.ExplodeTileNonRecursive(hit);
-                }
+                if (board.GetTile(cx, cy) is not { } hit) continue;
+                var fx = board.fxPool.wrappedCandyExplosion.GetObject();
+                fx.transform.position = hit.transform.position;
+                board.ExplodeTileNonRecursive(hit);
             }
-        });
+        }
     }
 }

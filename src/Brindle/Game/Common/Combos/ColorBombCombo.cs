@@ -24,7 +24,7 @@ public partial class ColorBombCombo : Combo
         for (var i = 0; i < tiles.Count; i++)
         {
             if (tiles[i] is Candy candy && candy.color == color)
-                s.Join(Beam(fxPool, origin, candy, board.ExplodeTileNonRecursive));
+                s.Join(Beam(fxPool, origin, candy, board.explodeTileNonRecursive));
         }
         BoardSound.Play("ColorBomb");
         board.MatchSequence.Append(s);

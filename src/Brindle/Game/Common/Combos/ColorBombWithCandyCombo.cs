@@ -7,7 +7,7 @@ public class ColorBombWithCandyCombo : ColorBombCombo
 {
     public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions)
     {
-        var s = OpenWithPartner(board, tiles, fxPool, PartnerColor<Candy>(), board.ExplodeTileNonRecursive);
+        var s = OpenWithPartner(board, tiles, fxPool, PartnerColor<Candy>(), board.explodeTileNonRecursive);
         board.MatchSequence.Append(s);
     }
 }

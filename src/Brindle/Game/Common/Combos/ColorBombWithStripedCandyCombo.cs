@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brindle.Engine;
 
 namespace Brindle.Game.Common;
 
@@ -7,7 +6,5 @@ namespace Brindle.Game.Common;
 public class ColorBombWithStripedCandyCombo : ColorBombCombo
 {
     public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions) =>
-        TurnAndSetOff<StripedCandy>(board, tiles, fxPool, (x, y, color) => Rng.Range(0, 2) == 1
-            ? board.CreateVerticalStripedTile(x, y, color)
-            : board.CreateHorizontalStripedTile(x, y, color));
+        TurnAndSetOff<StripedCandy>(board, tiles, fxPool, wrapped: false);
 }

@@ -6,5 +6,5 @@ namespace Brindle.Game.Common;
 public class ColorBombWithWrappedCandyCombo : ColorBombCombo
 {
     public override void Resolve(GameBoard board, List<Tile?> tiles, FxPool fxPool, List<Vector3> tilePositions) =>
-        TurnAndSetOff<WrappedCandy>(board, tiles, fxPool, board.CreateWrappedTile);
+        TurnAndSetOff<WrappedCandy>(board, tiles, fxPool, wrapped: true);
 }

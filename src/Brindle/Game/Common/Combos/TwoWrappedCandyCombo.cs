@@ -12,14 +12,15 @@ public class TwoWrappedCandyCombo : Combo
         var y = tileB.y;
         var s = Tweens.Sequence();
         ComboOpening.Play(s, board, tileA, tileB);
-        s.AppendCallback(OneShot<(TwoWrappedCandyCombo combo, GameBoard board, FxPool fxPool, int x, int y)>.Of(
-            static c => c.combo.Blast(c.board, c.fxPool, c.x, c.y), (this, board, fxPool, x, y)));
+        // The pieces travel with the callback, not the combination: it serves the next swap before this one blasts.
+        s.AppendCallback(OneShot<(Tile a, Tile b, GameBoard board, FxPool fxPool, int x, int y)>.Of(
+            static c => Blast(c.a, c.b, c.board, c.fxPool, c.x, c.y), (tileA, tileB, board, fxPool, x, y)));
         s.AppendInterval(0.5f);
         board.MatchSequence.Insert(0f, s);
         BoardSound.Play("CandyWrap");
     }
 
-    private void Blast(GameBoard board, FxPool fxPool, int x, int y)
+    private static void Blast(Tile tileA, Tile tileB, GameBoard board, FxPool fxPool, int x, int y)
     {
         Place(fxPool, tileA.transform.position);
         Place(fxPool, tileB.transform.position);

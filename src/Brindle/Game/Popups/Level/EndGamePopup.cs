@@ -43,6 +43,9 @@ public abstract class EndGamePopup : Popup
 
     public void SetLevel(int level)
     {
+        // A replay of the same level in the same language shows the very text it showed.
+        if (levelShown == (level, Loc.currentLanguage)) return;
+        levelShown = (level, Loc.currentLanguage);
         localizationParamsManager.SetParameterValue("number", Loc.FormatNumber(level));
         if (levelText is not null) levelText.text = Loc.Get("Text_Level", localizationParamsManager);
     }
@@ -52,27 +55,43 @@ public abstract class EndGamePopup : Popup
         scoreText?.ShowLocalised(score);
     }
 
+    private (int level, string? language) levelShown = (-1, null);
+    private readonly List<GoalUiElement> widgets = new();
+
     /// <summary>Copies the HUD's goal widgets: a tick for every goal reached, a cross for the others.</summary>
     public void SetGoals(RectTransform? group)
     {
         if (goalGroup is null) return;
-        for (var i = goalGroup.transform.childCount - 1; i >= 0; i--)
+        widgets.Clear();
+        group?.gameObject.GetComponentsInChildren(widgets);
+        scoreOnlyReachedText?.gameObject.SetActive(widgets.Count == 0);
+        // The copies of the last opening are filled again in their order, so a replay of the level shows its
+        // goals without making them anew; what is left over goes.
+        var kept = 0;
+        if (goalTemplate is not null)
+        {
+            foreach (var widget in widgets)
+            {
+                if (widget.goal is null) continue;
+                var copy = kept < goalGroup.transform.childCount && GoalIcons.SpriteFor(widget.goal) is not null
+                    ? goalGroup.transform.GetChild(kept).GetComponent<GoalUiElement>()
+                    : null;
+                // A copy of the widget: the same goal, the same picture, and its result.
+                copy ??= goalTemplate.Instantiate(goalGroup.transform).GetComponent<GoalUiElement>()!;
+                if (copy.transform.GetSiblingIndex() != kept) copy.transform.SetSiblingIndex(kept);
+                copy.gameObject.SetActive(true);
+                copy.Fill(widget.goal);
+                copy.SetCompletedTick(widget.isCompleted);
+                kept++;
+            }
+        }
+        for (var i = goalGroup.transform.childCount - 1; i >= kept; i--)
         {
             var child = goalGroup.transform.GetChild(i);
             child.SetParent(null, false);
             Destroy(child.gameObject);
         }
-        var widgets = group is null ? new List<GoalUiElement>() : group.gameObject.GetComponentsInChildren<GoalUiElement>();
-        scoreOnlyReachedText?.gameObject.SetActive(widgets.Count == 0);
-        if (goalTemplate is null) return;
-        foreach (var widget in widgets)
-        {
-            if (widget.goal is null) continue;
-            // A copy of the widget: the same goal, the same picture, and its result.
-            var copy = goalTemplate.Instantiate(goalGroup.transform).GetComponent<GoalUiElement>()!;
-            copy.Fill(widget.goal);
-            copy.SetCompletedTick(widget.isCompleted);
-        }
+        widgets.Clear();
     }
 
     public void OnReplayButtonPressed()

@@ -46,10 +46,14 @@ public sealed class NoMovesOrTimePopup : Popup
         movesGroup?.SetActive(!time);
         timeGroup?.SetActive(time);
         var extra = time ? c.numExtraTime : c.numExtraMoves;
+        var cost = time ? c.extraTimeCost : c.extraMovesCost;
+        // The offer reads the same every time the same level runs out in the same language: written once.
+        if (offerShown == (time, extra, cost, Loc.currentLanguage)) return;
+        offerShown = (time, extra, cost, Loc.currentLanguage);
         var number = new LocalizationParams().Set("number", Loc.FormatNumber(extra));
         if (title1Text is not null) title1Text.text = Loc.Get(time ? "String_OutOfTime" : "String_OutOfMoves");
         if (title2Text is not null) title2Text.text = Loc.Get(time ? "String_AddExtraTime" : "String_AddExtraMoves", number);
-        if (costText is not null) costText.text = (time ? c.extraTimeCost : c.extraMovesCost).ToString(CultureInfo.InvariantCulture);
+        if (costText is not null) costText.text = cost.ToString(CultureInfo.InvariantCulture);
         var plus = "+" + extra.ToString(CultureInfo.InvariantCulture);
         if (!time && numExtraMovesText is not null) numExtraMovesText.text = plus;
         if (time && numExtraTimeText is not null) numExtraTimeText.text = plus;
@@ -67,6 +71,8 @@ public sealed class NoMovesOrTimePopup : Popup
     {
         numCoinsText?.ShowLocalised(coins);
     }
+
+    private (bool time, int extra, int cost, string? language) offerShown;
 
     public void OnPlayButtonPressed()
     {

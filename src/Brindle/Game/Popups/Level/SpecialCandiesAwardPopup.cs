@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brindle.Art;
 using Brindle.Core;
@@ -19,6 +18,8 @@ public sealed class SpecialCandiesAwardPopup : Popup
     public Text? bodyText;
 
     private Coroutine? autoClose;
+    // Made with the popup: every award's banner closes itself the same way, and the kept wait costs nothing to start.
+    private DelayedRoutine? closeLater;
 
     public override void Open()
     {
@@ -26,19 +27,19 @@ public sealed class SpecialCandiesAwardPopup : Popup
         if (titleText is not null) titleText.text = Loc.Get("String_SugarRush");
         if (bodyText is not null) bodyText.text = Loc.Get("String_AwardMoves");
         if (autoClose is not null) StopCoroutine(autoClose);
-        autoClose = StartCoroutine(CloseAfterShowing());
+        autoClose = (closeLater ??= CloseLater()).Start(ShowTime);
     }
 
-    private IEnumerator CloseAfterShowing()
+    private DelayedRoutine CloseLater() => new DelayedRoutine(this, () =>
     {
-        yield return new WaitForSeconds(ShowTime);
         autoClose = null;
         Close(true);
-    }
+    }).MakeAhead();
 
     public static Popup Build(Transform canvas)
     {
         var popup = PopupFrame.Create<SpecialCandiesAwardPopup>(canvas, "SpecialCandiesAwardPopup", out var element);
+        popup.closeLater = popup.CloseLater();
         var band = UIFactory.Create("Banner", element, PopupFrame.Centre, PopupFrame.Centre, new(0, 60), new(700, 300));
         UIFactory.AddImage(band, GameSprites.Get(SpriteNames.ButtonOrange), Color.white, ImageType.Sliced).raycastTarget = false;
         var title = UIFactory.Create("Title", band, new(0, 1), new(1, 1), new(0, -90), new(-60, 100));

@@ -48,7 +48,7 @@ public sealed class WinPopup : EndGamePopup
     {
         shownStars = stars is 0 or 1 or 2 ? stars : 3;
         Tweens.Kill(this);
-        var pops = Tweens.Sequence().SetUpdate(true).SetTarget(this);
+        var pops = Tweens.Sequence().SetUpdate(true).SetTarget(this).SetRecyclable();
         for (var k = 1; k <= 3; k++)
         {
             var (star, particles, white) = Star(k);
@@ -61,22 +61,49 @@ public sealed class WinPopup : EndGamePopup
             star.transform.localScale = Vector3.One;
             if (!on) continue;
             var at = FirstStarDelay + (k - 1) * StarInterval;
-            var rt = star.rectTransform;
-            pops.InsertCallback(at, () =>
-            {
-                star.sprite = enabledStarSprite;
-                rt.transform.localScale = Vector3.Zero;
-            });
+            var (light, burst) = StarCalls(k);
+            pops.InsertCallback(at, light);
             // Grows from nothing whichever of the two at this moment runs first.
-            pops.Insert(at, Tweens.To(() => 0f, v => rt.transform.localScale = new Vector3(v, v, 1f), 1f, StarPopTime).SetEase(Ease.OutBack));
-            pops.InsertCallback(at + StarPopTime * 0.5f, () =>
-            {
-                particles?.SetActive(true);
-                white?.SetActive(true);
-                SoundManager.instance?.PlaySound(GameUi.StarSound);
-            });
+            pops.Insert(at, Tweens.To(star.rectTransform.transform, FromNothing, SetSize, 1f, StarPopTime).SetEase(Ease.OutBack));
+            pops.InsertCallback(at + StarPopTime * 0.5f, burst);
         }
     }
+
+    // Each star's two moments, made all at once with the popup's first win: every later win replays them.
+    private readonly Action?[] lights = new Action?[3], bursts = new Action?[3];
+
+    private (Action light, Action burst) StarCalls(int k)
+    {
+        if (lights[0] is null)
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                var n = i;
+                lights[n - 1] = () => Light(n);
+                bursts[n - 1] = () => Burst(n);
+            }
+        }
+        return (lights[k - 1]!, bursts[k - 1]!);
+    }
+
+    private void Light(int k)
+    {
+        var (star, _, _) = Star(k);
+        if (star is null) return;
+        star.sprite = enabledStarSprite;
+        star.rectTransform.transform.localScale = Vector3.Zero;
+    }
+
+    private void Burst(int k)
+    {
+        var (_, particles, white) = Star(k);
+        particles?.SetActive(true);
+        white?.SetActive(true);
+        SoundManager.instance?.PlaySound(GameUi.StarSound);
+    }
+
+    private static readonly Func<object, float> FromNothing = static _ => 0f;
+    private static readonly Action<object, float> SetSize = static (o, v) => ((Transform)o).localScale = new Vector3(v, v, 1f);
 
     private (Image?, GameObject?, GameObject?) Star(int k) => k switch
     {
