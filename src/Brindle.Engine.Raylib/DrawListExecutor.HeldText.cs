@@ -47,6 +47,8 @@ internal sealed partial class DrawListExecutor
             Array.Resize(ref heldBox, heldCount * 2);
         }
         var box = TextBox(c, m, run, size, spacing, width);
+        // Text wholly outside its clip shows nothing; held, it would only keep sprites waiting.
+        if (clipping != RectInt.everything && PieceCulling.Outside(box.x0, box.y0, box.x1, box.y1, clipping)) return;
         // A text over a sprite held for after the held text cannot join that text: both go out first.
         if (afterCount > 0 && box.Overlaps(afterUnion) && TouchesHeldSprites(box)) DrawHeldText(commands, toTarget);
         heldIndex[heldCount] = index;

@@ -16,22 +16,40 @@ namespace Brindle.Engine.Raylib;
 /// </summary>
 internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
-    private readonly AtlasTexture atlas;
+    private readonly uint atlasTexture;
+    private readonly MeshTriangles.Atlas atlasLayout;
     private readonly MeshResolutions meshes;
     private readonly TextRuns texts = new();
     private readonly IFontProvider fonts;
-    private readonly FrameBatch batch = new();
-    private readonly Shader meshShader;
+    private readonly FrameBatch batch;
+    private readonly Shader? meshShader;
+    // The clip of the commands being played, in target pixels.
+    private RectInt clipping = RectInt.everything;
 
     public DrawListExecutor(AtlasTexture atlas, IFontProvider fonts)
     {
-        this.atlas = atlas;
+        atlasTexture = atlas.texture.Id;
         this.fonts = fonts;
-        meshes = new MeshResolutions(new MeshTriangles.Atlas(atlas.width, atlas.height, atlas.atlasHeight, new Vector2(atlas.whiteU, atlas.whiteV)));
-        meshShader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
-        if (!Raylib_cs.Raylib.IsShaderValid(meshShader)) Log.Error("The mesh shader did not compile; see-through gradients will not draw.");
-        batch.customShader = meshShader;
+        atlasLayout = new MeshTriangles.Atlas(atlas.width, atlas.height, atlas.atlasHeight, new Vector2(atlas.whiteU, atlas.whiteV));
+        meshes = new MeshResolutions(atlasLayout);
+        var shader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
+        if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error("The mesh shader did not compile; see-through gradients will not draw.");
+        meshShader = shader;
+        batch = new FrameBatch(new GlBatchOutput(shader));
     }
+
+    /// <summary>An executor playing into any batch output (tests record what it is sent), for an atlas of this layout.</summary>
+    internal DrawListExecutor(IBatchOutput output, MeshTriangles.Atlas layout, uint atlasTexture, IFontProvider fonts)
+    {
+        this.atlasTexture = atlasTexture;
+        this.fonts = fonts;
+        atlasLayout = layout;
+        meshes = new MeshResolutions(layout);
+        batch = new FrameBatch(output);
+    }
+
+    /// <summary>Quads and triangles left out so far because they would change no pixel.</summary>
+    internal (int quads, int triangles) culled => (batch.culledQuads, batch.culledTriangles);
 
     /// <summary>
     /// Whether the list's first pass paints the whole window opaquely (its camera clears to a solid colour
@@ -51,7 +69,6 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     /// </summary>
     public void Execute(DrawList list, in Matrix3x2 designToTarget, RectInt designRect, int targetHeight, RectInt? letterboxArea = null)
     {
-        Rlgl.DisableBackfaceCulling();
         batch.Begin(targetHeight);
         playing = list;
         var scissor = RectInt.everything;
@@ -63,11 +80,13 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
             {
                 ClearRect(area, pass.clearColor, targetHeight);
                 scissor = RectInt.everything;
+                clipping = RectInt.everything;
             }
             else if (pass.clear)
             {
                 batch.Scissor(null);
                 scissor = RectInt.everything;
+                clipping = RectInt.everything;
                 FillRect(area, pass.clearColor);
             }
             var commands = list.CommandsOf(pass);
@@ -81,6 +100,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
                     DrawHeldText(commands, toTarget);
                     batch.Scissor(clip);
                     scissor = clip;
+                    clipping = clip;
                 }
                 switch (c.kind)
                 {
@@ -100,6 +120,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         }
         batch.Flush();
         playing = null;
+        clipping = RectInt.everything;
         texts.EndFrame();
         meshes.EndFrame();
     }
@@ -131,8 +152,8 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     private void FillRect(RectInt r, Color colour)
     {
         var rgba = Premultiplied(colour.ToRgba32());
-        var white = new Vector2(atlas.whiteU, atlas.whiteV);
-        batch.texture = atlas.texture.Id;
+        var white = atlasLayout.white;
+        batch.texture = atlasTexture;
         batch.blend = BlendMode.AlphaPremultiply;
         batch.DefaultProgram();
         batch.Quad(new() { position = new(r.x, r.y), uv = white, rgba = rgba }, new() { position = new(r.x, r.yMax), uv = white, rgba = rgba },
@@ -141,16 +162,18 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 
     private void DrawQuads(ReadOnlySpan<DrawVertex> vertices, in Matrix3x2 toTarget)
     {
-        var su = 1f / atlas.width;
-        var sv = 1f / atlas.height;
-        var white = new Vector2(atlas.whiteU, atlas.whiteV);
-        batch.texture = atlas.texture.Id;
+        var su = 1f / atlasLayout.width;
+        var sv = 1f / atlasLayout.height;
+        var white = atlasLayout.white;
+        batch.texture = atlasTexture;
         batch.blend = BlendMode.AlphaPremultiply;
         batch.DefaultProgram();
         uint lastIn = 0, lastOut = 0;
         Span<FrameBatch.Vertex> q = stackalloc FrameBatch.Vertex[4];
         for (var i = 0; i + 3 < vertices.Length; i += 4)
         {
+            // A quad with no alpha at any corner adds nothing: it is not even carried to the target.
+            if (((vertices[i].color | vertices[i + 1].color | vertices[i + 2].color | vertices[i + 3].color) & 0xFF) == 0) continue;
             for (var k = 0; k < 4; k++)
             {
                 ref readonly var v = ref vertices[i + k];
@@ -169,7 +192,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 
     private void DrawMesh(in DrawCommand c, in Matrix3x2 toTarget)
     {
-        if (c.mesh is null) return;
+        if (c.mesh is null || c.color.a <= 0) return;
         var tris = meshes.Get(c.mesh, c.material);
         if (tris.indexCount == 0) return;
         if (tris.cornerCount > FrameBatch.MaxVertices || tris.indexCount > FrameBatch.MaxIndices)
@@ -187,7 +210,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         var tintWhite = tint.X == 1f && tint.Y == 1f && tint.Z == 1f;
         var merged = tris.opaque && tint.W == 1f && (tintWhite || tris.opaqueWhite);
         var flat = !merged && tris.oneColor;
-        batch.texture = atlas.texture.Id;
+        batch.texture = atlasTexture;
         batch.blend = BlendMode.AlphaPremultiply;
         if (merged) batch.DefaultProgram();
         else if (flat)
@@ -203,25 +226,28 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         var b3 = Vector2.Transform(new Vector2(tris.min.X, tris.max.Y), m);
         float x0 = MathF.Min(MathF.Min(b0.X, b1.X), MathF.Min(b2.X, b3.X)), y0 = MathF.Min(MathF.Min(b0.Y, b1.Y), MathF.Min(b2.Y, b3.Y));
         float x1 = MathF.Max(MathF.Max(b0.X, b1.X), MathF.Max(b2.X, b3.X)), y1 = MathF.Max(MathF.Max(b0.Y, b1.Y), MathF.Max(b2.Y, b3.Y));
+        if (clipping != RectInt.everything && PieceCulling.Outside(x0, y0, x1, y1, clipping)) return;
         const uint white = 0xFFFFFFFF;
         if (tris.direct)
         {
             var verts = c.mesh.vertexSpan;
             var cols = c.mesh.colorSpan;
-            var dst = batch.Triangles(verts.Length, c.mesh.triangleSpan[..tris.indexCount], x0, y0, x1, y1);
+            var triangles = c.mesh.triangleSpan[..tris.indexCount];
+            var dst = batch.BeginPiece(verts.Length, triangles.Length);
             if (dst.IsEmpty) return;
             // Merged without a white tint means every corner is white: they all take the tint.
             var same = flat ? white : merged && !tintWhite ? Bytes(tint) : 0u;
-            var whiteUv = new Vector2(atlas.whiteU, atlas.whiteV);
+            var whiteUv = atlasLayout.white;
             for (var k = 0; k < dst.Length; k++)
             {
                 dst[k].position = Vector2.Transform(new Vector2(verts[k].X, verts[k].Y), m);
                 dst[k].uv = whiteUv;
                 dst[k].rgba = same != 0 ? same : k < cols.Length ? MemoryOrder(cols[k].ToRgba32()) : white;
             }
+            batch.EndPiece(triangles);
             return;
         }
-        var out_ = batch.Triangles(tris.cornerCount, tris.indices.AsSpan(0, tris.indexCount), x0, y0, x1, y1);
+        var out_ = batch.BeginPiece(tris.cornerCount, tris.indexCount);
         if (out_.IsEmpty) return;
         var corners = tris.corners.AsSpan(0, tris.cornerCount);
         for (var k = 0; k < corners.Length; k++)
@@ -231,6 +257,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
             out_[k].uv = p.uv;
             out_[k].rgba = flat ? white : Bytes(merged ? p.color * tint : p.color);
         }
+        batch.EndPiece<ushort>(tris.indices.AsSpan(0, tris.indexCount));
     }
 
     /// <summary>Packed RGBA (red highest) as bytes in memory order R, G, B, A.</summary>
@@ -309,6 +336,6 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     public void Dispose()
     {
         batch.Dispose();
-        Raylib_cs.Raylib.UnloadShader(meshShader);
+        if (meshShader is { } shader) Raylib_cs.Raylib.UnloadShader(shader);
     }
 }

@@ -9,15 +9,14 @@ namespace Brindle.Engine.Raylib;
 /// The frame's triangles, gathered in managed memory and handed to the GPU in one upload: raylib's own
 /// batch takes three native calls a vertex and binds its program, and the texture again, at every flush.
 /// Here a draw call starts only where the texture, program, blend, tint or scissor changes; each change
-/// of state is made once, and the triangles between go out as one indexed draw.
+/// of state is made once, and the triangles between go out as one indexed draw. What would change no
+/// pixel (<see cref="PieceCulling"/>) never enters it.
 /// </summary>
-internal sealed unsafe class FrameBatch : IDisposable
+internal sealed class FrameBatch : IDisposable
 {
     /// <summary>16-bit indices reach this many vertices; a busier frame goes out in several uploads.</summary>
     public const int MaxVertices = 65536;
     public const int MaxIndices = MaxVertices * 3 / 2;
-    private const int GlFloat = 0x1406;
-    private const int GlUnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential)]
     public struct Vertex
@@ -28,7 +27,7 @@ internal sealed unsafe class FrameBatch : IDisposable
         public uint rgba;
     }
 
-    private struct State : IEquatable<State>
+    public struct State : IEquatable<State>
     {
         public uint texture;
         public uint program;
@@ -42,57 +41,43 @@ internal sealed unsafe class FrameBatch : IDisposable
             (!scissored || scissor == o.scissor) && tint == o.tint;
     }
 
-    private struct Draw
+    public struct Draw
     {
         public int firstIndex;
         public int indexCount;
         public State state;
     }
 
+    private readonly IBatchOutput output;
     private readonly Vertex[] vertices = new Vertex[MaxVertices];
     private readonly ushort[] indices = new ushort[MaxIndices];
+    // A piece's vertices as kept (−1: no kept triangle uses it), for closing up the ones left out.
+    private readonly int[] kept = new int[MaxVertices];
     private Draw[] draws = new Draw[64];
-    private int vertexCount, indexCount, drawCount;
+    private int vertexCount, indexCount, drawCount, openVertices, openIndices;
     private State state;
-    private readonly uint vao, vbo, ibo;
-    private readonly uint defaultProgram;
-    private readonly int defaultMvp, defaultTint, defaultSampler;
-    private int targetHeight;
 
-    public FrameBatch()
+    public FrameBatch(IBatchOutput output)
     {
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        vbo = Rlgl.LoadVertexBuffer(null, MaxVertices * sizeof(Vertex), true);
-        // The default shader's attribute slots: position 0, texture coordinates 1, colour 3.
-        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, sizeof(Vertex), 0);
-        Rlgl.EnableVertexAttribute(0);
-        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, sizeof(Vertex), 8);
-        Rlgl.EnableVertexAttribute(1);
-        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, sizeof(Vertex), 16);
-        Rlgl.EnableVertexAttribute(3);
-        ibo = Rlgl.LoadVertexBufferElement(null, MaxIndices * sizeof(ushort), true);
-        Rlgl.DisableVertexArray();
-        defaultProgram = Rlgl.GetShaderIdDefault();
-        var locs = Rlgl.GetShaderLocsDefault();
-        defaultMvp = locs[(int)ShaderLocationIndex.MatrixMvp];
-        defaultTint = locs[(int)ShaderLocationIndex.ColorDiffuse];
-        defaultSampler = locs[(int)ShaderLocationIndex.MapAlbedo];
+        this.output = output;
         Reset();
     }
+
+    /// <summary>Pieces left out since the batch was made, because they would change no pixel.</summary>
+    public int culledQuads { get; private set; }
+    public int culledTriangles { get; private set; }
 
     /// <summary>Where the next triangles go: into the render target of this height (GL counts scissor rows from the bottom).</summary>
     public void Begin(int height)
     {
-        // Whatever raylib gathered in its own batch goes first, so the order on screen holds.
-        Rlgl.DrawRenderBatchActive();
-        targetHeight = height;
+        output.Begin(height);
+        drawCount = vertexCount = indexCount = 0;
         Reset();
     }
 
     private void Reset()
     {
-        state = new State { program = defaultProgram, blend = BlendMode.AlphaPremultiply, tint = Vector4.One };
+        state = new State { program = output.defaultProgram, blend = BlendMode.AlphaPremultiply, tint = Vector4.One };
     }
 
     public uint texture { set => state.texture = value; }
@@ -105,34 +90,37 @@ internal sealed unsafe class FrameBatch : IDisposable
         state.scissor = rect ?? default;
     }
 
-    /// <summary>
-    /// The batch's one shader besides raylib's default (it must take the default's attribute names):
-    /// <see cref="Program"/> draws the next triangles with it, multiplied by a tint.
-    /// </summary>
-    public Shader customShader { get; set; }
-
-    /// <summary>The next triangles are drawn with <see cref="customShader"/>, its <c>colDiffuse</c> set to <paramref name="tint"/>.</summary>
+    /// <summary>The next triangles are drawn with the output's gradient shader, its <c>colDiffuse</c> set to <paramref name="tint"/>.</summary>
     public void Program(Vector4 tint)
     {
-        state.program = customShader.Id;
+        state.program = output.customProgram;
         state.tint = tint;
     }
 
     /// <summary>Raylib's default shader: the texel times the vertex colour (premultiplied) times <paramref name="tint"/>, white unless given.</summary>
     public void DefaultProgram(Vector4? tint = null)
     {
-        state.program = defaultProgram;
+        state.program = output.defaultProgram;
         state.tint = tint ?? Vector4.One;
     }
 
-    /// <summary>
-    /// Room for this many more vertices and indices in the current upload (sending the batch first when
-    /// there is none), in a draw of the current state. A piece that lies wholly inside both its own
-    /// scissor and the last draw's is cut by neither, so it joins that draw whatever its rectangle.
-    /// </summary>
-    private void Reserve(int newVertices, int newIndices, float x0, float y0, float x1, float y1)
+    private bool Clear(uint a, uint b, uint c) => PieceCulling.Clear(a, b, c, c, state.blend, state.program == output.defaultProgram, state.tint);
+
+    /// <summary>Whether a box lies wholly outside the scissor (without one, anything may show).</summary>
+    private bool Unseen(float x0, float y0, float x1, float y1) => state.scissored && PieceCulling.Outside(x0, y0, x1, y1, state.scissor);
+
+    /// <summary>Room for this many more vertices and indices in the current upload, sending the batch first when there is none.</summary>
+    private void Room(int newVertices, int newIndices)
     {
         if (vertexCount + newVertices > MaxVertices || indexCount + newIndices > MaxIndices) Flush();
+    }
+
+    /// <summary>
+    /// The draw the next piece joins: the last one when it has the current state. A piece that lies wholly
+    /// inside both its own scissor and the last draw's is cut by neither, so it joins whatever its rectangle.
+    /// </summary>
+    private void Join(float x0, float y0, float x1, float y1)
+    {
         if (drawCount > 0)
         {
             ref var last = ref draws[drawCount - 1];
@@ -158,13 +146,21 @@ internal sealed unsafe class FrameBatch : IDisposable
     private static bool Within(in State s, float x0, float y0, float x1, float y1) =>
         !s.scissored || (x0 >= s.scissor.x && y0 >= s.scissor.y && x1 <= s.scissor.xMax && y1 <= s.scissor.yMax);
 
-    /// <summary>A quad, corners in order round its edge.</summary>
+    /// <summary>A quad, corners in order round its edge; left out when it would change no pixel.</summary>
     public void Quad(in Vertex a, in Vertex b, in Vertex c, in Vertex d)
     {
-        Reserve(4, 6, MathF.Min(MathF.Min(a.position.X, b.position.X), MathF.Min(c.position.X, d.position.X)),
-            MathF.Min(MathF.Min(a.position.Y, b.position.Y), MathF.Min(c.position.Y, d.position.Y)),
-            MathF.Max(MathF.Max(a.position.X, b.position.X), MathF.Max(c.position.X, d.position.X)),
-            MathF.Max(MathF.Max(a.position.Y, b.position.Y), MathF.Max(c.position.Y, d.position.Y)));
+        float x0 = MathF.Min(MathF.Min(a.position.X, b.position.X), MathF.Min(c.position.X, d.position.X));
+        float y0 = MathF.Min(MathF.Min(a.position.Y, b.position.Y), MathF.Min(c.position.Y, d.position.Y));
+        float x1 = MathF.Max(MathF.Max(a.position.X, b.position.X), MathF.Max(c.position.X, d.position.X));
+        float y1 = MathF.Max(MathF.Max(a.position.Y, b.position.Y), MathF.Max(c.position.Y, d.position.Y));
+        if (Unseen(x0, y0, x1, y1) || PieceCulling.Clear(a.rgba, b.rgba, c.rgba, d.rgba, state.blend, state.program == output.defaultProgram, state.tint) ||
+            (PieceCulling.Area2(a.position, b.position, c.position) == 0f && PieceCulling.Area2(c.position, d.position, a.position) == 0f))
+        {
+            culledQuads++;
+            return;
+        }
+        Room(4, 6);
+        Join(x0, y0, x1, y1);
         var v = vertexCount;
         vertices[v] = a;
         vertices[v + 1] = b;
@@ -183,125 +179,91 @@ internal sealed unsafe class FrameBatch : IDisposable
     }
 
     /// <summary>
-    /// Room for an indexed piece of <paramref name="vertexTotal"/> vertices lying within the given box
-    /// (target pixels): returns them to be filled; the piece's own indices count from its first vertex.
+    /// Room for an indexed piece of <paramref name="vertexTotal"/> vertices and <paramref name="indexTotal"/>
+    /// indices: returns its vertices to be filled, then <see cref="EndPiece{T}"/> adds the triangles that show.
+    /// Empty when the piece could never fit.
     /// </summary>
-    public Span<Vertex> Triangles(int vertexTotal, ReadOnlySpan<ushort> pieceIndices, float x0, float y0, float x1, float y1)
+    public Span<Vertex> BeginPiece(int vertexTotal, int indexTotal)
     {
-        if (!Open(vertexTotal, pieceIndices.Length, x0, y0, x1, y1, out var first, out var dst)) return default;
-        for (var k = 0; k < dst.Length; k++) dst[k] = (ushort)(pieceIndices[k] + first);
-        return vertices.AsSpan(first, vertexTotal);
+        openVertices = openIndices = 0;
+        if (vertexTotal > MaxVertices || indexTotal > MaxIndices) return default;
+        Room(vertexTotal, indexTotal);
+        openVertices = vertexTotal;
+        openIndices = indexTotal;
+        return vertices.AsSpan(vertexCount, vertexTotal);
     }
 
-    /// <summary>As <see cref="Triangles(int, ReadOnlySpan{ushort}, float, float, float, float)"/>, for a mesh's own triangle list.</summary>
-    public Span<Vertex> Triangles(int vertexTotal, ReadOnlySpan<int> pieceIndices, float x0, float y0, float x1, float y1)
+    /// <summary>
+    /// Adds the open piece's triangles (its own indices count from its first vertex) that can change a
+    /// pixel: a triangle wholly outside the scissor, with no area, with a corner it does not have or with
+    /// nothing to add is left out, and so is every vertex only such triangles use.
+    /// </summary>
+    public void EndPiece<T>(ReadOnlySpan<T> pieceIndices) where T : unmanaged, IBinaryInteger<T>
     {
-        if (!Open(vertexTotal, pieceIndices.Length, x0, y0, x1, y1, out var first, out var dst)) return default;
-        for (var k = 0; k < dst.Length; k++) dst[k] = (ushort)(pieceIndices[k] + first);
-        return vertices.AsSpan(first, vertexTotal);
-    }
-
-    /// <summary>Takes room for a piece in the current draw: its first vertex, and its indices to fill.</summary>
-    private bool Open(int vertexTotal, int indexTotal, float x0, float y0, float x1, float y1, out int first, out Span<ushort> dst)
-    {
-        if (vertexTotal > MaxVertices || indexTotal > MaxIndices)
+        var total = openVertices;
+        if (total == 0 || pieceIndices.Length > openIndices) return;
+        openVertices = openIndices = 0;
+        var piece = vertices.AsSpan(vertexCount, total);
+        var marks = kept.AsSpan(0, total);
+        marks.Fill(-1);
+        var dst = indices.AsSpan(indexCount);
+        int n = 0, dropped = 0;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var t = 0; t + 2 < pieceIndices.Length; t += 3)
         {
-            first = 0;
-            dst = default;
-            return false;
+            int i0 = int.CreateTruncating(pieceIndices[t]), i1 = int.CreateTruncating(pieceIndices[t + 1]), i2 = int.CreateTruncating(pieceIndices[t + 2]);
+            if ((uint)i0 >= (uint)total || (uint)i1 >= (uint)total || (uint)i2 >= (uint)total)
+            {
+                dropped++;
+                continue;
+            }
+            ref readonly var a = ref piece[i0];
+            ref readonly var b = ref piece[i1];
+            ref readonly var c = ref piece[i2];
+            var bx0 = MathF.Min(a.position.X, MathF.Min(b.position.X, c.position.X));
+            var by0 = MathF.Min(a.position.Y, MathF.Min(b.position.Y, c.position.Y));
+            var bx1 = MathF.Max(a.position.X, MathF.Max(b.position.X, c.position.X));
+            var by1 = MathF.Max(a.position.Y, MathF.Max(b.position.Y, c.position.Y));
+            if (Unseen(bx0, by0, bx1, by1) || PieceCulling.Area2(a.position, b.position, c.position) == 0f || Clear(a.rgba, b.rgba, c.rgba))
+            {
+                dropped++;
+                continue;
+            }
+            x0 = MathF.Min(x0, bx0);
+            y0 = MathF.Min(y0, by0);
+            x1 = MathF.Max(x1, bx1);
+            y1 = MathF.Max(y1, by1);
+            dst[n++] = (ushort)i0;
+            dst[n++] = (ushort)i1;
+            dst[n++] = (ushort)i2;
+            marks[i0] = marks[i1] = marks[i2] = 0;
         }
-        Reserve(vertexTotal, indexTotal, x0, y0, x1, y1);
-        first = vertexCount;
-        dst = indices.AsSpan(indexCount, indexTotal);
-        vertexCount += vertexTotal;
-        indexCount += indexTotal;
-        draws[drawCount - 1].indexCount += indexTotal;
-        return true;
+        culledTriangles += dropped;
+        if (n == 0) return;
+        // The vertices still used close up in order, so each moves only towards the front.
+        var used = 0;
+        for (var k = 0; k < total; k++)
+        {
+            if (marks[k] < 0) continue;
+            if (used != k) piece[used] = piece[k];
+            marks[k] = used++;
+        }
+        var first = vertexCount;
+        for (var k = 0; k < n; k++) dst[k] = (ushort)(first + marks[dst[k]]);
+        Join(x0, y0, x1, y1);
+        vertexCount += used;
+        indexCount += n;
+        draws[drawCount - 1].indexCount += n;
     }
 
-    /// <summary>Uploads what was gathered and draws it; the GL state it leaves is raylib's again.</summary>
+    /// <summary>Sends what was gathered to the output; the GL state it leaves is raylib's again.</summary>
     public void Flush()
     {
-        if (indexCount == 0)
-        {
-            drawCount = 0;
-            vertexCount = 0;
-            return;
-        }
-        // Raylib's blend switch flushes its own batch, and any flush of it unbinds the program and the
-        // vertex array: so the blend is set first, and both are bound again after a switch.
-        var blendMode = draws[0].state.blend;
-        Rlgl.SetBlendMode(blendMode);
-        // Raylib's own batch draws with projection × model-view; so does this one.
-        var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        Rlgl.EnableVertexArray(vao);
-        fixed (Vertex* v = vertices) Rlgl.UpdateVertexBuffer(vbo, v, vertexCount * sizeof(Vertex), 0);
-        fixed (ushort* i = indices) Rlgl.UpdateVertexBufferElements(ibo, i, indexCount * sizeof(ushort), 0);
-        Rlgl.ActiveTextureSlot(0);
-
-        uint program = 0, bound = uint.MaxValue;
-        var scissored = false;
-        var scissor = new RectInt(int.MinValue, 0, 0, 0);
-        var tint = new Vector4(float.NaN);
-        for (var d = 0; d < drawCount; d++)
-        {
-            ref readonly var draw = ref draws[d];
-            if (draw.indexCount == 0) continue;
-            var s = draw.state;
-            if (s.blend != blendMode)
-            {
-                blendMode = s.blend;
-                Rlgl.SetBlendMode(blendMode);
-                Rlgl.EnableVertexArray(vao);
-                program = 0;
-            }
-            if (s.program != program)
-            {
-                program = s.program;
-                Rlgl.EnableShader(program);
-                var (mvpLoc, tintLoc, samplerLoc) = program == defaultProgram ? (defaultMvp, defaultTint, defaultSampler)
-                    : (customShader.Locs[(int)ShaderLocationIndex.MatrixMvp], customShader.Locs[(int)ShaderLocationIndex.ColorDiffuse], customShader.Locs[(int)ShaderLocationIndex.MapAlbedo]);
-                Rlgl.SetUniformMatrix(mvpLoc, mvp);
-                var unit = 0;
-                Rlgl.SetUniform(samplerLoc, &unit, (int)ShaderUniformDataType.Int, 1);
-                tint = s.tint;
-                Rlgl.SetUniform(tintLoc, &tint, (int)ShaderUniformDataType.Vec4, 1);
-            }
-            else if (s.tint != tint)
-            {
-                tint = s.tint;
-                Rlgl.SetUniform(program == defaultProgram ? defaultTint : customShader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &tint, (int)ShaderUniformDataType.Vec4, 1);
-            }
-            if (s.texture != bound)
-            {
-                bound = s.texture;
-                Rlgl.EnableTexture(bound);
-            }
-            if (s.scissored != scissored || (s.scissored && s.scissor != scissor))
-            {
-                if (!s.scissored) Rlgl.DisableScissorTest();
-                else
-                {
-                    if (!scissored) Rlgl.EnableScissorTest();
-                    Rlgl.Scissor(s.scissor.x, targetHeight - s.scissor.yMax, s.scissor.width, s.scissor.height);
-                    scissor = s.scissor;
-                }
-                scissored = s.scissored;
-            }
-            Rlgl.DrawVertexArrayElements(draw.firstIndex, draw.indexCount, null);
-        }
-        // Raylib binds its own program and texture before each draw it makes, so only the vertex array and the scissor are put back.
-        Rlgl.DisableVertexArray();
-        if (scissored) Rlgl.DisableScissorTest();
+        if (indexCount > 0) output.Draw(vertices.AsSpan(0, vertexCount), indices.AsSpan(0, indexCount), draws.AsSpan(0, drawCount));
         drawCount = 0;
         vertexCount = 0;
         indexCount = 0;
     }
 
-    public void Dispose()
-    {
-        Rlgl.UnloadVertexArray(vao);
-        Rlgl.UnloadVertexBuffer(vbo);
-        Rlgl.UnloadVertexBuffer(ibo);
-    }
+    public void Dispose() => output.Dispose();
 }

@@ -9,7 +9,8 @@ namespace Brindle.Engine.Raylib;
 /// <summary>
 /// The window's text: DejaVu Sans regular and bold for Latin and Cyrillic, and a Japanese face for CJK
 /// runs when one is installed. Faces are rasterised once at <see cref="BakeSize"/> pixels with
-/// mipmaps and trilinear filtering, so they stay smooth from small labels to big titles. The Japanese
+/// mipmaps and trilinear filtering, so they stay smooth from small labels to big titles; regular and
+/// bold share one texture, so switching between them costs no draw call. The Japanese
 /// face is baked with kana, punctuation and the kanji of the Japanese table, and baked again when a text
 /// brings a new character — layout measures every text before it is drawn, so the glyph is there in
 /// time. Widths come from the same glyph advances the drawing uses.
@@ -30,6 +31,8 @@ public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposa
     }
 
     private Task<FaceImage>? regularImage, boldImage;
+    // Regular and bold share one texture (see GlyphPage), composed beside the rasterising.
+    private Task<(Raylib_cs.Image page, int boldRow)>? pageImage;
 
     public FontFiles files { get; }
     private readonly SortedSet<int> cjkCodepoints = FontCodepoints.JapaneseBase();
@@ -54,7 +57,14 @@ public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposa
         if (loaded || regularImage is not null) return;
         var western = FontCodepoints.Western();
         regularImage = Task.Run(() => Rasterise(files.regular, western));
-        boldImage = files.bold == files.regular ? regularImage : Task.Run(() => Rasterise(files.bold, western));
+        if (files.bold == files.regular)
+        {
+            boldImage = regularImage;
+            return;
+        }
+        boldImage = Task.Run(() => Rasterise(files.bold, western));
+        var (r, b) = (regularImage, boldImage);
+        pageImage = Task.WhenAll(r, b).ContinueWith(_ => GlyphPage.Compose(r.Result.atlas, b.Result.atlas), TaskScheduler.Default);
     }
 
     /// <summary>Bakes the Latin and Cyrillic faces now (the window must be open), so the first frame with text does not.</summary>
@@ -106,9 +116,25 @@ public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposa
         // Fonts nobody asked to rasterise early are rasterised now (on other threads, waited for at once).
         RasteriseInBackground();
         loaded = true;
-        regular = Upload(files.regular, regularImage!.GetAwaiter().GetResult());
-        bold = files.bold == files.regular ? regular : Upload(files.bold, boldImage!.GetAwaiter().GetResult());
+        if (pageImage is null)
+        {
+            regular = bold = Upload(files.regular, regularImage!.GetAwaiter().GetResult());
+        }
+        else
+        {
+            // A face that failed to load says why before the page that needed it.
+            var regularFace = regularImage!.GetAwaiter().GetResult();
+            var boldFace = boldImage!.GetAwaiter().GetResult();
+            var (page, boldRow) = pageImage.GetAwaiter().GetResult();
+            RaylibApi.UnloadImage(boldFace.atlas);
+            for (var i = 0; i < boldFace.count; i++) boldFace.recs[i].Y += boldRow;
+            boldFace.atlas = page;
+            bold = Upload(files.bold, boldFace);
+            RaylibApi.UnloadImage(regularFace.atlas);
+            regular = Share(files.regular, regularFace, bold.Texture);
+        }
         regularImage = boldImage = null;
+        pageImage = null;
         if (files.cjk is null)
             Log.WarningOnce("fonts-no-japanese", "No Japanese font is installed, so Japanese text shows as empty boxes. Install fonts-ipafont-gothic.");
         cjkDirty = files.cjk is not null;
@@ -158,6 +184,15 @@ public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposa
         return new FaceImage { glyphs = glyphs, recs = recs, count = codepoints.Length, atlas = atlas };
     }
 
+    /// <summary>A face whose glyphs are already on <paramref name="texture"/> (the glyph page it shares).</summary>
+    private static Font Share(string path, FaceImage face, Texture2D texture)
+    {
+        var font = new Font { BaseSize = BakeSize, GlyphCount = face.count, GlyphPadding = GlyphPadding, Texture = texture, Recs = face.recs, Glyphs = face.glyphs };
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            throw new FontNotFoundException($"Raylib could not load the font \"{path}\".");
+        return font;
+    }
+
     private static Font Upload(string path, FaceImage face)
     {
         var texture = RaylibApi.LoadTextureFromImage(face.atlas);
@@ -173,7 +208,13 @@ public sealed unsafe class TrueTypeFonts : IFontProvider, IFontMetrics, IDisposa
     {
         if (!loaded) return;
         if (cjkLoaded) RaylibApi.UnloadFont(cjk);
-        if (bold.Texture.Id != regular.Texture.Id) RaylibApi.UnloadFont(bold);
+        if (bold.Glyphs != regular.Glyphs)
+        {
+            // The two faces share their page: its texture goes once, with the regular face.
+            RaylibApi.UnloadFontData(bold.Glyphs, bold.GlyphCount);
+            RaylibApi.MemFree(bold.Recs);
+            if (bold.Texture.Id != regular.Texture.Id) RaylibApi.UnloadTexture(bold.Texture);
+        }
         RaylibApi.UnloadFont(regular);
         loaded = cjkLoaded = false;
     }
