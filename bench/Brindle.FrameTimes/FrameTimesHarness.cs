@@ -99,7 +99,13 @@ internal static class FrameTimesHarness
             for (var run = 0; run <= options.runs; run++)
             {
                 MapScroll.Open(host, GameSceneAssets.Synthesised());
-                if (run > 0) MapScroll.Play(() => host.Frame(Frame), () => MeasuredFrame(host, samples, geometry, bare, bareSamples));
+                // Every opening is shot, not only the first: the map opened again must look the same.
+                if (options.shots is { } dir)
+                {
+                    var shoot = Shooting(host, dir, $"{MapScroll.Name}-{run}", every: 30, until: int.MaxValue);
+                    MapScroll.Play(shoot, shoot);
+                }
+                else if (run > 0) MapScroll.Play(() => host.Frame(Frame), () => MeasuredFrame(host, samples, geometry, bare, bareSamples));
                 else MapScroll.Play(() => host.Frame(Frame), () => host.Frame(Frame));
             }
             var gcs = GC.CollectionCount(0) - gcBefore;
@@ -132,14 +138,14 @@ internal static class FrameTimesHarness
         return 0;
     }
 
-    /// <summary>A step that also saves every tenth frame of the moment, to look at the effects mid-way.</summary>
-    private static Action Shooting(RaylibHost host, string dir, string name)
+    /// <summary>A step that also saves every tenth (or <paramref name="every"/>th) frame of the moment, to look at the effects mid-way.</summary>
+    private static Action Shooting(RaylibHost host, string dir, string name, int every = 10, int until = 120)
     {
         var frame = 0;
         return () =>
         {
             host.Frame(Frame);
-            if (frame % 10 == 5 && frame < 120) host.SaveScreenshot(Path.Combine(dir, $"{name}-{frame:000}.png"));
+            if (frame % every == every / 2 && frame < until) host.SaveScreenshot(Path.Combine(dir, $"{name}-{frame:000}.png"));
             frame++;
         };
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brindle.Engine.Rendering;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Color = Brindle.Engine.Rendering.Color;
 using RColor = Raylib_cs.Color;
@@ -19,8 +18,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 {
     private readonly uint atlasTexture;
     private readonly MeshTriangles.Atlas atlasLayout;
-    // One mesh can be drawn with several materials (two clouds, one shape): each way it is resolved is kept.
-    private readonly ConditionalWeakTable<Mesh, List<ResolvedMesh>> meshes = new();
+    private readonly MeshResolutions meshes;
     private readonly TextRuns texts = new();
     private readonly IFontProvider fonts;
     private readonly FrameBatch batch;
@@ -28,20 +26,12 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     // The clip of the commands being played, in target pixels.
     private RectInt clipping = RectInt.everything;
 
-    /// <summary>A mesh as last resolved for one sprite and background, and the mesh's version then.</summary>
-    private sealed class ResolvedMesh
-    {
-        public readonly MeshTriangles triangles = new();
-        public int version = -1;
-        public Sprite? sprite;
-        public bool drawBackground;
-    }
-
     public DrawListExecutor(AtlasTexture atlas, IFontProvider fonts)
     {
         atlasTexture = atlas.texture.Id;
         this.fonts = fonts;
         atlasLayout = new MeshTriangles.Atlas(atlas.width, atlas.height, atlas.atlasHeight, new Vector2(atlas.whiteU, atlas.whiteV));
+        meshes = new MeshResolutions(atlasLayout);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(MeshShader.Vertex, MeshShader.Fragment);
         if (!Raylib_cs.Raylib.IsShaderValid(shader)) Log.Error("The mesh shader did not compile; see-through gradients will not draw.");
         meshShader = shader;
@@ -54,6 +44,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         this.atlasTexture = atlasTexture;
         this.fonts = fonts;
         atlasLayout = layout;
+        meshes = new MeshResolutions(layout);
         batch = new FrameBatch(output);
     }
 
@@ -131,6 +122,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
         playing = null;
         clipping = RectInt.everything;
         texts.EndFrame();
+        meshes.EndFrame();
     }
 
     private static RectInt ClipToTarget(RectInt clip, in Matrix3x2 designToTarget, RectInt designRect)
@@ -201,7 +193,7 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
     private void DrawMesh(in DrawCommand c, in Matrix3x2 toTarget)
     {
         if (c.mesh is null || c.color.a <= 0) return;
-        var tris = Resolve(c.mesh, c.material);
+        var tris = meshes.Get(c.mesh, c.material);
         if (tris.indexCount == 0) return;
         if (tris.cornerCount > FrameBatch.MaxVertices || tris.indexCount > FrameBatch.MaxIndices)
         {
@@ -270,30 +262,6 @@ internal sealed unsafe partial class DrawListExecutor : IDisposable
 
     /// <summary>Packed RGBA (red highest) as bytes in memory order R, G, B, A.</summary>
     private static uint MemoryOrder(uint rgba) => (rgba >> 24) | ((rgba >> 16) & 0xFF) << 8 | ((rgba >> 8) & 0xFF) << 16 | (rgba & 0xFF) << 24;
-
-    /// <summary>The mesh resolved for this sprite and background, again only when the mesh has changed since.</summary>
-    private MeshTriangles Resolve(Mesh mesh, Material? material)
-    {
-        var all = meshes.GetOrCreateValue(mesh);
-        var sprite = material?.mainSprite;
-        var background = material is null || material.drawBackground;
-        ResolvedMesh? r = null;
-        foreach (var v in all)
-        {
-            if (!ReferenceEquals(v.sprite, sprite) || v.drawBackground != background) continue;
-            r = v;
-            break;
-        }
-        if (r is null)
-        {
-            r = new ResolvedMesh { sprite = sprite, drawBackground = background };
-            all.Add(r);
-        }
-        if (r.version == mesh.version) return r.triangles;
-        r.triangles.Build(mesh, material, atlasLayout);
-        r.version = mesh.version;
-        return r.triangles;
-    }
 
     /// <summary>A straight colour as bytes in memory order R, G, B, A.</summary>
     private static uint Bytes(Vector4 c)

@@ -59,7 +59,30 @@ internal sealed class MeshTriangles
     }
 
     // Cutting polygons needs room, made only for meshes that are cut (most are drawn directly).
-    private List<Point> polygon = null!, clipped = null!, strip = null!, cell = null!;
+    private List<Point> polygon = null!, clipped = null!, strip = null!, cell = null!, tile = null!, column = null!;
+
+    /// <summary>Corners and indices kept in <see cref="corners"/> and <see cref="indices"/> (none for a mesh drawn from its own vertices).</summary>
+    public int storedCorners => direct ? 0 : cornerCount;
+    public int storedIndices => direct ? 0 : indexCount;
+
+    /// <summary>Takes over another resolution's result, into this one's own arrays (grown only when too small).</summary>
+    public void CopyFrom(MeshTriangles o)
+    {
+        direct = o.direct;
+        cornerCount = o.cornerCount;
+        indexCount = o.indexCount;
+        opaqueWhite = o.opaqueWhite;
+        opaque = o.opaque;
+        oneColor = o.oneColor;
+        color = o.color;
+        min = o.min;
+        max = o.max;
+        if (direct) return;
+        if (corners.Length < cornerCount) corners = new Corner[Math.Max(cornerCount, corners.Length * 2)];
+        if (indices.Length < indexCount) indices = new ushort[Math.Max(indexCount, indices.Length * 2)];
+        o.corners.AsSpan(0, cornerCount).CopyTo(corners);
+        o.indices.AsSpan(0, indexCount).CopyTo(indices);
+    }
 
     /// <summary>Resolves <paramref name="mesh"/> drawn with <paramref name="material"/> into this holder's arrays, reusing them.</summary>
     public void Build(Mesh mesh, Material? material, in Atlas atlas)
@@ -93,6 +116,8 @@ internal sealed class MeshTriangles
             clipped = new List<Point>(16);
             strip = new List<Point>(16);
             cell = new List<Point>(16);
+            tile = new List<Point>(16);
+            column = new List<Point>(16);
         }
         for (var t = 0; t + 2 < tris.Length; t += 3)
         {
@@ -183,13 +208,15 @@ internal sealed class MeshTriangles
             v0 = MathF.Min(v0, p.uv.Y);
             v1 = MathF.Max(v1, p.uv.Y);
         }
-        var copy = new List<Point>(piece);
+        tile.Clear();
+        tile.AddRange(piece);
         for (var i = (int)MathF.Floor(u0); i < u1; i++)
         {
-            Clip(copy, strip, p => p.uv.X, i, keepAbove: true);
+            Clip(tile, strip, p => p.uv.X, i, keepAbove: true);
             Clip(strip, cell, p => p.uv.X, i + 1, keepAbove: false);
             if (cell.Count < 3) continue;
-            var column = new List<Point>(cell);
+            column.Clear();
+            column.AddRange(cell);
             for (var j = (int)MathF.Floor(v0); j < v1; j++)
             {
                 Clip(column, strip, p => p.uv.Y, j, keepAbove: true);

@@ -65,8 +65,7 @@ internal sealed unsafe class TextRuns
     }
 
     private readonly Dictionary<Key, Run> runs = new(256, ByContent.instance);
-    private readonly Stack<Run> spare = new();
-    private readonly List<Key> stale = new(64);
+    private readonly List<Run> spare = new();
     private int frame;
 
     public int count => runs.Count;
@@ -81,7 +80,7 @@ internal sealed unsafe class TextRuns
         if (run is null)
         {
             // Filed under the run's own copy, never the caller's characters, which may change next frame.
-            run = spare.Count > 0 ? spare.Pop() : new Run();
+            run = Spare(text.Length);
             runs[new Key(run.Own(text.Span), fontId)] = run;
         }
         Layout(run, font, text.Span);
@@ -89,18 +88,40 @@ internal sealed unsafe class TextRuns
         return run;
     }
 
+    /// <summary>
+    /// A dropped run with room for this many characters, the tightest fit; else the roomiest, which grows
+    /// (a new text then takes the room an old one of its length left, instead of making more).
+    /// </summary>
+    private Run Spare(int characters)
+    {
+        int best = -1, roomiest = -1;
+        for (var i = 0; i < spare.Count; i++)
+        {
+            var room = Room(spare[i]);
+            if (room >= characters && (best < 0 || room < Room(spare[best]))) best = i;
+            if (roomiest < 0 || room > Room(spare[roomiest])) roomiest = i;
+        }
+        var pick = best >= 0 ? best : roomiest;
+        if (pick < 0) return new Run();
+        var run = spare[pick];
+        spare[pick] = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        return run;
+    }
+
+    // A run holds as many characters as both its glyphs and its own copy of them have room for.
+    private static int Room(Run run) => Math.Min(run.glyphs.Length, run.chars.Length);
+
     /// <summary>Ends a frame; now and then drops the runs that have not been drawn lately.</summary>
     public void EndFrame()
     {
         frame++;
         if (frame % 60 != 0) return;
-        stale.Clear();
         foreach (var (key, run) in runs)
-            if (frame - run.lastDrawn > KeepFrames) stale.Add(key);
-        foreach (var key in stale)
         {
-            spare.Push(runs[key]);
+            if (frame - run.lastDrawn <= KeepFrames) continue;
             runs.Remove(key);
+            spare.Add(run);
         }
     }
 
