@@ -5,7 +5,7 @@ public class HorizontalMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = StartScan();
+        var result = StartScan(board);
         var width = board.level.width;
         for (var y = 0; y < board.level.height; y++)
         {

@@ -17,9 +17,16 @@ public abstract class MatchDetector
     [ThreadStatic] private static Stack<Match>? free;
     private readonly List<Match> made = new(16);
 
-    /// <summary>The result list, emptied, and the last scan's matches free for reuse.</summary>
-    protected List<Match> StartScan()
+    // The board's candy colours, read once a scan: every cell is tried in several shapes, and a code
+    // compare is much cheaper than fetching the piece and testing its kind each time.
+    private const int NoCandy = -1;
+    private int[] colors = [];
+    private int width, height;
+
+    /// <summary>The result list, emptied, the last scan's matches free for reuse, and the board's colours read.</summary>
+    protected List<Match> StartScan(GameBoard board)
     {
+        ReadColors(board);
         found.Clear();
         if (made.Count > 0)
         {
@@ -34,6 +41,19 @@ public abstract class MatchDetector
         }
         return found;
     }
+
+    private void ReadColors(GameBoard board)
+    {
+        width = board.level.width;
+        height = board.level.height;
+        var cells = width * height;
+        if (colors.Length < cells) colors = new int[cells];
+        var tiles = board.tiles;
+        for (var i = 0; i < cells; i++)
+            colors[i] = i < tiles.Count && tiles[i] is Candy candy ? (int)candy.color : NoCandy;
+    }
+
+    private int ColorAt(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? colors[x + y * width] : NoCandy;
 
     /// <summary>
     /// Room for a scan of <paramref name="matches"/> groups of up to <paramref name="room"/> pieces each, made
@@ -103,27 +123,22 @@ public abstract class MatchDetector
         return false;
     }
 
-    /// <summary>The colour of a candy cell, or false for anything that never matches.</summary>
-    protected static bool TryGetColor(GameBoard board, int x, int y, out CandyColor color)
+    /// <summary>The colour of a candy cell, or false for anything that never matches (as the scan found the board).</summary>
+    protected bool TryGetColor(GameBoard board, int x, int y, out CandyColor color)
     {
-        if (board.GetTile(x, y) is Candy candy)
-        {
-            color = candy.color;
-            return true;
-        }
-        color = default;
-        return false;
+        var code = ColorAt(x, y);
+        color = code == NoCandy ? default : (CandyColor)code;
+        return code != NoCandy;
     }
 
-    protected static bool IsCandy(GameBoard board, int x, int y, CandyColor color) =>
-        board.GetTile(x, y) is Candy candy && candy.color == color;
+    protected bool IsCandy(GameBoard board, int x, int y, CandyColor color) => ColorAt(x, y) == (int)color;
 
     /// <summary>Adds cells from (x, y) on in steps of (dx, dy) until one is not a candy of the colour.</summary>
-    protected static void Extend(GameBoard board, Match match, int x, int y, int dx, int dy, CandyColor color)
+    protected void Extend(GameBoard board, Match match, int x, int y, int dx, int dy, CandyColor color)
     {
-        while (board.GetTile(x, y) is Candy candy && candy.color == color)
+        while (ColorAt(x, y) == (int)color)
         {
-            match.AddTile(candy);
+            match.AddTile(board.GetTile(x, y)!);
             x += dx;
             y += dy;
         }

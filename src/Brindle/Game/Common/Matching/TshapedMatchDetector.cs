@@ -5,7 +5,7 @@ public class TshapedMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = StartScan();
+        var result = StartScan(board);
         for (var y = 0; y < board.level.height; y++)
         {
             for (var x = 0; x < board.level.width; x++)

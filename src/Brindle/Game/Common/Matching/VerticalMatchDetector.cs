@@ -5,7 +5,7 @@ public class VerticalMatchDetector : MatchDetector
 {
     public override List<Match> DetectMatches(GameBoard board)
     {
-        var result = StartScan();
+        var result = StartScan(board);
         var height = board.level.height;
         for (var x = 0; x < board.level.width; x++)
         {
