@@ -12,12 +12,12 @@ public class HorizontalMatchDetector : MatchDetector
             var x = 0;
             while (x < width)
             {
-                if (TryGetColor(board, x, y, out var color) && IsCandy(board, x + 1, y, color) && IsCandy(board, x + 2, y, color))
+                if (TryGetColor(x, y, out var color) && IsCandy(x + 1, y, color) && IsCandy(x + 2, y, color))
                 {
                     var match = NewMatch(MatchType.Horizontal);
                     var k = x;
                     match.AddTile(board.GetTile(k, y)!);
-                    while (k + 1 < width && IsCandy(board, k + 1, y, color))
+                    while (k + 1 < width && IsCandy(k + 1, y, color))
                     {
                         k++;
                         match.AddTile(board.GetTile(k, y)!);

@@ -10,7 +10,7 @@ public class LshapedMatchDetector : MatchDetector
         {
             for (var x = 0; x < board.level.width; x++)
             {
-                if (!TryGetColor(board, x, y, out var c)) continue;
+                if (!TryGetColor(x, y, out var c)) continue;
 
                 // Arms right and down.
                 var m = Shape(board, MatchType.LShaped, x, y, c, x + 1, y, x + 2, y, x, y + 1, x, y + 2);

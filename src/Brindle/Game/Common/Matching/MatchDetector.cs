@@ -124,14 +124,14 @@ public abstract class MatchDetector
     }
 
     /// <summary>The colour of a candy cell, or false for anything that never matches (as the scan found the board).</summary>
-    protected bool TryGetColor(GameBoard board, int x, int y, out CandyColor color)
+    protected bool TryGetColor(int x, int y, out CandyColor color)
     {
         var code = ColorAt(x, y);
         color = code == NoCandy ? default : (CandyColor)code;
         return code != NoCandy;
     }
 
-    protected bool IsCandy(GameBoard board, int x, int y, CandyColor color) => ColorAt(x, y) == (int)color;
+    protected bool IsCandy(int x, int y, CandyColor color) => ColorAt(x, y) == (int)color;
 
     /// <summary>Adds cells from (x, y) on in steps of (dx, dy) until one is not a candy of the colour.</summary>
     protected void Extend(GameBoard board, Match match, int x, int y, int dx, int dy, CandyColor color)
@@ -148,8 +148,8 @@ public abstract class MatchDetector
     protected Match? Shape(GameBoard board, MatchType type, int x, int y, CandyColor color,
         int ax, int ay, int bx, int by, int cx, int cy, int dx, int dy)
     {
-        if (!IsCandy(board, ax, ay, color) || !IsCandy(board, bx, by, color)
-            || !IsCandy(board, cx, cy, color) || !IsCandy(board, dx, dy, color))
+        if (!IsCandy(ax, ay, color) || !IsCandy(bx, by, color)
+            || !IsCandy(cx, cy, color) || !IsCandy(dx, dy, color))
             return null;
         var match = NewMatch(type);
         match.AddTile(board.GetTile(x, y)!);

@@ -12,12 +12,12 @@ public class VerticalMatchDetector : MatchDetector
             var y = 0;
             while (y < height)
             {
-                if (TryGetColor(board, x, y, out var color) && IsCandy(board, x, y + 1, color) && IsCandy(board, x, y + 2, color))
+                if (TryGetColor(x, y, out var color) && IsCandy(x, y + 1, color) && IsCandy(x, y + 2, color))
                 {
                     var match = NewMatch(MatchType.Vertical);
                     var k = y;
                     match.AddTile(board.GetTile(x, k)!);
-                    while (k + 1 < height && IsCandy(board, x, k + 1, color))
+                    while (k + 1 < height && IsCandy(x, k + 1, color))
                     {
                         k++;
                         match.AddTile(board.GetTile(x, k)!);
