@@ -12,13 +12,6 @@ namespace Brindle.Tests.Game.Levels;
 [Collection(Brindle.Tests.AllocationCounting.Name)]
 public sealed class LevelEndAllocationTests
 {
-    private static T? Shown<T>() where T : Popup
-    {
-        foreach (var p in PopupManager.instance!.popups)
-            if (p is T t && t.UIElementVisible) return t;
-        return null;
-    }
-
     private static int Lines(string file) => File.Exists(file) ? File.ReadAllLines(file).Length : 0;
 
     [Fact]
@@ -38,7 +31,7 @@ public sealed class LevelEndAllocationTests
             Assert.Equal(LevelResult.Won, s.play.result);
         }, s =>
         {
-            Shown<WinPopup>()!.OnReplayButtonPressed();
+            HeadlessPlay.Shown<WinPopup>()!.OnReplayButtonPressed();
             Assert.True(s.play.host.RunUntil(() => s.play.scene.gameStarted, 10f), "The level did not start again.");
             // The result is saved again in the measured play, as on a first win.
             Prefs.DeleteKey(PlayerProgress.LevelStarsKey(id));
@@ -46,7 +39,7 @@ public sealed class LevelEndAllocationTests
             s.play.host.Step();
         });
 
-        Assert.NotNull(Shown<WinPopup>());
+        Assert.NotNull(HeadlessPlay.Shown<WinPopup>());
         Assert.True(PlayerProgress.GetLevelStars(id) >= 1, "the stars were saved");
         Assert.True(PlayerProgress.GetLevelScore(id) > 0, "the score was saved");
         Assert.Equal(PlayerProgress.GetLevelScore(id), PrefsOnDisk().GetInt(PlayerProgress.LevelScoreKey(id)));
@@ -72,14 +65,14 @@ public sealed class LevelEndAllocationTests
             s.Drag(3, 4, 3, 3);
             s.Settle();
             for (var i = 0; i < 60; i++) s.Step();
-            var offer = Shown<NoMovesOrTimePopup>();
+            var offer = HeadlessPlay.Shown<NoMovesOrTimePopup>();
             Assert.NotNull(offer);
             s.Step(offer!.OnExitButtonPressed);
             for (var i = 0; i < 60; i++) s.Step();
-            Assert.NotNull(Shown<LosePopup>());
+            Assert.NotNull(HeadlessPlay.Shown<LosePopup>());
         }, s =>
         {
-            Shown<LosePopup>()!.OnReplayButtonPressed();
+            HeadlessPlay.Shown<LosePopup>()!.OnReplayButtonPressed();
             Assert.True(s.play.host.RunUntil(() => s.play.scene.gameStarted, 10f), "The level did not start again.");
         });
 

@@ -128,11 +128,19 @@ public sealed class HeadlessPlay : IDisposable
         get
         {
             if (scene.winPopupOpened) return LevelResult.Won;
-            if (!scene.gameFinished || PopupManager.instance is not { } popups) return LevelResult.Playing;
-            foreach (var popup in popups.popups)
-                if (popup is Popups.Level.NoMovesOrTimePopup or Popups.Level.LosePopup && popup.UIElementVisible) return LevelResult.Lost;
-            return LevelResult.Playing;
+            if (!scene.gameFinished) return LevelResult.Playing;
+            return Shown<Popups.Level.NoMovesOrTimePopup>() is not null || Shown<Popups.Level.LosePopup>() is not null
+                ? LevelResult.Lost : LevelResult.Playing;
         }
+    }
+
+    /// <summary>The open popup of type <typeparamref name="T"/> the player can see, or null.</summary>
+    public static T? Shown<T>() where T : Popup
+    {
+        if (PopupManager.instance is not { } popups) return null;
+        foreach (var popup in popups.popups)
+            if (popup is T shown && shown.UIElementVisible) return shown;
+        return null;
     }
 
     private static GameScene? FindScene()
