@@ -86,7 +86,7 @@ public sealed class GoalUiElement : Behaviour
         _ => null,
     };
 
-    private static int Collected(Goal goal, GameState state) => goal switch
+    internal static int Collected(Goal goal, GameState state) => goal switch
     {
         CollectCandyGoal g => state.collectedCandies.GetValueOrDefault(g.candyType),
         CollectElementGoal g => state.collectedElements.GetValueOrDefault(g.elementType),

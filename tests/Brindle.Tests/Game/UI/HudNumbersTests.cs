@@ -16,15 +16,6 @@ public sealed class HudNumbersTests
         play.host.rendering.drawList.allCommands.ToArray()
             .Where(c => c.kind == DrawCommandKind.Text).Select(c => c.text.ToString()).ToArray();
 
-    private static int Collected(Goal goal, GameState state) => goal switch
-    {
-        CollectCandyGoal g => state.collectedCandies.GetValueOrDefault(g.candyType),
-        CollectElementGoal g => state.collectedElements.GetValueOrDefault(g.elementType),
-        CollectSpecialBlockGoal g => state.collectedSpecialBlocks.GetValueOrDefault(g.specialBlockType),
-        CollectCollectableGoal g => state.collectedCollectables.GetValueOrDefault(g.collectableType),
-        _ => 0,
-    };
-
     private static int? Amount(Goal goal) => goal switch
     {
         CollectCandyGoal g => g.amount,
@@ -58,7 +49,7 @@ public sealed class HudNumbersTests
         foreach (var widget in ui.goalUiElements)
         {
             if (widget.isCompleted || Amount(widget.goal!) is not { } amount) continue;
-            var left = Math.Max(amount - Collected(widget.goal!, board.gameState), 0).ToString(CultureInfo.InvariantCulture);
+            var left = Math.Max(amount - GoalUiElement.Collected(widget.goal!, board.gameState), 0).ToString(CultureInfo.InvariantCulture);
             Assert.Equal(left, widget.amountText!.text);
         }
     }
