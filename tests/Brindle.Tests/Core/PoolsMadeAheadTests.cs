@@ -10,9 +10,6 @@ public sealed class PoolsMadeAheadTests
 {
     private static List<ObjectPool> PoolsOf(GameBoard board) => board.gameObject.GetComponentsInChildren<ObjectPool>(includeInactive: true);
 
-    private static bool Iced(GameBoard board, Tile tile) =>
-        board.level.tiles[tile.x + tile.y * board.level.width]?.elementType == ElementType.Ice;
-
     [Fact]
     public void A_whole_play_of_the_last_level_takes_every_piece_and_effect_from_what_the_level_start_made()
     {
@@ -25,7 +22,7 @@ public sealed class PoolsMadeAheadTests
         while (!play.scene.gameFinished && moves < 60)
         {
             // The middle of the offered swaps, as a player who does not always take the first one.
-            var playable = board.possibleSwaps.Where(s => !Iced(board, s.tileA) && !Iced(board, s.tileB)).ToList();
+            var playable = board.possibleSwaps.Where(s => !ShippedLevels.Iced(board, s.tileA) && !ShippedLevels.Iced(board, s.tileB)).ToList();
             if (playable.Count == 0)
             {
                 play.host.Advance(1f);

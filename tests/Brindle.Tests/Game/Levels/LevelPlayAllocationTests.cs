@@ -32,22 +32,12 @@ public sealed class LevelPlayAllocationTests
         Assert.Empty(play.host.log.errors);
     }
 
-    private static T? Shown<T>() where T : Popup
-    {
-        foreach (var p in PopupManager.instance!.popups)
-            if (p is T t && t.UIElementVisible) return t;
-        return null;
-    }
-
     private static void Replay(HeadlessPlay play)
     {
-        if (Shown<WinPopup>() is { } win) win.OnReplayButtonPressed();
-        else Shown<LosePopup>()!.OnReplayButtonPressed();
+        if (HeadlessPlay.Shown<WinPopup>() is { } win) win.OnReplayButtonPressed();
+        else HeadlessPlay.Shown<LosePopup>()!.OnReplayButtonPressed();
         Assert.True(play.host.RunUntil(() => play.scene.gameStarted, 10f), "the level did not start again");
     }
-
-    private static bool Iced(GameBoard board, Tile tile) =>
-        board.level.tiles[tile.x + tile.y * board.level.width]?.elementType == ElementType.Ice;
 
     /// <summary>
     /// Swaps an offered move each turn and rests a moment after each, long enough after some for the idle
@@ -71,7 +61,7 @@ public sealed class LevelPlayAllocationTests
         {
             playable.Clear();
             foreach (var s in board.possibleSwaps)
-                if (!Iced(board, s.tileA) && !Iced(board, s.tileB)) playable.Add(s);
+                if (!ShippedLevels.Iced(board, s.tileA) && !ShippedLevels.Iced(board, s.tileB)) playable.Add(s);
             if (playable.Count > 0)
             {
                 var swap = playable[pick(turn) % playable.Count];
@@ -90,13 +80,13 @@ public sealed class LevelPlayAllocationTests
         Assert.True(play.scene.gameFinished, $"the level had not ended after {MostTurns} turns");
 
         for (var f = 0; f < 60 * 60 && play.result == LevelResult.Playing; f++) Step($"end, frame {f}");
-        if (Shown<NoMovesOrTimePopup>() is { } offer)
+        if (HeadlessPlay.Shown<NoMovesOrTimePopup>() is { } offer)
         {
             for (var f = 0; f < 60; f++) Step($"offer, frame {f}");
             offer.OnExitButtonPressed();
         }
         for (var f = 0; f < 150; f++) Step($"end popup, frame {f}");
-        Assert.True(Shown<WinPopup>() is not null || Shown<LosePopup>() is not null, "no end popup opened");
+        Assert.True(HeadlessPlay.Shown<WinPopup>() is not null || HeadlessPlay.Shown<LosePopup>() is not null, "no end popup opened");
         return frames;
     }
 }

@@ -20,4 +20,8 @@ internal static class ShippedLevels
     public static string Text(int number) => Resources(FileUtils.LevelPath(number))!;
 
     public static Level Load(int number) => FileUtils.LoadLevel(Resources, number);
+
+    /// <summary>Whether the piece stands under ice in its level's layout: plays of the shipped levels leave such swaps out.</summary>
+    public static bool Iced(GameBoard board, Tile tile) =>
+        board.level.tiles[tile.x + tile.y * board.level.width]?.elementType == ElementType.Ice;
 }

@@ -22,7 +22,7 @@ public class ShippedLevelsPlayTests
         {
             // Move detection counts swaps the player cannot make: pieces under ice stay put.
             var board = play.board;
-            var playable = board.possibleSwaps.Where(s => !Iced(board, s.tileA) && !Iced(board, s.tileB)).ToList();
+            var playable = board.possibleSwaps.Where(s => !ShippedLevels.Iced(board, s.tileA) && !ShippedLevels.Iced(board, s.tileB)).ToList();
             if (playable.Count == 0) break;
             var (a, b) = (playable[playable.Count / 2].tileA, playable[playable.Count / 2].tileB);
             swaps.Add(string.Create(CultureInfo.InvariantCulture, $"{a.x},{a.y},{b.x},{b.y}"));
@@ -55,9 +55,6 @@ public class ShippedLevelsPlayTests
         if (level.limitType == LimitType.Moves) Assert.Equal(level.limit - swaps.Count, dump.GetProperty("limit").GetInt32());
         Assert.True(dump.GetProperty("score").GetInt32() > 0);
     }
-
-    private static bool Iced(GameBoard board, Tile tile) =>
-        board.level.tiles[tile.x + tile.y * board.level.width]?.elementType == ElementType.Ice;
 
     private static string FileNameOf(int number) => number.ToString(CultureInfo.InvariantCulture) + ".json";
 }
