@@ -98,7 +98,9 @@ public sealed class FreeCoinsPopup : Popup
             ShowToast(Loc.Get("String_NotOurLink"));
             return;
         }
-        if (Invitation.GetParams(text!).TryGetValue(Invitation.InvitedByParameter, out var inviter) && inviter == PlayerIdentity.current)
+        // The link the game shares is the short one, which names its inviter only once resolved.
+        if (text == PlayerProgress.deepLinkShort
+            || Invitation.GetParams(text!).TryGetValue(Invitation.InvitedByParameter, out var inviter) && inviter == PlayerIdentity.current)
         {
             ShowToast(Loc.Get("String_OwnLink"));
             return;

@@ -183,4 +183,21 @@ public sealed class FreeCoinsTests : IDisposable
         popup.PasteLink();
         Assert.Equal("That is your own link: send it to a friend!", popup.lastToast);
     }
+
+    [Fact]
+    public void Pasting_one_s_own_short_link_says_so_too()
+    {
+        PlayerProgress.servicesAddress = "http://127.0.0.1:4000/";
+        links.link = "http://127.0.0.1:4000/l/Vd9uxjSQAn";
+        var (popup, copy) = Open();
+        popup.ShareSystem(copy);
+        meta.host.Step();
+        popup.PasteLink();
+        Assert.Equal("That is your own link: send it to a friend!", popup.lastToast);
+
+        // Someone else's short link from the same services is still taken.
+        clipboard.text = "http://127.0.0.1:4000/l/Qq7friendAb";
+        popup.PasteLink();
+        Assert.Equal("Friend's link received!", popup.lastToast);
+    }
 }
