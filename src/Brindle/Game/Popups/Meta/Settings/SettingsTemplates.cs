@@ -89,7 +89,6 @@ public static class SettingsTemplates
         var save = PopupFrame.Button(panel, "SaveButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(280, 104), "");
         Caption(popup, save, "String_Save", 36);
         save.onClick.AddListener(popup.OnSaveButtonPressed);
-        MetaTemplates.Close(panel, popup.OnCloseButtonPressed);
 
         var unlock = PopupFrame.Button(panel, "UnlockAllButton", SpriteNames.ButtonOrange, new Vector2(0, 0), new Vector2(110, 64), new Vector2(150, 56), "");
         Caption(popup, unlock, "String_Unlock", 22);
@@ -97,6 +96,8 @@ public static class SettingsTemplates
         popup.unlockAllButton = unlock.gameObject;
 
         popup.confirmReset = Confirm(popup, panel);
+        // After the question's sheet, so the corner button is never half covered by it.
+        MetaTemplates.Close(panel, popup.OnCloseButtonPressed);
         return popup;
     }
 

@@ -49,6 +49,23 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void While_reset_asks_its_question_the_close_button_stays_on_top_and_answers()
+    {
+        var popup = Open();
+        popup.OnResetProgressButtonPressed();
+        Assert.True(popup.confirmingReset);
+        var close = popup.gameObject.GetComponentsInChildren<Brindle.Engine.UI.RectTransform>().First(r => r.gameObject.name == "CloseButton").screenRect;
+        var sheet = popup.confirmReset!.GetComponent<Brindle.Engine.UI.RectTransform>()!.screenRect;
+        // A point of the button that the question's sheet also covers.
+        var both = Brindle.Engine.UI.Rect.Intersect(close, sheet);
+        Assert.True(both.width > 4 && both.height > 4);
+        var at = both.min + both.size * 0.5f;
+        meta.host.Click(at);
+        meta.Play(1f);
+        Assert.False(popup.UIElementVisible);
+    }
+
+    [Fact]
     public void Closing_without_saving_changes_nothing()
     {
         var popup = Open();
