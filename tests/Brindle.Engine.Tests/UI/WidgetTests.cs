@@ -41,6 +41,28 @@ public sealed class WidgetTests : UITest
         Assert.Equal([2], raised);
     }
 
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(-100f)]
+    [InlineData(560f)]
+    public void A_dropdown_list_too_tall_for_either_side_stays_on_the_screen_and_scrolls(float y)
+    {
+        var rt = Box("dropdown", canvas, new Vector2(0, y), new Vector2(300, 60));
+        var dropdown = rt.gameObject.AddComponent<Dropdown>();
+        dropdown.maxVisibleItems = 12;
+        for (var i = 0; i < 16; i++) dropdown.options.Add(i.ToString());
+        host.Step();
+
+        Click(rt);
+        var list = GameObject.Find("List")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.InRange(list.yMin, 0, Screen.height);
+        Assert.InRange(list.yMax, 0, Screen.height);
+        Assert.False(list.Overlaps(rt.screenRect));
+        // Every option is still there to scroll to.
+        Assert.NotNull(GameObject.Find("Item 0"));
+        Assert.NotNull(GameObject.Find("Item 15"));
+    }
+
     [Fact]
     public void Dropdown_options_with_pictures_show_them_in_the_list_and_the_caption()
     {

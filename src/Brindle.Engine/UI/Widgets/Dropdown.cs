@@ -103,7 +103,16 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
         var shown = Math.Min(options.Count, Math.Max(1, maxVisibleItems));
         var listHeight = shown * itemHeight + 2 * listPadding;
-        var below = ownRect.yMin - listHeight >= 0;
+        var roomBelow = ownRect.yMin;
+        var roomAbove = (own?.size.Y ?? float.PositiveInfinity) - ownRect.yMax;
+        var below = roomBelow >= listHeight || roomBelow >= roomAbove && roomAbove < listHeight;
+        // Too tall for either side: fewer rows on the roomier one, the rest a scroll away.
+        var room = below ? roomBelow : roomAbove;
+        if (listHeight > room)
+        {
+            shown = Math.Max(1, (int)((room - 2 * listPadding) / itemHeight));
+            listHeight = shown * itemHeight + 2 * listPadding;
+        }
         var top = below ? ownRect.yMin : ownRect.yMax + listHeight;
         var list = UIFactory.Create("List", popup.transform, Vector2.Zero, Vector2.Zero,
             new Vector2(ownRect.xMin, top), new Vector2(ownRect.width, listHeight), new Vector2(0, 1));
