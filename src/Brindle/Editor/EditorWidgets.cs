@@ -49,6 +49,11 @@ public static class EditorWidgets
         var back = UIFactory.AddImage(rt, atlas.Get(SpriteNames.Panel), new Color(1f, 0.92f, 0.8f), ImageType.Sliced);
         var caption = UIFactory.AddText(UIFactory.Stretched("Caption", rt, 24, 0, 36, 0), "", EditorStyle.FieldSize, EditorStyle.Ink, TextAnchor.MiddleLeft);
         caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+        // Long item names shrink, and what still does not fit stays clear of the arrow instead of running
+        // under the buttons beside it; the open list shows every name whole.
+        caption.resizeTextForBestFit = true;
+        caption.minFontSize = 14;
+        caption.gameObject.AddComponent<RectMask2D>();
         UIFactory.AddText(UIFactory.Stretched("Arrow", rt, 0, 0, 20, 0), "▼", 16, EditorStyle.Ink, TextAnchor.MiddleRight);
         var dropdown = rt.gameObject.AddComponent<Dropdown>();
         dropdown.captionText = caption;

@@ -64,6 +64,40 @@ public sealed class WidgetTests : UITest
     }
 
     [Fact]
+    public void A_dropdown_list_is_as_wide_as_its_longest_option_and_stays_on_the_screen()
+    {
+        var rt = Box("dropdown", canvas, new Vector2(250, 300), new Vector2(180, 44));
+        var dropdown = rt.gameObject.AddComponent<Dropdown>();
+        dropdown.options.AddRange(["Blue", "BlueCandyHorizontalStriped", "PurpleCandyVerticalStriped"]);
+        dropdown.optionImages.AddRange([null, new Sprite("s", 32, 32, new Vector2(0.5f, 0.5f)), null]);
+        host.Step();
+
+        Click(rt);
+        var list = GameObject.Find("List")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.True(list.width > rt.screenRect.width);
+        Assert.InRange(list.xMin, 0, Screen.width);
+        Assert.InRange(list.xMax, 0, Screen.width);
+        for (var i = 0; i < 3; i++)
+        {
+            var label = GameObject.Find("Item " + i)!.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+            Assert.True(label.preferredWidth <= label.rectTransform.rect.width, dropdown.options[i] + " is cut");
+        }
+    }
+
+    [Fact]
+    public void A_dropdown_list_of_short_options_is_as_wide_as_its_box()
+    {
+        var rt = Box("dropdown", canvas, new Vector2(0, 300), new Vector2(300, 44));
+        var dropdown = rt.gameObject.AddComponent<Dropdown>();
+        dropdown.options.AddRange(["5", "6", "7"]);
+        host.Step();
+        Click(rt);
+        var list = GameObject.Find("List")!.GetComponent<RectTransform>()!.screenRect;
+        Assert.Equal(rt.screenRect.xMin, list.xMin, 0.01f);
+        Assert.Equal(rt.screenRect.width, list.width, 0.01f);
+    }
+
+    [Fact]
     public void Dropdown_options_with_pictures_show_them_in_the_list_and_the_caption()
     {
         var rt = Box("dropdown", canvas, new Vector2(0, 200), new Vector2(300, 60));

@@ -127,6 +127,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         scroll.viewport = viewport;
         scroll.movementType = MovementType.Clamped;
 
+        var widest = 0f;
         for (var i = 0; i < options.Count; i++)
         {
             var row = UIFactory.Create("Item " + i, content, new Vector2(0, 1), new Vector2(1, 1),
@@ -142,10 +143,19 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             var label = UIFactory.Stretched("Label", row, picture is null ? 20 : itemHeight + 12, 0, 12, 0);
             var t = UIFactory.AddText(label, options[i], captionText?.fontSize ?? 30, itemTextColor, TextAnchor.MiddleLeft);
             t.horizontalOverflow = HorizontalWrapMode.Overflow;
+            widest = Math.Max(widest, t.preferredWidth + (picture is null ? 20 : itemHeight + 12) + 12);
             var index = i;
             var button = row.gameObject.AddComponent<Button>();
             button.pressedScale = 1f;
             button.onClick.AddListener(() => Select(index));
+        }
+        // Wider than the box when an option's name needs it, so no name is cut; never off the canvas.
+        var canvasWidth = own?.size.X ?? float.PositiveInfinity;
+        var listWidth = Math.Min(Math.Max(ownRect.width, widest + 2 * listPadding), canvasWidth);
+        if (listWidth > ownRect.width)
+        {
+            list.sizeDelta = new Vector2(listWidth, listHeight);
+            list.anchoredPosition = new Vector2(Math.Clamp(ownRect.xMin, 0, Math.Max(0, canvasWidth - listWidth)), top);
         }
         // Open on the chosen row when the list scrolls.
         if (options.Count > shown)
