@@ -20,8 +20,20 @@ public sealed class Calculator : Behaviour
         if (inputFieldSelected is null) Close();
     }
 
+    private readonly List<InputField> served = new();
+
     public void Open(InputField field)
     {
+        // Enter on the keyboard ends the number, so the keypad goes away with it. (A press on the
+        // keypad also ends the field's editing, so the end of editing alone cannot close it.)
+        if (!served.Contains(field))
+        {
+            served.Add(field);
+            field.onSubmit.AddListener(_ =>
+            {
+                if (inputFieldSelected == field) Close();
+            });
+        }
         inputFieldSelected = field;
         field.SetTextWithoutNotify(field.text);
         calcObject?.SetActive(true);

@@ -278,4 +278,27 @@ public sealed class EditorBoardTests : IDisposable
         fixture.host.Step();
         Assert.Equal(250, editor.currentLevel.score1);
     }
+
+    [Fact]
+    public void Enter_on_the_keyboard_ends_the_number_and_puts_the_keypad_away()
+    {
+        var field = editor.inputField1Star;
+        field.ActivateInputField();
+        fixture.host.Step();
+        fixture.host.Step();
+        Assert.True(editor.calculator.isOpen);
+        fixture.host.Type("250");
+        fixture.host.PressKey(Engine.Input.KeyCode.Return);
+        fixture.host.Step();
+        fixture.host.Step();
+        Assert.Equal(250, editor.currentLevel.score1);
+        Assert.False(editor.calculator.isOpen);
+        Assert.Null(editor.calculator.inputFieldSelected);
+
+        // The field takes the keypad again when it is chosen again.
+        field.ActivateInputField();
+        fixture.host.Step();
+        fixture.host.Step();
+        Assert.True(editor.calculator.isOpen);
+    }
 }
