@@ -23,6 +23,8 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool enabledNotified;
+    /// <summary>Its place in the world's update and late-update lists, or −1 when it has no such hook.</summary>
+    internal int updateSlot = -1, lateUpdateSlot = -1;
 
     public bool enabled
     {

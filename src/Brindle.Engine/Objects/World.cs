@@ -18,6 +18,10 @@ public sealed partial class World
     // update loops visit only those that override Update or LateUpdate, in the same creation order.
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
+    // Beside each list, whether its behaviour has started and is enabled, kept as that changes: most
+    // updaters are idle pool copies, and the loops skip them without reaching into the objects at all.
+    private bool[] updaterOn = Array.Empty<bool>();
+    private bool[] lateUpdaterOn = Array.Empty<bool>();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<Component> deferredWake = new();
@@ -133,8 +137,8 @@ public sealed partial class World
         if (c is not Behaviour b) return;
         behaviours.Add(b);
         var (update, late) = FrameHooks.Of(b.GetType());
-        if (update) updaters.Add(b);
-        if (late) lateUpdaters.Add(b);
+        if (update) b.updateSlot = Slot(updaters, ref updaterOn, b);
+        if (late) b.lateUpdateSlot = Slot(lateUpdaters, ref lateUpdaterOn, b);
         WakeOrDefer(b);
     }
 
@@ -159,9 +163,41 @@ public sealed partial class World
         if (b.enabled && !b.enabledNotified && !b.isDestroyed && b.gameObject.activeInHierarchy) NotifyEnable(b);
     }
 
+    private static int Slot(List<Behaviour> list, ref bool[] on, Behaviour b)
+    {
+        list.Add(b);
+        // Grows with the list, so it makes garbage only when the list does.
+        if (on.Length < list.Count) Array.Resize(ref on, list.Capacity);
+        on[list.Count - 1] = false;
+        return list.Count - 1;
+    }
+
+    private void NoteRunning(Behaviour b)
+    {
+        var running = b.started && b.enabledNotified;
+        // A behaviour of a world since reset keeps a place that is no longer its own.
+        var u = b.updateSlot;
+        if (u >= 0 && u < updaters.Count && updaters[u] == b) updaterOn[u] = running;
+        var l = b.lateUpdateSlot;
+        if (l >= 0 && l < lateUpdaters.Count && lateUpdaters[l] == b) lateUpdaterOn[l] = running;
+    }
+
+    /// <summary>After a compaction: each updater's place, and whether it runs, from scratch.</summary>
+    private static void Renumber(List<Behaviour> list, bool[] on, bool late)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (late) b.lateUpdateSlot = i;
+            else b.updateSlot = i;
+            on[i] = b.started && b.enabledNotified;
+        }
+    }
+
     private void NotifyEnable(Behaviour b)
     {
         b.enabledNotified = true;
+        NoteRunning(b);
         if (!b.started) pendingStart.Add(b);
         b.OnEnable();
     }
@@ -169,6 +205,7 @@ public sealed partial class World
     private void NotifyDisable(Behaviour b)
     {
         b.enabledNotified = false;
+        NoteRunning(b);
         b.OnDisable();
     }
 
@@ -209,6 +246,7 @@ public sealed partial class World
         {
             if (b.started || !b.enabledNotified || b.isDestroyed || b.gameObject.isDestroyed) continue;
             b.started = true;
+            NoteRunning(b);
             b.Start();
         }
         startBatch.Clear();
@@ -219,6 +257,7 @@ public sealed partial class World
         var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!updaterOn[i]) continue;
             var b = updaters[i];
             // A destroyed object marks its components destroyed at once, so theirs is the only flag to read.
             if (b.started && b.enabledNotified && !b.isDestroyed) b.Update();
@@ -230,6 +269,7 @@ public sealed partial class World
         var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!lateUpdaterOn[i]) continue;
             var b = lateUpdaters[i];
             if (b.started && b.enabledNotified && !b.isDestroyed) b.LateUpdate();
         }
@@ -264,6 +304,8 @@ public sealed partial class World
             behaviours.RemoveAll(static b => b.isDestroyed);
             updaters.RemoveAll(static b => b.isDestroyed);
             lateUpdaters.RemoveAll(static b => b.isDestroyed);
+            Renumber(updaters, updaterOn, late: false);
+            Renumber(lateUpdaters, lateUpdaterOn, late: true);
             objects.RemoveAll(static o => o.isDestroyed);
             behavioursNeedCompaction = false;
         }
