@@ -37,6 +37,24 @@ public abstract class Behaviour : Component
         }
     }
 
+    private bool restingSelf;
+
+    /// <summary>
+    /// Set by a behaviour whose Update has nothing to do until it is told something: the update loop passes
+    /// it by meanwhile, as cheaply as a disabled one, though it stays enabled. Cleared, it is visited again
+    /// from its next turn on, this very frame when its turn is still ahead.
+    /// </summary>
+    protected internal bool updateResting
+    {
+        get => restingSelf;
+        set
+        {
+            if (restingSelf == value) return;
+            restingSelf = value;
+            gameObject.world.NoteRunning(this);
+        }
+    }
+
     /// <summary>Enabled and its object active in hierarchy.</summary>
     public bool isActiveAndEnabled => enabledSelf && !isDestroyed && gameObject.activeInHierarchy;
 

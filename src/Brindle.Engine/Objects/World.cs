@@ -172,12 +172,12 @@ public sealed partial class World
         return list.Count - 1;
     }
 
-    private void NoteRunning(Behaviour b)
+    internal void NoteRunning(Behaviour b)
     {
         var running = b.started && b.enabledNotified;
         // A behaviour of a world since reset keeps a place that is no longer its own.
         var u = b.updateSlot;
-        if (u >= 0 && u < updaters.Count && updaters[u] == b) updaterOn[u] = running;
+        if (u >= 0 && u < updaters.Count && updaters[u] == b) updaterOn[u] = running && !b.updateResting;
         var l = b.lateUpdateSlot;
         if (l >= 0 && l < lateUpdaters.Count && lateUpdaters[l] == b) lateUpdaterOn[l] = running;
     }
@@ -190,7 +190,7 @@ public sealed partial class World
             var b = list[i];
             if (late) b.lateUpdateSlot = i;
             else b.updateSlot = i;
-            on[i] = b.started && b.enabledNotified;
+            on[i] = b.started && b.enabledNotified && (late || !b.updateResting);
         }
     }
 
