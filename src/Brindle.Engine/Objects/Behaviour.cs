@@ -39,6 +39,8 @@ public abstract class Behaviour : Component
 
     private bool restingSelf;
 
+    protected Behaviour() => asBehaviour = this;
+
     /// <summary>
     /// Set by a behaviour whose Update has nothing to do until it is told something: the update loop passes
     /// it by meanwhile, as cheaply as a disabled one, though it stays enabled. Cleared, it is visited again

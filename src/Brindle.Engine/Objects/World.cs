@@ -71,15 +71,37 @@ public sealed partial class World
     /// <summary>Id given to objects created from now on (the active scene).</summary>
     public int activeSceneId { get; set; }
 
-    /// <summary>Per-host services added by other subsystems (input, prefs, scenes …), looked up by type.</summary>
-    private readonly Dictionary<Type, object> services = new();
+    /// <summary>
+    /// Per-host services added by other subsystems (input, prefs, scenes …), looked up by type. Each type
+    /// gets a number of its own once per process, so a lookup reads an array instead of hashing the type:
+    /// every tween a factory makes asks for the manager.
+    /// </summary>
+    private object?[] services = new object?[16];
+
+    private static int serviceTypes;
+
+    private static class ServiceNumber<T>
+    {
+        public static readonly int value = Interlocked.Increment(ref serviceTypes) - 1;
+    }
 
     public T GetService<T>() where T : class =>
-        services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"This host has no {typeof(T).Name}.");
+        TryGetService<T>() ?? throw new InvalidOperationException($"This host has no {typeof(T).Name}.");
 
-    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var n = ServiceNumber<T>.value;
+        var all = services;
+        // Only SetService<T> writes place n, so what sits there is a T.
+        return n < all.Length ? System.Runtime.CompilerServices.Unsafe.As<T>(all[n]) : null;
+    }
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class
+    {
+        var n = ServiceNumber<T>.value;
+        if (n >= services.Length) Array.Resize(ref services, Math.Max(n + 1, services.Length * 2));
+        services[n] = service;
+    }
 
     public IReadOnlyList<GameObject> allObjects => objects;
 
@@ -227,7 +249,7 @@ public sealed partial class World
             var list = go.componentList;
             for (var i = 0; i < list.Count; i++)
             {
-                if (list[i] is not Behaviour b || b.isDestroyed) continue;
+                if (list[i].asBehaviour is not { } b || b.isDestroyed) continue;
                 if (now) WakeOrDefer(b);
                 else if (b.enabledNotified) NotifyDisable(b);
             }
@@ -388,7 +410,7 @@ public sealed partial class World
         quitRequested = false;
         designWidth = Rendering.Screen.portraitWidth;
         designHeight = Rendering.Screen.portraitHeight;
-        services.Clear();
+        Array.Clear(services);
         clock.Reset();
         coroutines.Clear();
         log.Reset();

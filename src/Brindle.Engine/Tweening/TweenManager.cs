@@ -237,7 +237,12 @@ public sealed class TweenManager : IFrameSystem
         {
             var t = active[r];
             t.heldThisUpdate = false;
-            if (IsRoot(t)) active[w++] = t;
+            if (IsRoot(t))
+            {
+                // Most frames keep every tween: storing one back onto itself would still pay the store's type check.
+                if (w != r) active[w] = t;
+                w++;
+            }
             else
             {
                 t.listed = false;
