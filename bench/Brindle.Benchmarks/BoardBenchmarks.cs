@@ -52,10 +52,9 @@ public class BoardBenchmarks
         return board.tiles.Count;
     }
 
+    /// <summary>The four detectors as a settle runs them: one read of the board, then every shape.</summary>
     [Benchmark]
-    public int DetectAllMatches() =>
-        board.tShapedMatchDetector.DetectMatches(board).Count + board.lShapedMatchDetector.DetectMatches(board).Count
-        + board.horizontalMatchDetector.DetectMatches(board).Count + board.verticalMatchDetector.DetectMatches(board).Count;
+    public int DetectAllMatches() => board.FindMatches().Count;
 
     [Benchmark]
     public int DetectPossibleSwaps() => board.DetectPossibleSwaps().Count;

@@ -41,6 +41,69 @@ public sealed class MovesTests
         Assert.Empty(f.board.fakeTiles);
     }
 
+    // Few colours, specials, a colour bomb, blockers, fruit and holes, so shuffles give runs of every
+    // length, equal neighbours, swaps at the border and pairs that only the specials make a move.
+    private const string MixedBoard = """
+                                      R  G  B  R  G  B  R
+                                      G  Rh B  Gv R  G  B
+                                      B  R  MM Bw G  CB R
+                                      R  #  G  R  @c B  G
+                                      G  B  R  I2 B  R  Rw
+                                      B  G  Gh R  .  G  B
+                                      """;
+
+    [Fact]
+    public void Possible_swaps_on_shuffled_boards_are_the_ones_a_trial_exchange_of_the_pieces_finds()
+    {
+        using var f = new BoardFixture(MixedBoard);
+        var board = f.board;
+        var tiles = board.tiles;
+        var random = new Random(7);
+        for (var round = 0; round < 300; round++)
+        {
+            for (var i = tiles.Count - 1; i > 0; i--)
+            {
+                var j = random.Next(i + 1);
+                (tiles[i], tiles[j]) = (tiles[j], tiles[i]);
+            }
+            Assert.Equal(TrialSwaps(board), board.DetectPossibleSwaps());
+        }
+    }
+
+    // The hint's own trial: exchange the two pieces in the board's scratch copy and look for a run there.
+    private static List<Swap> TrialSwaps(GameBoard board)
+    {
+        var found = new List<Swap>();
+        int width = board.level.width, height = board.level.height;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                if (x < width - 1) Trial(board, found, x, y, x + 1, y);
+                if (y < height - 1) Trial(board, found, x, y, x, y + 1);
+            }
+        }
+        board.fakeTiles.Clear();
+        return found;
+    }
+
+    private static void Trial(GameBoard board, List<Swap> found, int ax, int ay, int bx, int by)
+    {
+        var p = board.GetTile(ax, ay);
+        var q = board.GetTile(bx, by);
+        if (p is null or SpecialBlock || q is null or SpecialBlock) return;
+        board.fakeTiles.Clear();
+        board.fakeTiles.AddRange(board.tiles);
+        board.FakeSetTile(q, ax, ay);
+        board.FakeSetTile(p, bx, by);
+        var isSpec = false;
+        var count = 0;
+        if (board.FakeHasMatch(ax, ay, ref isSpec, ref count) || board.FakeHasMatch(bx, by, ref isSpec, ref count))
+            found.Add(new Swap(p, q, isSpec, count));
+        else if (GameBoard.IsSpecialCandy(p) && GameBoard.IsSpecialCandy(q))
+            found.Add(new Swap(p, q, true, 2));
+    }
+
     [Fact]
     public void The_hint_comes_five_seconds_after_the_board_settles_and_prefers_two_specials()
     {

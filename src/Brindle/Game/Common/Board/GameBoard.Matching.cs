@@ -29,20 +29,33 @@ public partial class GameBoard
 
     private readonly Action matchSequenceEnds;
 
-    /// <summary>Clears every match on the board; true when there was one.</summary>
-    public bool HandleMatches(bool isPlayerMatch)
+    /// <summary>The board's pieces as the match scans read them, filled afresh by every scan.</summary>
+    public readonly CandyGrid candyGrid = new();
+
+    /// <summary>
+    /// Every match on the board now, in the board's own list (valid until the next scan): T shapes, then the
+    /// L shapes and runs that do not overlap what is kept (a run of five beats the shape it crosses).
+    /// </summary>
+    public List<Match> FindMatches()
     {
-        var tShaped = tShapedMatchDetector.DetectMatches(this);
-        var lShaped = lShapedMatchDetector.DetectMatches(this);
-        var horizontal = horizontalMatchDetector.DetectMatches(this);
-        var vertical = verticalMatchDetector.DetectMatches(this);
+        candyGrid.Read(this);
+        var tShaped = tShapedMatchDetector.DetectMatches(this, candyGrid);
+        var lShaped = lShapedMatchDetector.DetectMatches(this, candyGrid);
+        var horizontal = horizontalMatchDetector.DetectMatches(this, candyGrid);
+        var vertical = verticalMatchDetector.DetectMatches(this, candyGrid);
 
         matches.Clear();
         matches.AddRange(tShaped);
         MergeShapes(lShaped);
         MergeRuns(horizontal);
         MergeRuns(vertical);
-        if (matches.Count == 0) return false;
+        return matches;
+    }
+
+    /// <summary>Clears every match on the board; true when there was one.</summary>
+    public bool HandleMatches(bool isPlayerMatch)
+    {
+        if (FindMatches().Count == 0) return false;
 
         foreach (var match in matches) Resolve(match, isPlayerMatch);
 

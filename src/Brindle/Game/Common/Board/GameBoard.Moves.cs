@@ -4,11 +4,8 @@ public partial class GameBoard
 {
     // Move detection runs after every settle and for every bot candidate, so it works on a grid of small
     // codes instead of the pieces themselves, and fills one list it keeps.
-    private const int NoColor = -1;
     private readonly List<Swap> swapsFound = new();
-    private int[] swapColor = [];
-    private bool[] swapSpecial = [];
-    private bool[] swapBlocker = [];
+    private readonly CandyGrid swapGrid = new();
 
     /// <summary>
     /// Every swap of two neighbours that would make a match right now, tried on a copy of the grid. The
@@ -18,92 +15,93 @@ public partial class GameBoard
     {
         var result = swapsFound;
         result.Clear();
-        int width = level.width, height = level.height, cells = width * height;
-        if (swapColor.Length != cells)
-        {
-            swapColor = new int[cells];
-            swapSpecial = new bool[cells];
-            swapBlocker = new bool[cells];
-        }
-        var color = swapColor;
-        var special = swapSpecial;
-        var blocker = swapBlocker;
-        for (var i = 0; i < cells; i++)
-        {
-            var t = i < tiles.Count ? tiles[i] : null;
-            // One kind test where it settles the others: striped and wrapped candies are candies, a colour
-            // bomb and a blocker are not.
-            if (t is Candy c)
-            {
-                color[i] = (int)c.color;
-                special[i] = c is StripedCandy or WrappedCandy;
-                blocker[i] = false;
-            }
-            else
-            {
-                color[i] = NoColor;
-                special[i] = t is ColorBomb;
-                blocker[i] = t is SpecialBlock;
-            }
-        }
+        var grid = swapGrid;
+        grid.Read(this);
+        var movable = grid.movables;
+        int width = level.width, height = level.height, stride = grid.stride;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                var a = x + y * width;
-                if (a >= tiles.Count || tiles[a] is null) continue;
-                if (x < width - 1) TrySwap(result, a, x, y, x + 1, y);
-                if (y < height - 1) TrySwap(result, a, x, y, x, y + 1);
+                var a = grid.Index(x, y);
+                if (!movable[a]) continue;
+                var cell = x + y * width;
+                if (x < width - 1 && movable[a + 1]) TrySwap(result, a, a + 1, 1, stride, cell, cell + 1);
+                if (y < height - 1 && movable[a + stride]) TrySwap(result, a, a + stride, stride, 1, cell, cell + width);
             }
         }
         return result;
     }
 
-    // The cells' coordinates come with them: the runs are walked from them, and dividing them out of the
-    // index again for every run cost about a quarter of the search.
-    private void TrySwap(List<Swap> result, int a, int ax, int ay, int bx, int by)
+    // a and b are padded cells, b = a + along; across is the other axis' step.
+    private void TrySwap(List<Swap> result, int a, int b, int along, int across, int cellA, int cellB)
     {
-        var b = bx + by * level.width;
-        var p = tiles[a];
-        var q = b < tiles.Count ? tiles[b] : null;
-        if (p is null || q is null || swapBlocker[a] || swapBlocker[b]) return;
-        Exchange(a, b);
-        var isSpec = false;
-        var isCount = 0;
-        if (CodedMatch(a, ax, ay, ref isSpec, ref isCount) || CodedMatch(b, bx, by, ref isSpec, ref isCount))
-            result.Add(new Swap(p, q, isSpec, isCount));
-        else if (swapSpecial[a] && swapSpecial[b])
-            result.Add(new Swap(p, q, true, 2));
-        Exchange(a, b);
+        var color = swapGrid.colors;
+        int ca = color[a], cb = color[b];
+        // After the exchange a holds b's colour and b holds a's; the pair makes a run when one end does, read
+        // straight off the unchanged neighbours. Only a pair that makes one is exchanged and walked for its count.
+        var mayRun = ca == cb
+            ? ca != CandyGrid.NoColor && (color[a - along] == ca || color[b + along] == ca
+                || CrossRun(color, ca, a, across) || CrossRun(color, ca, b, across))
+            : EndRun(color, cb, a, along, across) || EndRun(color, ca, b, -along, across);
+        var special = swapGrid.specials;
+        if (mayRun)
+        {
+            Exchange(a, b);
+            var isSpec = false;
+            var isCount = 0;
+            var made = CodedMatch(a, ref isSpec, ref isCount) || CodedMatch(b, ref isSpec, ref isCount);
+            Exchange(a, b);
+            if (made)
+            {
+                result.Add(new Swap(tiles[cellA]!, tiles[cellB]!, isSpec, isCount));
+                return;
+            }
+        }
+        if (special[a] && special[b]) result.Add(new Swap(tiles[cellA]!, tiles[cellB]!, true, 2));
     }
+
+    // A run of c through cell, which has the pair's other cell one step ahead (holding another colour):
+    // two behind it, or one across the pair.
+    private static bool EndRun(int[] color, int c, int cell, int back, int across) =>
+        c != CandyGrid.NoColor && ((color[cell - back] == c && color[cell - 2 * back] == c) || CrossRun(color, c, cell, across));
+
+    // Three of c across the pair's line with cell among them.
+    private static bool CrossRun(int[] color, int c, int cell, int across) =>
+        color[cell - across] == c
+            ? color[cell - 2 * across] == c || color[cell + across] == c
+            : color[cell + across] == c && color[cell + 2 * across] == c;
 
     private void Exchange(int a, int b)
     {
-        (swapColor[a], swapColor[b]) = (swapColor[b], swapColor[a]);
-        (swapSpecial[a], swapSpecial[b]) = (swapSpecial[b], swapSpecial[a]);
+        var color = swapGrid.colors;
+        var special = swapGrid.specials;
+        (color[a], color[b]) = (color[b], color[a]);
+        (special[a], special[b]) = (special[b], special[a]);
     }
 
-    // As FakeHasMatch on the coded grid: the row first, the column only when the row makes no match.
-    private bool CodedMatch(int cell, int x, int y, ref bool isSpec, ref int isCount) =>
-        CodedRun(cell, x, y, 1, 0, ref isSpec, ref isCount) || CodedRun(cell, x, y, 0, 1, ref isSpec, ref isCount);
+    // As FakeHasMatch on the coded grid: the row first, the column only when the row makes no match. The
+    // grid's border holds no colour, so the walks need no bounds test.
+    private bool CodedMatch(int cell, ref bool isSpec, ref int isCount) =>
+        CodedRun(cell, 1, ref isSpec, ref isCount) || CodedRun(cell, swapGrid.stride, ref isSpec, ref isCount);
 
-    private bool CodedRun(int cell, int x, int y, int dx, int dy, ref bool isSpec, ref int isCount)
+    private bool CodedRun(int cell, int step, ref bool isSpec, ref int isCount)
     {
-        var c = swapColor[cell];
-        if (c == NoColor) return false;
-        int width = level.width, height = level.height;
+        var color = swapGrid.colors;
+        var special = swapGrid.specials;
+        var c = color[cell];
+        if (c == CandyGrid.NoColor) return false;
         var count = 1;
-        if (swapSpecial[cell]) isSpec = true;
-        for (var sign = -1; sign <= 1; sign += 2)
+        if (special[cell]) isSpec = true;
+        for (var i = cell - step; color[i] == c; i -= step)
         {
-            int cx = x + sign * dx, cy = y + sign * dy;
-            while (cx >= 0 && cx < width && cy >= 0 && cy < height && swapColor[cx + cy * width] == c)
-            {
-                count++;
-                if (swapSpecial[cx + cy * width]) isSpec = true;
-                cx += sign * dx;
-                cy += sign * dy;
-            }
+            count++;
+            if (special[i]) isSpec = true;
+        }
+        for (var i = cell + step; color[i] == c; i += step)
+        {
+            count++;
+            if (special[i]) isSpec = true;
         }
         isCount = count;
         return count >= 3;

@@ -3,9 +3,9 @@ namespace Brindle.Game.Common;
 /// <summary>Straight runs of three or more along each row, left to right.</summary>
 public class HorizontalMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(GameBoard board)
+    public override List<Match> DetectMatches(GameBoard board, CandyGrid grid)
     {
-        var result = StartScan(board);
+        var result = StartScan(grid);
         var width = board.level.width;
         for (var y = 0; y < board.level.height; y++)
         {

@@ -3,9 +3,10 @@ namespace Brindle.Game.Common;
 /// <summary>Two arms of three at a right angle; every cell is tried as the corner.</summary>
 public class LshapedMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(GameBoard board)
+    public override List<Match> DetectMatches(GameBoard board, CandyGrid grid)
     {
-        var result = StartScan(board);
+        var result = StartScan(grid);
+        if (!grid.hasCrossing) return result;
         for (var y = 0; y < board.level.height; y++)
         {
             for (var x = 0; x < board.level.width; x++)

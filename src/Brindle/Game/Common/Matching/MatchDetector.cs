@@ -10,23 +10,26 @@ public abstract class MatchDetector
     protected readonly List<Match> found = new(16);
 
     /// <summary>The groups on the board now, in the detector's own list and matches (valid until its next scan).</summary>
-    public abstract List<Match> DetectMatches(GameBoard board);
+    public List<Match> DetectMatches(GameBoard board)
+    {
+        board.candyGrid.Read(board);
+        return DetectMatches(board, board.candyGrid);
+    }
+
+    /// <summary>The groups in <paramref name="grid"/>, a read of the board that is still current: the board's
+    /// scans read it once for all four detectors.</summary>
+    public abstract List<Match> DetectMatches(GameBoard board, CandyGrid grid);
 
     // Every match the last scan made, taken back by the next: a cascade scans the board again and again.
     // The free ones are shared by the detectors of a thread, so a new level's board starts with them.
     [ThreadStatic] private static Stack<Match>? free;
     private readonly List<Match> made = new(16);
+    private CandyGrid grid = new();
 
-    // The board's candy colours, read once a scan: every cell is tried in several shapes, and a code
-    // compare is much cheaper than fetching the piece and testing its kind each time.
-    private const int NoCandy = -1;
-    private int[] colors = [];
-    private int width, height;
-
-    /// <summary>The result list, emptied, the last scan's matches free for reuse, and the board's colours read.</summary>
-    protected List<Match> StartScan(GameBoard board)
+    /// <summary>The result list, emptied, and the last scan's matches free for reuse.</summary>
+    protected List<Match> StartScan(CandyGrid colors)
     {
-        ReadColors(board);
+        grid = colors;
         found.Clear();
         if (made.Count > 0)
         {
@@ -42,18 +45,7 @@ public abstract class MatchDetector
         return found;
     }
 
-    private void ReadColors(GameBoard board)
-    {
-        width = board.level.width;
-        height = board.level.height;
-        var cells = width * height;
-        if (colors.Length < cells) colors = new int[cells];
-        var tiles = board.tiles;
-        for (var i = 0; i < cells; i++)
-            colors[i] = i < tiles.Count && tiles[i] is Candy candy ? (int)candy.color : NoCandy;
-    }
-
-    private int ColorAt(int x, int y) => (uint)x < (uint)width && (uint)y < (uint)height ? colors[x + y * width] : NoCandy;
+    private int ColorAt(int x, int y) => grid.ColorAt(x, y);
 
     /// <summary>
     /// Room for a scan of <paramref name="matches"/> groups of up to <paramref name="room"/> pieces each, made
@@ -127,8 +119,8 @@ public abstract class MatchDetector
     protected bool TryGetColor(int x, int y, out CandyColor color)
     {
         var code = ColorAt(x, y);
-        color = code == NoCandy ? default : (CandyColor)code;
-        return code != NoCandy;
+        color = code == CandyGrid.NoColor ? default : (CandyColor)code;
+        return code != CandyGrid.NoColor;
     }
 
     protected bool IsCandy(int x, int y, CandyColor color) => ColorAt(x, y) == (int)color;

@@ -3,9 +3,10 @@ namespace Brindle.Game.Common;
 /// <summary>A bar of three with a stem of two from its middle; every cell is tried as the bar's middle.</summary>
 public class TshapedMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(GameBoard board)
+    public override List<Match> DetectMatches(GameBoard board, CandyGrid grid)
     {
-        var result = StartScan(board);
+        var result = StartScan(grid);
+        if (!grid.hasCrossing) return result;
         for (var y = 0; y < board.level.height; y++)
         {
             for (var x = 0; x < board.level.width; x++)

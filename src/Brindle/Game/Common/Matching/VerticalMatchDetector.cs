@@ -3,9 +3,9 @@ namespace Brindle.Game.Common;
 /// <summary>Straight runs of three or more down each column, top to bottom.</summary>
 public class VerticalMatchDetector : MatchDetector
 {
-    public override List<Match> DetectMatches(GameBoard board)
+    public override List<Match> DetectMatches(GameBoard board, CandyGrid grid)
     {
-        var result = StartScan(board);
+        var result = StartScan(grid);
         var height = board.level.height;
         for (var x = 0; x < board.level.width; x++)
         {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brindle.Game.Common;
 
 /// <summary>Fruit that must reach the collection zone; the board counts it when it is collected.</summary>
-public class Collectable : Tile
+public sealed class Collectable : Tile
 {
     public CollectableType type;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brindle.Game.Common;
 
 /// <summary>No colour, never matches; clears every candy of one colour when it goes off.</summary>
-public class ColorBomb : Tile
+public sealed class ColorBomb : Tile
 {
     public override void ShowExplosionFx(FxPool pool)
     {

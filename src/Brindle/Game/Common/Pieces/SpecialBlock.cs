@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Brindle.Game.Common;
 
 /// <summary>A blocker: marshmallow, chocolate, icing of one to five layers or unbreakable. Blockers never move.</summary>
-public class SpecialBlock : Tile
+public sealed class SpecialBlock : Tile
 {
     public SpecialBlockType type;
 

@@ -4,7 +4,7 @@ using Brindle.Engine.Tweening;
 namespace Brindle.Game.Common;
 
 /// <summary>Clears its row (horizontal stripes) or its column (vertical stripes) when it goes off.</summary>
-public partial class StripedCandy : Candy
+public sealed partial class StripedCandy : Candy
 {
     public StripeDirection direction;
 

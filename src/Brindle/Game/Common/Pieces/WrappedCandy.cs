@@ -4,7 +4,7 @@ using Brindle.Engine.Tweening;
 namespace Brindle.Game.Common;
 
 /// <summary>Clears the 3 × 3 square around itself when it goes off.</summary>
-public class WrappedCandy : Candy
+public sealed class WrappedCandy : Candy
 {
     public override void ShowExplosionFx(FxPool pool)
     {
