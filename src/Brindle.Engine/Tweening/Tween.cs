@@ -30,6 +30,8 @@ public abstract partial class Tween
     internal bool heldThisUpdate;
     /// <summary>Once complete, a later time changes nothing of it (a callback keeps watching for a pass back).</summary>
     internal bool restsWhenComplete = true;
+    /// <summary>Its kind's number in the managers' pools, looked up at its first recycling (−1 before).</summary>
+    internal int kind = -1;
 
     internal double durationValue;
     internal double delayValue;
