@@ -12,7 +12,9 @@ public static class ProfileFolder
     public static string Default => For(
         OperatingSystem.IsLinux(),
         Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        // Not verified: a home that does not exist yet must not turn the profile into a folder under
+        // wherever the game happened to be started from.
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
         Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
 
     /// <summary>The folder given with <c>--profile</c> (made absolute), or <see cref="Default"/> when none was given.</summary>

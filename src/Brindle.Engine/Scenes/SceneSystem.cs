@@ -6,7 +6,8 @@ namespace Brindle.Engine.Scenes;
 /// <summary>
 /// One host's scenes: the registered builders, the loads waiting their turn and the loaded scenes.
 /// Loads take effect at the end of a frame, after the deferred destroys, so nothing is torn down while
-/// behaviours are still updating; the new scene's objects wake there and start in the next frame.
+/// behaviours are still updating; the new scene's objects wake and start there, before the frame is drawn,
+/// so the scene's first picture is a started one (not bare buttons or an empty map for a frame).
 /// Loads run one at a time in the order asked: one held back at 0.9 holds back those behind it.
 /// Game code reaches this through <see cref="SceneManager"/>.
 /// </summary>
@@ -131,5 +132,6 @@ public sealed class SceneSystem : IFrameSystem
         op.MarkActivated();
         sceneLoaded?.Invoke(scene, op.mode);
         op.Complete();
+        world.RunStarts();
     }
 }

@@ -84,23 +84,46 @@ internal static class IconPainter
         if (state == 0) Lock(c, r, r - 6, 0.62f);
     }
 
+    /// <summary>A round swirl lollipop on a striped stick, leaning right: the booster that smashes one piece.</summary>
     public static void Lollipop(SKCanvas c, int w)
     {
+        float cx = w / 2f, cy = 45f, r = 37f;
         c.Save();
-        c.RotateDegrees(-35, w / 2f, w / 2f);
-        using var stick = Ink.RoundRect(new SKRect(w / 2f - 7, 50, w / 2f + 7, 122), 7);
+        c.RotateDegrees(24, w / 2f, w / 2f);
+        using var stick = Ink.RoundRect(new SKRect(cx - 7, cy + r - 10, cx + 7, 124), 7);
         Ink.Glossy(c, stick, Ink.Hex(0xFFF4E6), ctx =>
         {
             using var stripe = Ink.Stroke(Ink.Hex(0xFF3B4E), 5f);
-            for (int y = 56; y < 124; y += 14) ctx.DrawLine(w / 2f - 10, y, w / 2f + 10, y + 8, stripe);
+            for (float y = cy + r - 4; y < 124; y += 14) ctx.DrawLine(cx - 10, y, cx + 10, y + 8, stripe);
         }, 4f, outlineColor: Ink.Hex(0x6B0017));
-        using var head = Ink.RoundRect(new SKRect(w / 2f - 42, 14, w / 2f + 42, 58), 20);
+        using var head = Ink.Circle(cx, cy, r);
         Ink.Glossy(c, head, Ink.Hex(0xFF4FA0), ctx =>
         {
-            using var swirl = Ink.Stroke(new SKColor(255, 255, 255, 200), 6f);
-            for (int i = -2; i <= 2; i++) ctx.DrawLine(w / 2f + i * 18 - 10, 14, w / 2f + i * 18 + 10, 58, swirl);
+            // Two ribbons wound from the middle out: cream and a deeper pink, as a pulled-sugar swirl.
+            using var cream = Ink.Stroke(new SKColor(255, 246, 236, 235), 7f);
+            using var deep = Ink.Stroke(Ink.Alpha(Ink.Hex(0xC8186E), 0.75f), 6f);
+            using var first = Spiral(cx, cy, r + 4f, 0f);
+            using var second = Spiral(cx, cy, r + 4f, MathF.PI);
+            ctx.DrawPath(second, deep);
+            ctx.DrawPath(first, cream);
         }, 5f, outlineColor: Ink.Hex(0x7A0A45));
         c.Restore();
+    }
+
+    /// <summary>An Archimedean spiral of three turns from the centre out to <paramref name="reach"/>.</summary>
+    private static SKPath Spiral(float cx, float cy, float reach, float turn)
+    {
+        const float Turns = 3f;
+        const int Steps = 96;
+        using var b = new SKPathBuilder();
+        b.MoveTo(cx, cy);
+        for (int i = 1; i <= Steps; i++)
+        {
+            var t = i / (float)Steps;
+            var a = turn + t * Turns * 2f * MathF.PI;
+            b.LineTo(cx + MathF.Cos(a) * reach * t, cy + MathF.Sin(a) * reach * t);
+        }
+        return b.Detach();
     }
 
     public static void Bomb(SKCanvas c, int w)

@@ -65,16 +65,24 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal(new Scene("Map", 2, SceneManager.GetActiveScene().handle), SceneManager.GetActiveScene());
     }
 
-    [Fact]
-    public void A_load_takes_effect_at_the_end_of_the_frame_and_objects_start_the_frame_after()
+    // Records the draw phase among the behaviours' events.
+    private sealed class DrawMark(List<string> events) : IFrameSystem
     {
+        public FramePhase phase => FramePhase.DrawList;
+        public void RunFrame(World world) => events.Add("drawn");
+    }
+
+    [Fact]
+    public void A_load_takes_effect_at_the_end_of_the_frame_and_its_objects_start_before_it_is_drawn()
+    {
+        host.AddSystem(new DrawMark(events));
         SceneManager.LoadScene("Home");
         Assert.False(Alive("home-object"));
         Assert.Equal(-1, SceneManager.GetActiveScene().buildIndex);
         host.Step();
-        Assert.Equal(["home-object.Awake", "loaded Home Single"], events);
+        Assert.Equal(["home-object.Awake", "loaded Home Single", "home-object.Start", "drawn"], events);
         host.Step();
-        Assert.Equal("home-object.Start", events[^1]);
+        Assert.Equal(["home-object.Awake", "loaded Home Single", "home-object.Start", "drawn", "drawn"], events);
     }
 
     [Fact]
@@ -125,7 +133,7 @@ public sealed class SceneLoadingTests : IDisposable
         op.allowSceneActivation = true;
         host.Step();
 
-        Assert.Equal(["home-object.OnDestroy", "map.Awake", "loaded Map Single", "completed 1 True"], events);
+        Assert.Equal(["home-object.OnDestroy", "map.Awake", "loaded Map Single", "completed 1 True", "map.Start"], events);
         Assert.Equal("Map", SceneManager.GetActiveScene().name);
         var late = false;
         op.completed += _ => late = true;
@@ -162,7 +170,7 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.True(Alive("home-object"));
         Assert.True(Alive("map"));
         Assert.Equal("Home", SceneManager.GetActiveScene().name);
-        Assert.Equal("loaded Map Additive", events[^1]);
+        Assert.Equal(["loaded Map Additive", "map.Start"], events[^2..]);
 
         SceneManager.LoadScene("GameScene");
         host.Step();

@@ -74,7 +74,7 @@ public sealed class PinkPopup : Popup
         orvelImage?.gameObject.SetActive(orvel);
         tipImage?.gameObject.SetActive(!orvel);
         loadingText?.gameObject.SetActive(!orvel);
-        if (!orvel && tipImage is not null && tipSprites.Count > 0) tipImage.sprite = tipSprites[Rng.Range(0, tipSprites.Count)];
+        if (!orvel && tipImage is not null && tipSprites.Count > 0) tipImage.sprite = tipSprites[Engine.Objects.World.Current.effectsRng.Next(0, tipSprites.Count)];
         SetProgress(0f);
         // An instant show has already finished by the time the scene is named.
         if (uIElement is not null && uIElement.isVisible && !uIElement.isAnimating) OnInAnimationComplete();

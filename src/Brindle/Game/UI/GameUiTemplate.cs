@@ -104,8 +104,9 @@ public static class GameUiTemplate
         ui.goalGroup = group;
         ui.goalTemplate = GoalUiTemplate.Create();
 
-        // With other goals the target score is one more item beside them; alone it fills the block.
-        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, 4), new(0, 36), new(0.5f, 1f));
+        // With other goals the target score is one more item beside them, on the line of the Moves and
+        // Score labels; alone it fills the block.
+        var scoreGoal = UIFactory.Create("ScoreGoalItem", block, new(0, 1), new(1, 1), new(0, -4), new(0, 36), new(0.5f, 1f));
         var target = UIFactory.Create("Title", scoreGoal, new(0, 0), new(0.5f, 1), new(-4, 0), Vector2.Zero, new(1f, 0.5f));
         HudStyle.Dark(target, Loc.Get("String_Target"), 26).alignment = TextAnchor.MiddleRight;
         var number = UIFactory.Create("Amount", scoreGoal, new(0.5f, 0), new(1, 1), new(4, 0), Vector2.Zero, new(0f, 0.5f));

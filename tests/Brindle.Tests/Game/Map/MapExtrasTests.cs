@@ -39,6 +39,31 @@ public sealed class MapExtrasTests : IDisposable
         Assert.False(BonusTimes.adDue);
     }
 
+    // Reads the map's bonus buttons as each frame is drawn.
+    private sealed class ShownAtDraw(List<bool> shown) : Engine.Hosting.IFrameSystem
+    {
+        public Engine.Hosting.FramePhase phase => Engine.Hosting.FramePhase.DrawList;
+
+        public void RunFrame(World world)
+        {
+            var scene = GameObject.Find(Brindle.Game.Scenes.Map.LevelScene.ObjectName)?.GetComponent<Brindle.Game.Scenes.Map.LevelScene>();
+            if (scene?.spinButton is { } spin && scene.rewardedAdButton is { } ad) shown.Add(spin.activeSelf || ad.activeSelf);
+        }
+    }
+
+    [Fact]
+    public void A_wheel_or_video_that_is_not_due_does_not_show_even_on_the_map_s_first_frame()
+    {
+        map.Dispose();
+        var shown = new List<bool>();
+        map = new MapHost(beforeScene: () =>
+        {
+            BonusTimes.SetTimeToNextSpin(1);
+            BonusTimes.SetTimeToNextAd(60);
+        }, beforeManagers: meta => meta.host.AddSystem(new ShownAtDraw(shown)));
+        Assert.Equal([false, false], shown);
+    }
+
     [Fact]
     public void The_picture_chosen_in_the_settings_is_the_avatar_on_the_map_now_and_next_time()
     {

@@ -1,8 +1,11 @@
 using Brindle.Core;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
+using Brindle.Game.Common;
 using Brindle.Game.Popups;
+using Brindle.Game.Scenes.Headless;
 using Brindle.Game.Scenes;
+using Brindle.Tests.Game.Levels;
 using SweetCascade;
 
 namespace Brindle.Tests.Game.Scenes;
@@ -32,6 +35,19 @@ public sealed class LevelLaunchTests
         Assert.Equal(3, scene!.gameBoard.level.id);
         Assert.Null(GameObject.Find("StartScreen"));
         Assert.Empty(host.log.errors);
+    }
+
+    [Fact]
+    public void The_loading_screen_on_the_way_leaves_the_board_the_seed_deals_as_a_replay_has_it()
+    {
+        using var host = Launch(3);
+        GameScene? scene = null;
+        Assert.True(host.RunUntil(() => (scene = GameObject.Find(GameScene.SceneName)?.GetComponent<GameScene>()) is { gameStarted: true }, 10f));
+        var launched = BoardCodes.Write(scene!.gameBoard);
+        host.Dispose();
+
+        using var play = new HeadlessPlay(ShippedLevels.Text(3), seed: 2);
+        Assert.Equal(BoardCodes.Write(play.board), launched);
     }
 
     [Fact]

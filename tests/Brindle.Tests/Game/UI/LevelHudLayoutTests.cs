@@ -9,7 +9,8 @@ namespace Brindle.Tests.Game.UI;
 
 /// <summary>
 /// The pieces hanging under the HUD panel (pause, level tab, coin bar, settings) neither overlap each other
-/// nor the board's top edge, and the star bar's stars stay on the bar, on every shipped level.
+/// nor the board's top edge, the star bar's stars stay on the bar, and the target score beside other goals
+/// keeps to the headings' line, on every shipped level.
 /// </summary>
 public sealed class LevelHudLayoutTests
 {
@@ -70,6 +71,29 @@ public sealed class LevelHudLayoutTests
                     faults.Add($"level {number}: at {threshold} the fill ends at {end:0}, the star's centre is at {star.center.X:0}");
             }
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_target_score_beside_other_goals_reads_on_the_line_of_the_moves_and_score_headings()
+    {
+        var faults = new List<string>();
+        var seen = 0;
+        foreach (var number in ShippedLevels.Numbers())
+        {
+            using var play = new HeadlessPlay(ShippedLevels.Text(number), seed: number);
+            var ui = play.scene.gameUi!;
+            if (!ui.scoreGoalItem!.activeInHierarchy) continue;
+            seen++;
+            var heading = Find(ui.transform, "ScoreLabel").screenRect;
+            var title = ui.scoreGoalItem.transform.Find("Title")!.GetComponent<RectTransform>()!.screenRect;
+            if (MathF.Abs(title.center.Y - heading.center.Y) > 1f)
+                faults.Add($"level {number}: the target's line is at {title.center.Y:0} px, the headings' at {heading.center.Y:0} px");
+            foreach (var goal in ui.goalGroup!.gameObject.GetComponentsInChildren<GoalUiElement>())
+                if (Overlap(title, goal.GetComponent<RectTransform>()!.screenRect))
+                    faults.Add($"level {number}: the target overlaps a goal");
+        }
+        Assert.True(seen > 0, "No shipped level shows the target score beside other goals.");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

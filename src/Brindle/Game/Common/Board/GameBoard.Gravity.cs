@@ -105,6 +105,7 @@ public partial class GameBoard
                     var tile = CreateTile(e % width, e / width, true);
                     if (tile is null) break;
                     Tweens.Kill(tile.transform);
+                    if (tile.spriteRenderer is { } sr) sr.clip = entryClips[col];
                     var cellsAbove = row + 1 + spawned[col];
                     tile.transform.position = tilePositions[i] + new Vector3(0f, TileH * cellsAbove, 0f);
                     tiles[e] = tile;
@@ -220,6 +221,8 @@ public partial class GameBoard
 
     private void Land(Tile piece, GravityPass pass)
     {
+        // In its cell now: a squash on the top row may rise over the cell's edge.
+        if (piece.spriteRenderer is { } sr) sr.clip = pieceClip;
         if (piece.gameObject.activeInHierarchy && piece.animator is not null)
         {
             piece.animator.SetTrigger("Falling");

@@ -97,6 +97,9 @@ public partial class GameBoard
         // And for the moves: every neighbouring pair at most, so neither the search nor the hint grows a list in play.
         var pairs = 2 * level.width * level.height - level.width - level.height;
         swapsFound.EnsureCapacity(pairs);
+        // The scans' grids of codes, so the first match of a play finds them made.
+        candyGrid.Reserve(level.width, level.height);
+        swapGrid.Reserve(level.width, level.height);
         hintCandidates.EnsureCapacity(pairs);
         hintClass.EnsureCapacity(pairs);
         if (spawned.Length != level.width) spawned = new int[level.width];
@@ -183,9 +186,10 @@ public partial class GameBoard
             }
         }
 
-        // Refill candies wait above the board; they show from just over its top edge, where a top-row
-        // hop still fits.
+        // Refill candies wait above the board. Once on it a piece may hop or swell over the top row, so
+        // its own clip leaves room for that; on the way in it shows only inside its column's cells.
         pieceClip.max = new Vector2(float.MaxValue / 4, boardCenter.position.Y + TileH * level.height * 0.5f + TileH * 0.45f);
+        SetUpEntryClips();
         BuildOutline(outlineCells, holeCells);
         FitCamera();
         LayOverlays();
@@ -210,6 +214,22 @@ public partial class GameBoard
         }
 
         possibleSwaps = DetectPossibleSwaps();
+    }
+
+    // A column that starts lower down (holes over it) has open sky above its first cell, not the frame.
+    private void SetUpEntryClips()
+    {
+        if (entryClips.Length != level.width)
+        {
+            entryClips = new WorldClip[level.width];
+            for (var x = 0; x < level.width; x++) entryClips[x] = new WorldClip();
+        }
+        for (var x = 0; x < level.width; x++)
+        {
+            var top = 0;
+            while (top < level.height - 1 && level.tiles[x + top * level.width] is HoleTile or BlockHoleTile) top++;
+            entryClips[x].max = new Vector2(float.MaxValue / 4, tilePositions[x + top * level.width].Y + TileH * 0.5f);
+        }
     }
 
     /// <summary>Cell backgrounds, border and visible holes, anchored at the top-left cell's corner.</summary>

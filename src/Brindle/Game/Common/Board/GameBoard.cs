@@ -44,8 +44,17 @@ public partial class GameBoard : Behaviour
     public List<Tile?> fakeTiles = new();
     public List<Vector3> tilePositions = new();
 
-    /// <summary>What the pieces are drawn within: everything below a line just over the board's top edge.</summary>
+    /// <summary>
+    /// What the pieces on the board are drawn within: everything below a line just over the board's top
+    /// edge, so a top-row hop, squash or hint still shows whole.
+    /// </summary>
     public readonly WorldClip pieceClip = new();
+
+    /// <summary>
+    /// Per column, what a new piece is drawn within until it lands: everything below the top edge of the
+    /// column's first cell, so it slides in from under the frame.
+    /// </summary>
+    public WorldClip[] entryClips = [];
     public bool drag;
     public Tile? selectedTile;
     public List<Swap> possibleSwaps = new();

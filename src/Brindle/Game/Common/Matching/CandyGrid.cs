@@ -51,7 +51,7 @@ public sealed class CandyGrid
 
     public void Read(GameBoard board)
     {
-        Resize(board.level.width, board.level.height);
+        Reserve(board.level.width, board.level.height);
         var tiles = board.tiles;
         int w = width, h = height, s = stride;
         for (var y = 0; y < h; y++)
@@ -81,7 +81,8 @@ public sealed class CandyGrid
         crossingKnown = false;
     }
 
-    private void Resize(int w, int h)
+    /// <summary>Makes the grid for a board of this size (a level's setup does, so play allocates nothing).</summary>
+    public void Reserve(int w, int h)
     {
         var s = w + 2 * Border;
         var cells = s * (h + 2 * Border);

@@ -26,8 +26,10 @@ internal sealed class SwapShowcase : Behaviour
         if (wait > 0 || cells.Length < 2) return;
         wait = Interval;
 
-        var a = Rng.Range(0, cells.Length);
-        var horizontal = Rng.Range(0, 2) == 0;
+        // The effects' source: how long the start screen stays up must not change the boards dealt after it.
+        var random = World.Current.effectsRng;
+        var a = random.Next(0, cells.Length);
+        var horizontal = random.Next(0, 2) == 0;
         var b = horizontal ? (a % columns < columns - 1 ? a + 1 : a - 1) : (a + columns < cells.Length ? a + columns : a - columns);
         var ta = cells[a];
         var tb = cells[b];

@@ -31,7 +31,12 @@ public sealed class RewardedAdButton : Behaviour
 
     protected override void OnDisable() => StopListening();
 
-    protected override void Update()
+    // Before the map's first frame too, so a button that is not due never shows for a frame.
+    protected override void Start() => ShowWhenDue();
+
+    protected override void Update() => ShowWhenDue();
+
+    private void ShowWhenDue()
     {
         var due = BonusTimes.adDue;
         if (button is not null && button.activeSelf != due) button.SetActive(due);

@@ -12,7 +12,12 @@ public sealed class SpinOpenButton : Behaviour
     /// <summary>Shown while the spin is due; this component stays on an object that is always there.</summary>
     public GameObject? button;
 
-    protected override void Update()
+    // Before the map's first frame too, so a button that is not due never shows for a frame.
+    protected override void Start() => ShowWhenDue();
+
+    protected override void Update() => ShowWhenDue();
+
+    private void ShowWhenDue()
     {
         var due = BonusTimes.spinDue;
         if (button is not null && button.activeSelf != due) button.SetActive(due);
