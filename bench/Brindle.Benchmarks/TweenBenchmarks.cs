@@ -14,6 +14,8 @@ public class TweenBenchmarks
     private TweenManager quiet = null!;
     private TweenManager busy = null!;
     private TweenManager sequences = null!;
+    private TweenManager clips = null!;
+    private const float BotFrame = 0.1f;
     private int callbacks;
 
     [GlobalSetup]
@@ -50,11 +52,25 @@ public class TweenBenchmarks
             seq.AppendCallback(() => callbacks++).SetLoops(-1);
         }
 
+        // 100 landing clips at the bot's frame of 0.1 s: three short steps, so most frames cut each clip at
+        // a step's end, and a clip rewinds every fourth frame.
+        clips = new TweenManager();
+        for (var c = 0; c < 100; c++)
+        {
+            var k = c;
+            var clip = clips.Add(new Sequence());
+            clip.Append(new Vector3Tween(() => positions[k], v => positions[k] = v, new Vector3(0.92f, 1.1f, 1f), 0.05f))
+                .Append(new Vector3Tween(() => positions[k], v => positions[k] = v, new Vector3(1.16f, 0.82f, 1f), 0.07f))
+                .Append(new Vector3Tween(() => positions[k], v => positions[k] = v, Vector3.One, 0.24f))
+                .SetDelay(k * 0.001f).SetLoops(-1);
+        }
+
         for (var i = 0; i < 120; i++)
         {
             quiet.Update(Frame, Frame);
             busy.Update(Frame, Frame);
             sequences.Update(Frame, Frame);
+            clips.Update(BotFrame, BotFrame);
         }
     }
 
@@ -66,4 +82,7 @@ public class TweenBenchmarks
 
     [Benchmark]
     public void Sequences_100_of_10() => sequences.Update(Frame, Frame);
+
+    [Benchmark]
+    public void Landing_clips_100_of_3_at_bot_frames() => clips.Update(BotFrame, BotFrame);
 }

@@ -64,9 +64,18 @@ internal sealed unsafe class TextRuns
         public int GetHashCode(Key k) => HashCode.Combine(string.GetHashCode(k.text.Span), k.fontId);
     }
 
-    private readonly Dictionary<Key, Run> runs = new(256, ByContent.instance);
-    private readonly List<Run> spare = new();
+    // Room for as many runs as the table starts with, made ahead: a score rolling through a cascade draws a
+    // new number every frame, and a longer burst than any before would otherwise make runs mid-play.
+    private const int RunsAhead = 256;
+
+    private readonly Dictionary<Key, Run> runs = new(RunsAhead, ByContent.instance);
+    private readonly List<Run> spare = new(RunsAhead);
     private int frame;
+
+    public TextRuns()
+    {
+        for (var i = 0; i < RunsAhead; i++) spare.Add(new Run());
+    }
 
     public int count => runs.Count;
 

@@ -23,6 +23,8 @@ public abstract class Behaviour : Component
     internal bool awoken;
     internal bool started;
     internal bool enabledNotified;
+    /// <summary>Its place in the world's update and late-update lists, or −1 when it has no such hook.</summary>
+    internal int updateSlot = -1, lateUpdateSlot = -1;
 
     public bool enabled
     {
@@ -32,6 +34,26 @@ public abstract class Behaviour : Component
             if (enabledSelf == value) return;
             enabledSelf = value;
             World.Current.RefreshEnabled(this);
+        }
+    }
+
+    private bool restingSelf;
+
+    protected Behaviour() => asBehaviour = this;
+
+    /// <summary>
+    /// Set by a behaviour whose Update has nothing to do until it is told something: the update loop passes
+    /// it by meanwhile, as cheaply as a disabled one, though it stays enabled. Cleared, it is visited again
+    /// from its next turn on, this very frame when its turn is still ahead.
+    /// </summary>
+    protected internal bool updateResting
+    {
+        get => restingSelf;
+        set
+        {
+            if (restingSelf == value) return;
+            restingSelf = value;
+            gameObject.world.NoteRunning(this);
         }
     }
 

@@ -5,6 +5,9 @@ public abstract class Component : EngineObject
 {
     private GameObject? owner;
 
+    /// <summary>This component when it is a behaviour: activation walks every component of a tree, and a field is cheaper than a type test.</summary>
+    internal Behaviour? asBehaviour { get; private protected set; }
+
     public GameObject gameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object.");
     public Transform transform => gameObject.transform;
 

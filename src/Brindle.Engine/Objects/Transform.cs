@@ -20,6 +20,10 @@ public sealed class Transform : Component
     private float worldZ;
     private float worldRot;
     private Vector2 worldScale = Vector2.One;
+    // The world matrix's inverse, kept until the matrix changes: every move of a falling piece sets a
+    // world position under the same unmoving parent.
+    private Matrix3x2 worldInverse;
+    private bool worldInverseKnown;
 
 
     public Transform? parent => parentTransform;
@@ -69,9 +73,7 @@ public sealed class Transform : Component
                 localPosition = value;
                 return;
             }
-            parentTransform.Refresh();
-            Matrix3x2.Invert(parentTransform.worldMatrix, out var inv);
-            var p = Vector2.Transform(new Vector2(value.X, value.Y), inv);
+            var p = Vector2.Transform(new Vector2(value.X, value.Y), parentTransform.WorldInverse());
             localPosition = new Vector3(p, value.Z - parentTransform.worldZ);
         }
     }
@@ -96,10 +98,18 @@ public sealed class Transform : Component
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
 
-    public Vector2 InverseTransformPoint(Vector2 world)
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldInverse());
+
+    private Matrix3x2 WorldInverse()
     {
-        Matrix3x2.Invert(localToWorldMatrix, out var inv);
-        return Vector2.Transform(world, inv);
+        Refresh();
+        if (!worldInverseKnown)
+        {
+            // A flat scale has no inverse; like Invert itself, the result is then NaN throughout.
+            Matrix3x2.Invert(worldMatrix, out worldInverse);
+            worldInverseKnown = true;
+        }
+        return worldInverse;
     }
 
     public void Translate(Vector3 delta) => position += delta;
@@ -221,5 +231,6 @@ public sealed class Transform : Component
             worldScale = parentTransform.worldScale * new Vector2(localScl.X, localScl.Y);
         }
         worldDirty = false;
+        worldInverseKnown = false;
     }
 }

@@ -18,6 +18,10 @@ public sealed partial class World
     // update loops visit only those that override Update or LateUpdate, in the same creation order.
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
+    // Beside each list, whether its behaviour has started and is enabled, kept as that changes: most
+    // updaters are idle pool copies, and the loops skip them without reaching into the objects at all.
+    private bool[] updaterOn = Array.Empty<bool>();
+    private bool[] lateUpdaterOn = Array.Empty<bool>();
     private readonly List<Behaviour> pendingStart = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<Component> deferredWake = new();
@@ -67,15 +71,37 @@ public sealed partial class World
     /// <summary>Id given to objects created from now on (the active scene).</summary>
     public int activeSceneId { get; set; }
 
-    /// <summary>Per-host services added by other subsystems (input, prefs, scenes …), looked up by type.</summary>
-    private readonly Dictionary<Type, object> services = new();
+    /// <summary>
+    /// Per-host services added by other subsystems (input, prefs, scenes …), looked up by type. Each type
+    /// gets a number of its own once per process, so a lookup reads an array instead of hashing the type:
+    /// every tween a factory makes asks for the manager.
+    /// </summary>
+    private object?[] services = new object?[16];
+
+    private static int serviceTypes;
+
+    private static class ServiceNumber<T>
+    {
+        public static readonly int value = Interlocked.Increment(ref serviceTypes) - 1;
+    }
 
     public T GetService<T>() where T : class =>
-        services.TryGetValue(typeof(T), out var s) ? (T)s : throw new InvalidOperationException($"This host has no {typeof(T).Name}.");
+        TryGetService<T>() ?? throw new InvalidOperationException($"This host has no {typeof(T).Name}.");
 
-    public T? TryGetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? TryGetService<T>() where T : class
+    {
+        var n = ServiceNumber<T>.value;
+        var all = services;
+        // Only SetService<T> writes place n, so what sits there is a T.
+        return n < all.Length ? System.Runtime.CompilerServices.Unsafe.As<T>(all[n]) : null;
+    }
 
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+    public void SetService<T>(T service) where T : class
+    {
+        var n = ServiceNumber<T>.value;
+        if (n >= services.Length) Array.Resize(ref services, Math.Max(n + 1, services.Length * 2));
+        services[n] = service;
+    }
 
     public IReadOnlyList<GameObject> allObjects => objects;
 
@@ -133,8 +159,8 @@ public sealed partial class World
         if (c is not Behaviour b) return;
         behaviours.Add(b);
         var (update, late) = FrameHooks.Of(b.GetType());
-        if (update) updaters.Add(b);
-        if (late) lateUpdaters.Add(b);
+        if (update) b.updateSlot = Slot(updaters, ref updaterOn, b);
+        if (late) b.lateUpdateSlot = Slot(lateUpdaters, ref lateUpdaterOn, b);
         WakeOrDefer(b);
     }
 
@@ -159,9 +185,41 @@ public sealed partial class World
         if (b.enabled && !b.enabledNotified && !b.isDestroyed && b.gameObject.activeInHierarchy) NotifyEnable(b);
     }
 
+    private static int Slot(List<Behaviour> list, ref bool[] on, Behaviour b)
+    {
+        list.Add(b);
+        // Grows with the list, so it makes garbage only when the list does.
+        if (on.Length < list.Count) Array.Resize(ref on, list.Capacity);
+        on[list.Count - 1] = false;
+        return list.Count - 1;
+    }
+
+    internal void NoteRunning(Behaviour b)
+    {
+        var running = b.started && b.enabledNotified;
+        // A behaviour of a world since reset keeps a place that is no longer its own.
+        var u = b.updateSlot;
+        if (u >= 0 && u < updaters.Count && updaters[u] == b) updaterOn[u] = running && !b.updateResting;
+        var l = b.lateUpdateSlot;
+        if (l >= 0 && l < lateUpdaters.Count && lateUpdaters[l] == b) lateUpdaterOn[l] = running;
+    }
+
+    /// <summary>After a compaction: each updater's place, and whether it runs, from scratch.</summary>
+    private static void Renumber(List<Behaviour> list, bool[] on, bool late)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            if (late) b.lateUpdateSlot = i;
+            else b.updateSlot = i;
+            on[i] = b.started && b.enabledNotified && (late || !b.updateResting);
+        }
+    }
+
     private void NotifyEnable(Behaviour b)
     {
         b.enabledNotified = true;
+        NoteRunning(b);
         if (!b.started) pendingStart.Add(b);
         b.OnEnable();
     }
@@ -169,6 +227,7 @@ public sealed partial class World
     private void NotifyDisable(Behaviour b)
     {
         b.enabledNotified = false;
+        NoteRunning(b);
         b.OnDisable();
     }
 
@@ -190,7 +249,7 @@ public sealed partial class World
             var list = go.componentList;
             for (var i = 0; i < list.Count; i++)
             {
-                if (list[i] is not Behaviour b || b.isDestroyed) continue;
+                if (list[i].asBehaviour is not { } b || b.isDestroyed) continue;
                 if (now) WakeOrDefer(b);
                 else if (b.enabledNotified) NotifyDisable(b);
             }
@@ -209,6 +268,7 @@ public sealed partial class World
         {
             if (b.started || !b.enabledNotified || b.isDestroyed || b.gameObject.isDestroyed) continue;
             b.started = true;
+            NoteRunning(b);
             b.Start();
         }
         startBatch.Clear();
@@ -219,6 +279,7 @@ public sealed partial class World
         var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!updaterOn[i]) continue;
             var b = updaters[i];
             // A destroyed object marks its components destroyed at once, so theirs is the only flag to read.
             if (b.started && b.enabledNotified && !b.isDestroyed) b.Update();
@@ -230,6 +291,7 @@ public sealed partial class World
         var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
+            if (!lateUpdaterOn[i]) continue;
             var b = lateUpdaters[i];
             if (b.started && b.enabledNotified && !b.isDestroyed) b.LateUpdate();
         }
@@ -264,6 +326,8 @@ public sealed partial class World
             behaviours.RemoveAll(static b => b.isDestroyed);
             updaters.RemoveAll(static b => b.isDestroyed);
             lateUpdaters.RemoveAll(static b => b.isDestroyed);
+            Renumber(updaters, updaterOn, late: false);
+            Renumber(lateUpdaters, lateUpdaterOn, late: true);
             objects.RemoveAll(static o => o.isDestroyed);
             behavioursNeedCompaction = false;
         }
@@ -346,7 +410,7 @@ public sealed partial class World
         quitRequested = false;
         designWidth = Rendering.Screen.portraitWidth;
         designHeight = Rendering.Screen.portraitHeight;
-        services.Clear();
+        Array.Clear(services);
         clock.Reset();
         coroutines.Clear();
         log.Reset();

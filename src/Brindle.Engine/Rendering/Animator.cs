@@ -97,6 +97,7 @@ public sealed class Animator : Behaviour
         ArgumentNullException.ThrowIfNull(name);
         lastTrigger = name;
         pendingTriggers.Add(name);
+        updateResting = false;
     }
 
     public void ResetTrigger(string name)
@@ -214,11 +215,17 @@ public sealed class Animator : Behaviour
 
     protected internal override void Update()
     {
-        if (pendingTriggers.Count == 0) return;
+        // Most animators wait for a trigger most frames; they rest until the next one is set.
+        if (pendingTriggers.Count == 0)
+        {
+            updateResting = true;
+            return;
+        }
         // Triggers a clip sets while it is built wait for the next frame.
         var count = pendingTriggers.Count;
         for (var i = 0; i < count && i < pendingTriggers.Count; i++) Play(pendingTriggers[i]);
         pendingTriggers.RemoveRange(0, Math.Min(count, pendingTriggers.Count));
+        if (pendingTriggers.Count == 0) updateResting = true;
     }
 
     // A pooled object comes back still: no clip, no stale trigger, its rest pose.

@@ -5,10 +5,10 @@ internal sealed class CallbackTween : Tween
 {
     private Action callback = null!;
 
-    public CallbackTween(Action callback) => Init(callback);
+    public CallbackTween(Action callback) : this() => Init(callback);
 
     /// <summary>Made empty for a pool; a sequence sets it up.</summary>
-    internal CallbackTween() { }
+    internal CallbackTween() => restsWhenComplete = false;
 
     internal CallbackTween Init(Action callback)
     {

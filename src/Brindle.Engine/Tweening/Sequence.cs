@@ -14,6 +14,10 @@ public sealed class Sequence : Tween
     private double lastInsertTime;
     private double cursor = -1;
     private int drivenLoop = -1;
+    // The earliest event among the children as they stand, kept between drives: the manager asks a
+    // root for it several times a frame, and rescanning every child each time was most of its cost.
+    private double innerNext;
+    internal bool innerNextKnown;
 
     public Sequence() => easeValue = Ease.Linear;
 
@@ -59,6 +63,7 @@ public sealed class Sequence : Tween
         lastInsertTime = 0;
         cursor = -1;
         drivenLoop = -1;
+        innerNextKnown = false;
         easeValue = Ease.Linear;
     }
 
@@ -75,6 +80,7 @@ public sealed class Sequence : Tween
         tween.locked = true;
         tween.startTime = at;
         children.Add(tween);
+        innerNextKnown = false;
         lastInsertTime = at;
         durationValue = Math.Max(durationValue, at + tween.fullDuration);
         return this;
@@ -88,13 +94,7 @@ public sealed class Sequence : Tween
         // Inner times map one to one onto ours only on a linear, forward loop; otherwise the sequence
         // still orders its own children exactly, just not against tweens outside it.
         if (!started || isComplete || isKilled || easeValue != Ease.Linear || IsBackward(completedLoops)) return own;
-        var inner = double.PositiveInfinity;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
-            var ev = c.startTime + c.NextEventTime();
-            if (ev < inner) inner = ev;
-        }
+        var inner = InnerNext();
         if (double.IsPositiveInfinity(inner)) return own;
         return Math.Min(own, delayValue + (double)completedLoops * durationValue + Math.Max(inner, cursor));
     }
@@ -115,28 +115,66 @@ public sealed class Sequence : Tween
         else DriveBackward(local);
     }
 
+    /// <summary>The earliest event time among the children, on this sequence's inner timeline.</summary>
+    private double InnerNext()
+    {
+        if (innerNextKnown) return innerNext;
+        var inner = double.PositiveInfinity;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            var ev = c.startTime + c.NextEventTime();
+            if (ev < inner) inner = ev;
+        }
+        innerNext = inner;
+        innerNextKnown = true;
+        return inner;
+    }
+
+    /// <summary>Drops what this sequence and those around it know of their children's next events.</summary>
+    internal void ForgetInnerNext()
+    {
+        for (var s = this; s is not null; s = s.parent) s.innerNextKnown = false;
+    }
+
     private void DriveForward(double to)
     {
         for (var guard = 0; guard < 1_000_000; guard++)
         {
             var next = to;
-            for (var i = 0; i < children.Count; i++)
-            {
-                var c = children[i];
-                if (c.isKilled) continue;
-                var ev = c.startTime + c.NextEventTime();
-                if (ev < next) next = ev;
-            }
+            var inner = InnerNext();
+            if (inner < next) next = inner;
             if (next < cursor) next = cursor;
             if (next > to - Epsilon) next = to;
             cursor = next;
+            // Each child's next event is read as the step leaves it; a kill or rewind on the way (a
+            // callback's doing) forgets the lot, and the next step scans again.
+            var soonest = double.PositiveInfinity;
+            innerNextKnown = true;
             for (var i = 0; i < children.Count; i++)
             {
                 var c = children[i];
                 if (c.isKilled) continue;
+                // Finished children and those that start later than this step have nothing to show
+                // or fire here; moving them would change nothing.
+                if (c.isComplete && c.restsWhenComplete) continue;
+                if (!c.started && c.startTime > next + Epsilon)
+                {
+                    var waits = c.startTime + c.NextEventTime();
+                    if (waits < soonest) soonest = waits;
+                    continue;
+                }
                 c.Goto(next - c.startTime);
-                if (isKilled) return;
+                if (isKilled)
+                {
+                    innerNextKnown = false;
+                    return;
+                }
+                if (c.isKilled) continue;
+                var ev = c.startTime + c.NextEventTime();
+                if (ev < soonest) soonest = ev;
             }
+            if (innerNextKnown) innerNext = soonest;
             if (next >= to) return;
         }
     }
@@ -145,6 +183,7 @@ public sealed class Sequence : Tween
     {
         while (true)
         {
+            innerNextKnown = false;
             // Only callbacks need ordering on the way back: start and complete events fire forwards only.
             var next = to;
             for (var i = 0; i < children.Count; i++)
@@ -168,6 +207,7 @@ public sealed class Sequence : Tween
     {
         for (var i = children.Count - 1; i >= 0; i--) children[i].Rewind();
         cursor = -1;
+        innerNextKnown = false;
     }
 
     internal override void ResetTimeline()
@@ -176,6 +216,7 @@ public sealed class Sequence : Tween
         for (var i = 0; i < children.Count; i++) children[i].ResetTimeline();
         cursor = -1;
         drivenLoop = -1;
+        innerNextKnown = false;
     }
 
     internal override void Rewind()

@@ -28,6 +28,10 @@ public abstract partial class Tween
     internal bool recyclable;
     /// <summary>Restarted inside its manager's update while still listed: it waits for the next update.</summary>
     internal bool heldThisUpdate;
+    /// <summary>Once complete, a later time changes nothing of it (a callback keeps watching for a pass back).</summary>
+    internal bool restsWhenComplete = true;
+    /// <summary>Its kind's number in the managers' pools, looked up at its first recycling (−1 before).</summary>
+    internal int kind = -1;
 
     internal double durationValue;
     internal double delayValue;
@@ -180,6 +184,8 @@ public abstract partial class Tween
         if (complete && !isComplete) Complete();
         if (isKilled) return;
         isKilled = true;
+        // Its sequence no longer waits for its events.
+        parent?.ForgetInnerNext();
         onKill?.Invoke();
     }
 

@@ -55,6 +55,28 @@ public sealed class TweenManager : IFrameSystem
     private double[] frameBudget = new double[64];
     internal bool updating { get; private set; }
     private readonly Dictionary<Type, Pool> pools = new();
+    // The same pools by a number per kind of tween, so renting and recycling read an array instead of
+    // hashing a type: a gravity pass rents and recycles a tween or two per falling piece.
+    private Pool?[] poolsByKind = new Pool?[16];
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, int> kinds = new();
+    private static int kindCount;
+
+    internal static int KindOf(Type type) => kinds.GetOrAdd(type, static _ => Interlocked.Increment(ref kindCount) - 1);
+
+    private static class Kind<T> where T : Tween
+    {
+        public static readonly int value = KindOf(typeof(T));
+    }
+
+    private Pool? PoolOfKind(int kind) => kind < poolsByKind.Length ? poolsByKind[kind] : null;
+
+    private Pool MakePool(Type type, int kind)
+    {
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Pool();
+        if (kind >= poolsByKind.Length) Array.Resize(ref poolsByKind, Math.Max(kind + 1, poolsByKind.Length * 2));
+        poolsByKind[kind] = pool;
+        return pool;
+    }
 
     private sealed class Pool
     {
@@ -237,7 +259,12 @@ public sealed class TweenManager : IFrameSystem
         {
             var t = active[r];
             t.heldThisUpdate = false;
-            if (IsRoot(t)) active[w++] = t;
+            if (IsRoot(t))
+            {
+                // Most frames keep every tween: storing one back onto itself would still pay the store's type check.
+                if (w != r) active[w] = t;
+                w++;
+            }
             else
             {
                 t.listed = false;
@@ -275,8 +302,8 @@ public sealed class TweenManager : IFrameSystem
         t.ResetForReuse();
         if (!t.reusable) return;
         if (t is PathTween p) p.NoteRoom(ref mostPathPoints, ref mostRelativePoints, ref mostPathTable);
-        var type = t.GetType();
-        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Pool();
+        var kind = t.kind >= 0 ? t.kind : t.kind = KindOf(t.GetType());
+        var pool = PoolOfKind(kind) ?? MakePool(t.GetType(), kind);
         pool.free.Add(t);
         // The spares the last refill added are not what play needed, so they never raise the mark.
         var held = pool.free.Count - spares;
@@ -358,7 +385,7 @@ public sealed class TweenManager : IFrameSystem
     /// </summary>
     public void KeepIdle<T>(int count) where T : Tween
     {
-        if (!pools.TryGetValue(typeof(T), out var pool)) pools[typeof(T)] = pool = new Pool();
+        var pool = PoolOfKind(Kind<T>.value) ?? MakePool(typeof(T), Kind<T>.value);
         var missing = count - pool.free.Count;
         if (missing <= 0) return;
         pool.free.EnsureCapacity(count + spares + 16);
@@ -374,7 +401,7 @@ public sealed class TweenManager : IFrameSystem
     internal T? Rent<T>() where T : Tween
     {
         if (buildingKept) return null;
-        if (!pools.TryGetValue(typeof(T), out var pool) || pool.free.Count == 0) return null;
+        if (PoolOfKind(Kind<T>.value) is not { free.Count: > 0 } pool) return null;
         var t = (T)pool.free[^1];
         pool.free.RemoveAt(pool.free.Count - 1);
         t.Revive();

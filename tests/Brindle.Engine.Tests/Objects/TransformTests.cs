@@ -52,6 +52,34 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void World_positions_set_one_after_another_follow_every_change_above()
+    {
+        var grand = new GameObject("g").transform;
+        var parent = new GameObject("p", grand).transform;
+        var child = new GameObject("c", parent).transform;
+        var target = new Vector3(4, 4, 0);
+        child.position = target;
+        Near(target, child.position);
+
+        // Each change up the chain, including one two levels up, must be seen by the next set.
+        Action[] changes =
+        [
+            () => parent.localPosition = new Vector3(3, -1, 0),
+            () => parent.localScale = new Vector3(0.5f, 2f, 1),
+            () => grand.localRotation = 30,
+            () => grand.localPosition = new Vector3(-7, 2, 0),
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            child.position = target;
+            Near(target, child.position);
+            var local = parent.InverseTransformPoint(new Vector2(target.X, target.Y));
+            Near(new Vector3(local, 0), child.localPosition);
+        }
+    }
+
+    [Fact]
     public void Sibling_order_and_find_by_path()
     {
         var root = new GameObject("root").transform;

@@ -98,4 +98,76 @@ public sealed class UpdateLoopTests : IDisposable
 
         Assert.Empty(calls);
     }
+
+    private sealed class Switches : Behaviour
+    {
+        public Action? once;
+        protected internal override void Update()
+        {
+            calls.Add("switch.Update");
+            var a = once;
+            once = null;
+            a?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_switched_on_during_the_update_runs_this_frame_only_when_its_turn_is_still_ahead()
+    {
+        var go = new GameObject("o");
+        var early = go.AddComponent<Derived>();
+        early.id = "early";
+        var switcher = go.AddComponent<Switches>();
+        var late = go.AddComponent<Derived>();
+        late.id = "late";
+        var other = new GameObject("other");
+        var hidden = other.AddComponent<Updates>();
+        hidden.id = "hidden";
+        host.Step();
+        early.enabled = false;
+        late.enabled = false;
+        other.SetActive(false);
+        host.Step();
+        calls.Clear();
+
+        switcher.once = () =>
+        {
+            early.enabled = true;
+            late.enabled = true;
+            other.SetActive(true);
+        };
+        host.Step();
+
+        Assert.Equal(["switch.Update", "late.Update", "hidden.Update", "early.LateUpdate", "late.LateUpdate"], calls);
+    }
+
+    [Fact]
+    public void After_destroyed_behaviours_leave_the_lists_the_others_keep_their_order_and_their_state()
+    {
+        var go = new GameObject("o");
+        var parts = new List<Derived>();
+        for (var i = 0; i < 6; i++)
+        {
+            var d = go.AddComponent<Derived>();
+            d.id = i.ToString();
+            parts.Add(d);
+        }
+        host.Step();
+        EngineObject.Destroy(parts[0]);
+        EngineObject.Destroy(parts[2]);
+        parts[3].enabled = false;
+        host.Step();
+        calls.Clear();
+
+        host.Step();
+        parts[3].enabled = true;
+        parts[4].enabled = false;
+        host.Step();
+
+        // The first of these frames has 3 still off; the second has it back on and 4 off.
+        Assert.Equal(
+            ["1.Update", "4.Update", "5.Update", "1.LateUpdate", "4.LateUpdate", "5.LateUpdate",
+             "1.Update", "3.Update", "5.Update", "1.LateUpdate", "3.LateUpdate", "5.LateUpdate"],
+            calls);
+    }
 }

@@ -74,4 +74,20 @@ public sealed unsafe class TextRunsRoomTests : IDisposable
         }
         Assert.True(longest > 16, "the texts must outgrow a run's first room");
     }
+    [Fact]
+    public void A_counter_rolling_through_new_numbers_every_frame_finds_its_room_made()
+    {
+        var runs = new TextRuns();
+        var digits = new char[8];
+        // Warm the code once on other texts, so the count below is the runs' own.
+        runs.Get(font, "warm".AsMemory(), 1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 200; frame++)
+        {
+            (1000 + frame * 7).TryFormat(digits, out var written);
+            runs.Get(font, digits.AsMemory(0, written), 0);
+            runs.EndFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -72,6 +72,39 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(new Vector3(0.5f), visual.localScale);
     }
 
+    private sealed class TriggersInUpdate : Behaviour
+    {
+        public Animator? target;
+        protected internal override void Update()
+        {
+            target?.SetTrigger("Grow");
+            target = null;
+        }
+    }
+
+    //          trigger set by a behaviour made   clip starts that frame
+    [Theory]
+    [InlineData(true,                             true)]
+    [InlineData(false,                            false)]
+    public void An_animator_left_idle_takes_a_trigger_set_in_the_update_that_frame_only_when_its_turn_is_ahead(bool setterFirst, bool sameFrame)
+    {
+        var piece = new GameObject("other");
+        var setter = setterFirst ? new GameObject("setter").AddComponent<TriggersInUpdate>() : null;
+        new GameObject(Animator.VisualName, piece.transform);
+        var other = piece.AddComponent<Animator>();
+        other.runtimeAnimatorController = animator.runtimeAnimatorController;
+        setter ??= new GameObject("setter").AddComponent<TriggersInUpdate>();
+        host.Advance(0.5f);
+
+        setter.target = other;
+        host.Step(0.1f);
+
+        Assert.Equal(sameFrame, other.isPlaying);
+        host.Step(0.1f);
+        Assert.True(other.isPlaying);
+        Assert.Equal("Grow", other.currentState);
+    }
+
     [Fact]
     public void Triggers_of_one_frame_run_in_order_and_a_withdrawn_one_never_runs()
     {

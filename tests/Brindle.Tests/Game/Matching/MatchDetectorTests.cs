@@ -90,6 +90,17 @@ public sealed class MatchDetectorTests
           G R G
           G R G
           """, ["TShaped 1,0 0,0 2,0 1,1 1,2 1,3"] },
+        // A bar on the right with its stem to the left: the stem's end is the anchor.
+        { """
+          G G R
+          R R R
+          G G R
+          """, ["TShaped 0,1 1,1 2,1 2,0 2,2"] },
+        { """
+          G R G
+          G R G
+          R R R
+          """, ["TShaped 1,2 0,2 2,2 1,1 1,0"] },
     };
 
     [Theory]
@@ -109,6 +120,16 @@ public sealed class MatchDetectorTests
           R G G G
           R R R R
           """, ["LShaped 0,2 1,2 2,2 0,1 0,0 3,2"] },
+        { """
+          R R R
+          R G G
+          R G G
+          """, ["LShaped 0,0 1,0 2,0 0,1 0,2"] },
+        { """
+          G G R
+          G G R
+          R R R
+          """, ["LShaped 2,2 1,2 0,2 2,1 2,0"] },
         { """
           G R G
           R R R

@@ -97,6 +97,9 @@ public partial class GameBoard
         // And for the moves: every neighbouring pair at most, so neither the search nor the hint grows a list in play.
         var pairs = 2 * level.width * level.height - level.width - level.height;
         swapsFound.EnsureCapacity(pairs);
+        // The scans' grids of codes, so the first match of a play finds them made.
+        candyGrid.Reserve(level.width, level.height);
+        swapGrid.Reserve(level.width, level.height);
         hintCandidates.EnsureCapacity(pairs);
         hintClass.EnsureCapacity(pairs);
         if (spawned.Length != level.width) spawned = new int[level.width];

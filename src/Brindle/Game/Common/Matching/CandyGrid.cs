@@ -25,8 +25,8 @@ public sealed class CandyGrid
     public bool[] movables = [];
 
     /// <summary>
-    /// True when some cell lies in a row of three and a column of three of one colour at once. Every T and
-    /// L shape has such a cell, so without one the shape scans can find nothing.
+    /// True when some cell lies in a row of three and a column of three at once (a crossing). Every T and L
+    /// shape has one where its bar meets its stem, so without one the shape scans can find nothing.
     /// </summary>
     public bool hasCrossing
     {
@@ -41,8 +41,12 @@ public sealed class CandyGrid
         }
     }
 
+    /// <summary>Whether board cell (x, y) is a crossing; any cell up to <see cref="Border"/> outside the board is not.</summary>
+    public bool IsCrossing(int x, int y) => hasCrossing && crossings[Index(x, y)];
+
     private bool crossing, crossingKnown;
     private bool[] inRow = [];
+    private bool[] crossings = [];
 
     /// <summary>The padded index of board cell (x, y); valid for x and y up to <see cref="Border"/> outside the board.</summary>
     public int Index(int x, int y) => x + Border + (y + Border) * stride;
@@ -51,7 +55,7 @@ public sealed class CandyGrid
 
     public void Read(GameBoard board)
     {
-        Resize(board.level.width, board.level.height);
+        Reserve(board.level.width, board.level.height);
         var tiles = board.tiles;
         int w = width, h = height, s = stride;
         for (var y = 0; y < h; y++)
@@ -81,7 +85,8 @@ public sealed class CandyGrid
         crossingKnown = false;
     }
 
-    private void Resize(int w, int h)
+    /// <summary>Makes the grid for a board of this size (a level's setup does, so play allocates nothing).</summary>
+    public void Reserve(int w, int h)
     {
         var s = w + 2 * Border;
         var cells = s * (h + 2 * Border);
@@ -94,6 +99,7 @@ public sealed class CandyGrid
         specials = new bool[cells];
         movables = new bool[cells];
         inRow = new bool[cells];
+        crossings = new bool[cells];
     }
 
     private bool FindCrossing()
@@ -117,6 +123,8 @@ public sealed class CandyGrid
             }
         }
         if (!any) return false;
+        // Every board cell is written here, so no mark outlives the read it came from.
+        var found = false;
         for (var x = 0; x < width; x++)
         {
             var i = Index(x, 0);
@@ -126,12 +134,15 @@ public sealed class CandyGrid
                 var k = i + stride;
                 if (c[i] != NoColor)
                     while (k < end && c[k] == c[i]) k += stride;
-                if (k - i >= 3 * stride)
-                    for (; i < k; i += stride)
-                        if (marks[i]) return true;
-                i = k;
+                var run = k - i >= 3 * stride;
+                for (; i < k; i += stride)
+                {
+                    var both = run && marks[i];
+                    crossings[i] = both;
+                    found |= both;
+                }
             }
         }
-        return false;
+        return found;
     }
 }

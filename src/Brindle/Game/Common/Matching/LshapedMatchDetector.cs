@@ -11,6 +11,8 @@ public class LshapedMatchDetector : MatchDetector
         {
             for (var x = 0; x < board.level.width; x++)
             {
+                // The anchor is the corner, where both arms cross.
+                if (!grid.IsCrossing(x, y)) continue;
                 if (!TryGetColor(x, y, out var c)) continue;
 
                 // Arms right and down.

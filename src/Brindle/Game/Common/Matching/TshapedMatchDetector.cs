@@ -11,6 +11,8 @@ public class TshapedMatchDetector : MatchDetector
         {
             for (var x = 0; x < board.level.width; x++)
             {
+                // The anchor is the crossing of bar and stem, or the stem's end two cells left of it.
+                if (!grid.IsCrossing(x, y) && !grid.IsCrossing(x + 2, y)) continue;
                 if (!TryGetColor(x, y, out var c)) continue;
 
                 // Vertical bar at column x, stem to the right.
