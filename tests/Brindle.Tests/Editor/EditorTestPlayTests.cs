@@ -65,6 +65,13 @@ public sealed class EditorTestPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_test_play_names_the_edited_level_in_the_hud()
+    {
+        var scene = StartTestPlay();
+        Assert.Equal("Level 3", scene.gameUi!.levelText!.text);
+    }
+
+    [Fact]
     public void A_won_test_play_keeps_nothing_and_its_win_popup_returns_to_the_editor()
     {
         var host = fixture.host;

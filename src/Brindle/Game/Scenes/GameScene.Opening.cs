@@ -50,7 +50,11 @@ public sealed partial class GameScene
         {
             gameBoard.LoadLevel();
             level = gameBoard.level;
-            if (LevelChecks.Fault(level, LevelForTest.TestPlayName) is not { } refusal) return true;
+            if (LevelChecks.Fault(level, LevelForTest.TestPlayName) is not { } refusal)
+            {
+                gameUi?.SetLevelNumber(level.id);
+                return true;
+            }
             fault = refusal;
         }
         catch (Exception e) when (e is LevelLoadException or InvalidOperationException or ArgumentException)
