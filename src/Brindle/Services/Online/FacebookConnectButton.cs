@@ -34,11 +34,25 @@ public sealed class FacebookConnectButton : Behaviour
             tipTextObject?.SetActive(false);
             return;
         }
-        if (tipTextObject?.GetComponentInChildren<Text>() is { } tip)
-            tip.text = Loc.Get("String_ConnectTip", new LocalizationParams().Set("coins", Loc.FormatNumber(LoginBonus)));
+        ShowTip();
         FBUpdated(facebook.FBIsLoggined);
         facebook.Subscribe(FBUpdated);
         subscribed = facebook;
+    }
+
+    /// <summary>The button's texts again, in the language chosen since (the settings call it on every open).</summary>
+    public void RefreshTexts()
+    {
+        if (subscribed is null) return;
+        ShowTip();
+        if (buttonText is not null) buttonText.text = Loc.Get(isLoggined ? "String_LogOut" : "String_Connect");
+        ShowName(isLoggined ? subscribed.displayName : null);
+    }
+
+    private void ShowTip()
+    {
+        if (tipTextObject?.GetComponentInChildren<Text>() is { } tip)
+            tip.text = Loc.Get("String_ConnectTip", new LocalizationParams().Set("coins", Loc.FormatNumber(LoginBonus)));
     }
 
     protected override void OnDestroy() => subscribed?.Unsubscribe(FBUpdated);

@@ -73,6 +73,7 @@ public sealed class SettingsPopup : Popup
         unlockAllButton?.SetActive(DebugMode.enabled);
         if (titleText is not null) titleText.text = Loc.Get("String_SettingsTitle");
         for (var i = 0; i < labels.Count; i++) labels[i].text = Loc.Get(labelTerms[i]);
+        connectButton?.RefreshTexts();
         ShowSpeed();
     }
 

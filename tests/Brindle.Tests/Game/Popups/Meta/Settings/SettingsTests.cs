@@ -187,4 +187,17 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal("Log out", connect.buttonText!.text);
         Assert.Equal("Logged in as Grace", connect.nameText!.text);
     }
+
+    [Fact]
+    public void Opened_again_after_the_language_changed_the_connect_button_and_its_tip_speak_the_new_one()
+    {
+        var popup = Open();
+        meta.Play(0.3f);
+        popup.OnCloseButtonPressed();
+        meta.Play(0.6f);
+        Brindle.Engine.Localization.Localization.tables.currentLanguage = "ru";
+        var connect = Open().connectButton!;
+        Assert.Equal("Войти", connect.buttonText!.text);
+        Assert.Equal("Войдите один раз и получите 500 монет!", connect.tipTextObject!.GetComponentInChildren<Brindle.Engine.UI.Text>()!.text);
+    }
 }
