@@ -165,11 +165,17 @@ public static class SettingsTemplates
     private static void Small(SettingsPopup popup, RectTransform panel, string name, string term, Vector2 at, Action action)
     {
         var button = PopupFrame.Button(panel, name, SpriteNames.ButtonBlue, new Vector2(0.5f, 0), at, new Vector2(180, 76), "");
-        Caption(popup, button, term, 26);
+        var label = Caption(popup, button, term, 26);
+        // One line, shrunk to fit: a long single word ("Конфиденциальность") must not break in two.
+        label.rectTransform.offsetMin = new Vector2(8, 0);
+        label.rectTransform.offsetMax = new Vector2(-8, 0);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.minFontSize = 14;
         button.onClick.AddListener(action);
     }
 
-    private static void Caption(SettingsPopup popup, AnimatedButton button, string term, float size)
+    private static Text Caption(SettingsPopup popup, AnimatedButton button, string term, float size)
     {
         var text = UIFactory.AddText(UIFactory.Stretched("Label", button.GetComponent<RectTransform>()!), Loc.Get(term), size, Color.white);
         text.bold = true;
@@ -177,5 +183,6 @@ public static class SettingsTemplates
         text.raycastTarget = false;
         popup.labels.Add(text);
         popup.labelTerms.Add(term);
+        return text;
     }
 }

@@ -65,6 +65,24 @@ public sealed class SettingsTests : IDisposable
         Assert.False(popup.UIElementVisible);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    [InlineData("es")]
+    [InlineData("fr")]
+    [InlineData("de")]
+    public void No_label_breaks_a_word_across_two_lines(string language)
+    {
+        Brindle.Engine.Localization.Localization.tables.currentLanguage = language;
+        var popup = Open();
+        meta.Play(0.5f);
+        foreach (var label in popup.labels)
+        {
+            var words = label.text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+            Assert.True(label.currentLayout.lineCount <= words, $"\"{label.text}\" is broken inside a word");
+        }
+    }
+
     [Fact]
     public void Closing_without_saving_changes_nothing()
     {
