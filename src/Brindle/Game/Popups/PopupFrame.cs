@@ -5,6 +5,7 @@ using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
 using Brindle.Engine.UI;
 using Brindle.Game.UI;
+using Loc = Brindle.Engine.Localization.Localization;
 
 namespace Brindle.Game.Popups;
 
@@ -48,6 +49,16 @@ public static class PopupFrame
             text.effect = TextEffect.Shadow;
         }
         return rt.gameObject.AddComponent<AnimatedButton>();
+    }
+
+    /// <summary>A button whose caption is the term's text in the language of the moment it shows.</summary>
+    public static AnimatedButton TermButton(RectTransform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, string term)
+    {
+        var button = Button(parent, name, sprite, anchor, position, size, Loc.Get(term));
+        var label = button.gameObject.AddComponent<TermLabel>();
+        label.term = term;
+        label.text = button.transform.Find("Label")!.GetComponent<Text>();
+        return button;
     }
 
     public static readonly Vector2 Centre = new(0.5f, 0.5f);

@@ -20,7 +20,7 @@ public static class MetaTemplates
         var popup = PopupFrame.Create<RewardedAdPopup>(canvas, "RewardedAdPopup", out var element);
         var panel = Dialog(element, new Vector2(600, 620), out popup.titleText, out popup.bodyText, 110);
         Picture(panel, SpriteNames.VideoButton, new Vector2(0, -20), 170);
-        PopupFrame.Button(panel, "ShowButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), Loc.Get("String_Watch"))
+        PopupFrame.TermButton(panel, "ShowButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), "String_Watch")
             .onClick.AddListener(popup.OnShowButtonPressed);
         Close(panel, popup.OnCloseButtonPressed);
         return popup;
@@ -34,13 +34,13 @@ public static class MetaTemplates
         var linkBox = UIFactory.Create("Link", panel, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, -60), new Vector2(540, 64));
         UIFactory.AddImage(linkBox, GameSprites.Get(SpriteNames.ProgressBackground), Color.white, ImageType.Sliced);
         popup.linkText = UIFactory.AddText(UIFactory.Stretched("Text", linkBox, 20, 0, 20, 0), "", 20, Color.white);
-        var copy = PopupFrame.Button(panel, "CopyButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(320, 100), Loc.Get("String_CopyLink"));
+        var copy = PopupFrame.TermButton(panel, "CopyButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(320, 100), "String_CopyLink");
         copy.onClick.AddListener(() => popup.ShareSystem(copy));
         popup.otherButtonObject = copy.gameObject;
-        var social = PopupFrame.Button(panel, "FacebookButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 80), Loc.Get("String_ShareSocial"));
+        var social = PopupFrame.TermButton(panel, "FacebookButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(320, 80), "String_ShareSocial");
         social.onClick.AddListener(() => popup.ShareToFacebook(social));
         popup.facebookButtonObject = social.gameObject;
-        var paste = PopupFrame.Button(panel, "PasteButton", SpriteNames.ButtonOrange, PopupFrame.Centre, new Vector2(0, -140), new Vector2(400, 64), Loc.Get("String_PasteLink"));
+        var paste = PopupFrame.TermButton(panel, "PasteButton", SpriteNames.ButtonOrange, PopupFrame.Centre, new Vector2(0, -140), new Vector2(400, 64), "String_PasteLink");
         paste.onClick.AddListener(popup.PasteLink);
         if (paste.transform.Find("Label")?.GetComponent<Text>() is { } pasteLabel) pasteLabel.fontSize = 28;
         var toast = UIFactory.Create("Toast", element, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(620, 110));
@@ -59,7 +59,7 @@ public static class MetaTemplates
         var popup = PopupFrame.Create<RatePopup>(canvas, "RatePopup", out var element);
         var panel = Dialog(element, new Vector2(600, 600), out popup.titleText, out popup.bodyText, 110);
         for (var i = 0; i < 5; i++) Picture(panel, SpriteNames.StarFull, new Vector2(-200 + i * 100, -10), 90);
-        PopupFrame.Button(panel, "RateButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), Loc.Get("String_RateNow"))
+        PopupFrame.TermButton(panel, "RateButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(280, 104), "String_RateNow")
             .onClick.AddListener(popup.OnRateButtonPressed);
         Close(panel, popup.OnCloseButtonPressed);
         return popup;
@@ -82,9 +82,9 @@ public static class MetaTemplates
     {
         var popup = PopupFrame.Create<PrivacyPopup>(canvas, "PrivacyPopup", out var element);
         var panel = Dialog(element, new Vector2(620, 600), out popup.titleText, out popup.bodyText, 260);
-        PopupFrame.Button(panel, "PersonalButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(460, 96), Loc.Get("String_PersonalAds"))
+        PopupFrame.TermButton(panel, "PersonalButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(460, 96), "String_PersonalAds")
             .onClick.AddListener(popup.OnPersonal);
-        PopupFrame.Button(panel, "NonPersonalButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(460, 96), Loc.Get("String_NonPersonalAds"))
+        PopupFrame.TermButton(panel, "NonPersonalButton", SpriteNames.ButtonBlue, new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(460, 96), "String_NonPersonalAds")
             .onClick.AddListener(popup.OnNonPersonal);
         return popup;
     }

@@ -185,6 +185,22 @@ public sealed class FreeCoinsTests : IDisposable
     }
 
     [Fact]
+    public void Opened_again_after_the_language_changed_its_buttons_speak_the_new_one()
+    {
+        var (popup, copy) = Open();
+        meta.Play(0.5f);
+        popup.OnCloseButtonPressed();
+        meta.Play(1f);
+        Brindle.Engine.Localization.Localization.tables.currentLanguage = "de";
+        (popup, copy) = Open();
+        meta.Play(0.5f);
+        string Label(string button) => popup.gameObject.GetComponentsInChildren<Brindle.Engine.UI.RectTransform>()
+            .First(r => r.gameObject.name == button).transform.Find("Label")!.gameObject.GetComponent<Brindle.Engine.UI.Text>()!.text;
+        Assert.Equal("Link kopieren", Label("CopyButton"));
+        Assert.Equal("Link eines Freundes einfügen", Label("PasteButton"));
+    }
+
+    [Fact]
     public void Pasting_one_s_own_short_link_says_so_too()
     {
         PlayerProgress.servicesAddress = "http://127.0.0.1:4000/";

@@ -51,7 +51,7 @@ public static class WheelTemplates
         var pointer = UIFactory.Create("Pointer", stand, PopupFrame.Centre, PopupFrame.Centre, new Vector2(0, WheelSize / 2f + 14f), new Vector2(72, 90));
         UIFactory.AddImage(pointer, GameSprites.Get(SpriteNames.WheelPointer), Color.white).raycastTarget = false;
 
-        spinWheel.spinButton = PopupFrame.Button(panel, "SpinButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(300, 110), Loc.Get("String_Spin"));
+        spinWheel.spinButton = PopupFrame.TermButton(panel, "SpinButton", SpriteNames.ButtonGreen, new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(300, 110), "String_Spin");
         spinWheel.closePopupButton = PopupFrame.Button(panel, "CloseButton", SpriteNames.ButtonClose, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(88, 88));
         spinWheel.closePopupButton.onClick.AddListener(popup.OnCloseButtonPressed);
         spinWheel.spinButton.onClick.AddListener(spinWheel.Spin);
