@@ -72,9 +72,18 @@ public static class ShopTemplates
         row.discountText = discountText;
         row.mostPopular = Badge(rt, "MostPopular", SpriteNames.ButtonOrange, new Vector2(0.5f, 1), new Vector2(10, -4), new Vector2(230, 40), out var popular);
         popular.text = Loc.Get("String_MostPopular");
+        Term(row.mostPopular!, "String_MostPopular", popular);
         row.bestValue = Badge(rt, "BestValue", SpriteNames.ButtonBlue, new Vector2(0.5f, 1), new Vector2(10, -4), new Vector2(230, 40), out var best);
         best.text = Loc.Get("String_BestValue");
+        Term(row.bestValue!, "String_BestValue", best);
     });
+
+    private static void Term(GameObject badge, string term, Text text)
+    {
+        var label = badge.AddComponent<TermLabel>();
+        label.term = term;
+        label.text = text;
+    }
 
     private static GameObject Badge(RectTransform row, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, out Text text)
     {
