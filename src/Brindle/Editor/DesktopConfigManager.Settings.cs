@@ -24,7 +24,18 @@ public sealed partial class DesktopConfigManager
         field.onValueChanged.RemoveAllListeners();
         field.contentType = ContentType.IntegerNumber;
         field.SetTextWithoutNotify(Text(value));
-        field.onValueChanged.AddListener(text => store(ParseNumber(text)));
+        field.onValueChanged.AddListener(text =>
+        {
+            // Typing into a field that shows "0" replaces it, as the keypad does: "50", not "050".
+            if (text.Length > 1 && text[0] == '0')
+            {
+                var shown = text.TrimStart('0');
+                if (shown.Length == 0) shown = "0";
+                field.SetTextWithoutNotify(shown);
+                field.caretPosition = shown.Length;
+            }
+            store(ParseNumber(text));
+        });
     }
 
     public void InitLimits()

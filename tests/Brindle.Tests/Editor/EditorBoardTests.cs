@@ -280,6 +280,23 @@ public sealed class EditorBoardTests : IDisposable
     }
 
     [Fact]
+    public void Typing_into_a_field_that_shows_0_replaces_the_0()
+    {
+        var field = editor.inputFieldLevelNumber;
+        Assert.Equal("0", field.text);
+        field.ActivateInputField();
+        fixture.host.Step();
+        fixture.host.Type("50");
+        fixture.host.Step();
+        Assert.Equal("50", field.text);
+        Assert.Equal(50, editor.currentLevel.id);
+        // A 0 typed after a number still counts.
+        fixture.host.Type("0");
+        fixture.host.Step();
+        Assert.Equal("500", field.text);
+    }
+
+    [Fact]
     public void Enter_on_the_keyboard_ends_the_number_and_puts_the_keypad_away()
     {
         var field = editor.inputField1Star;
