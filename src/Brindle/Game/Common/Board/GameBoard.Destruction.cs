@@ -99,7 +99,7 @@ public partial class GameBoard
         // Runs for every piece that goes; once the flag is up, looking again could only raise it again.
         if (gameState.destroyedAllChocolates) return;
         foreach (var t in tiles)
-            if (t is { isBlocker: true } && ((SpecialBlock)t).type == SpecialBlockType.Chocolate) return;
+            if (t is SpecialBlock { type: SpecialBlockType.Chocolate }) return;
         gameState.destroyedAllChocolates = true;
     }
 

@@ -74,7 +74,7 @@ public partial class GameBoard
             {
                 var cell = col + row * width;
                 var tile = tiles[cell];
-                if (tile is null || tile.isBlocker) continue;
+                if (tile is null or SpecialBlock) continue;
                 var lastId = cell;
                 var time = 0f;
                 var points = wayPoints;
@@ -305,7 +305,7 @@ public partial class GameBoard
         {
             var i = x + y * level.width;
             var tile = tiles[i];
-            if (tile is { isBlocker: true }) break;
+            if (tile is SpecialBlock) break;
             if (tile is not null) continue;
             if (IsBlockHole(i)) break;
             if (IsHole(i)) continue;
@@ -322,7 +322,7 @@ public partial class GameBoard
         {
             var i = x + y * level.width;
             var tile = tiles[i];
-            if (tile is { isBlocker: true }) return true;
+            if (tile is SpecialBlock) return true;
             if (tile is not null) return false;
             if (IsBlockHole(i)) return true;
         }

@@ -157,9 +157,9 @@ public partial class GameBoard : Behaviour
         if (idx >= 0) tiles[idx] = null;
     }
 
-    public bool IsHole(int index) => index >= 0 && index < level.tiles.Count && level.tiles[index] is { isHole: true };
+    public bool IsHole(int index) => index >= 0 && index < level.tiles.Count && level.tiles[index] is HoleTile;
 
-    public bool IsBlockHole(int index) => index >= 0 && index < level.tiles.Count && level.tiles[index] is { isBlockHole: true };
+    public bool IsBlockHole(int index) => index >= 0 && index < level.tiles.Count && level.tiles[index] is BlockHoleTile;
 
     public bool IsUnderIce(int index) => index >= 0 && index < level.tiles.Count && level.tiles[index]?.elementType == ElementType.Ice;
 

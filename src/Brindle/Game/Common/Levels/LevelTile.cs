@@ -15,15 +15,4 @@ namespace Brindle.Game.Common;
 public class LevelTile
 {
     public ElementType elementType;
-
-    // Told by a field rather than a type test: gravity asks them of cells many times a pass.
-    internal readonly bool isHole, isBlockHole;
-
-    public LevelTile() { }
-
-    private protected LevelTile(bool isHole, bool isBlockHole)
-    {
-        this.isHole = isHole;
-        this.isBlockHole = isBlockHole;
-    }
 }

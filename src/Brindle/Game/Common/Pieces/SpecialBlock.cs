@@ -7,8 +7,6 @@ public sealed class SpecialBlock : Tile
 {
     public SpecialBlockType type;
 
-    public SpecialBlock() => isBlocker = true;
-
     public override void ShowExplosionFx(FxPool pool)
     {
         var fx = pool.GetSpecialBlockExplosion(type)?.GetObject();

@@ -14,8 +14,6 @@ public abstract class Tile : Behaviour
     public int x;
     public int y;
     public bool destructable = true;
-    /// <summary>A <see cref="SpecialBlock"/>, told by a field: gravity asks it of every piece it passes.</summary>
-    internal bool isBlocker;
 
     private SpriteRenderer? cachedRenderer;
     private Animator? cachedAnimator;
