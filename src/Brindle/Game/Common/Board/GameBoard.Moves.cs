@@ -40,25 +40,24 @@ public partial class GameBoard
         int ca = color[a], cb = color[b];
         // After the exchange a holds b's colour and b holds a's; the pair makes a run when one end does, read
         // straight off the unchanged neighbours. Only a pair that makes one is exchanged and walked for its count.
-        var mayRun = ca == cb
+        var makesRun = ca == cb
             ? ca != CandyGrid.NoColor && (color[a - along] == ca || color[b + along] == ca
                 || CrossRun(color, ca, a, across) || CrossRun(color, ca, b, across))
             : EndRun(color, cb, a, along, across) || EndRun(color, ca, b, -along, across);
-        var special = swapGrid.specials;
-        if (mayRun)
+        if (makesRun)
         {
             Exchange(a, b);
             var isSpec = false;
             var isCount = 0;
-            var made = CodedMatch(a, ref isSpec, ref isCount) || CodedMatch(b, ref isSpec, ref isCount);
+            // The walk finds the run the check saw, for its length and the specials on it.
+            if (!CodedMatch(a, ref isSpec, ref isCount)) CodedMatch(b, ref isSpec, ref isCount);
             Exchange(a, b);
-            if (made)
-            {
-                result.Add(new Swap(tiles[cellA]!, tiles[cellB]!, isSpec, isCount));
-                return;
-            }
+            result.Add(new Swap(tiles[cellA]!, tiles[cellB]!, isSpec, isCount));
         }
-        if (special[a] && special[b]) result.Add(new Swap(tiles[cellA]!, tiles[cellB]!, true, 2));
+        else if (swapGrid.specials[a] && swapGrid.specials[b])
+        {
+            result.Add(new Swap(tiles[cellA]!, tiles[cellB]!, true, 2));
+        }
     }
 
     // A run of c through cell, which has the pair's other cell one step ahead (holding another colour):

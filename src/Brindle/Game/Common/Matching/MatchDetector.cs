@@ -24,7 +24,8 @@ public abstract class MatchDetector
     // The free ones are shared by the detectors of a thread, so a new level's board starts with them.
     [ThreadStatic] private static Stack<Match>? free;
     private readonly List<Match> made = new(16);
-    private CandyGrid grid = new();
+    // The grid of the scan under way, set as it starts.
+    private CandyGrid grid = null!;
 
     /// <summary>The result list, emptied, and the last scan's matches free for reuse.</summary>
     protected List<Match> StartScan(CandyGrid colors)
