@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
@@ -19,12 +18,7 @@ public class BoardBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(seed: 3);
-        var atlas = GameAtlas.Build(false);
-        host.world.SetService(atlas);
-        board = new GameObject("Board").AddComponent<GameBoard>();
-        board.tilePool = PieceTemplates.BuildTilePool(atlas, initialSize: 100);
-        board.fxPool = PieceTemplates.BuildFxPool(atlas, initialSize: 20);
-        board.boardCenter = new GameObject("BoardCenter").transform;
+        board = BenchBoard.Make(host, effects: 20);
         var level = new Level { width = 9, height = 9, limit = 30 };
         for (var i = 0; i < 81; i++) level.tiles.Add(new CandyTile { type = CandyType.RandomCandy });
         level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red];

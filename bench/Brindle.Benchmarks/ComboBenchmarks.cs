@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Engine.Rendering;
@@ -28,12 +27,7 @@ public class ComboBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(seed: 5);
-        var atlas = GameAtlas.Build(false);
-        host.world.SetService(atlas);
-        board = new GameObject("Board").AddComponent<GameBoard>();
-        board.tilePool = PieceTemplates.BuildTilePool(atlas, initialSize: 100);
-        board.fxPool = PieceTemplates.BuildFxPool(atlas, initialSize: 100);
-        board.boardCenter = new GameObject("BoardCenter").transform;
+        board = BenchBoard.Make(host, effects: 100);
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         board.gameCamera = camera;
         level = new Level { width = 9, height = 9, limit = 30 };

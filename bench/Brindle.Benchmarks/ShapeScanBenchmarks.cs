@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Brindle.Art;
 using Brindle.Engine.Hosting;
 using Brindle.Engine.Objects;
 using Brindle.Game.Common;
@@ -32,12 +31,7 @@ public class ShapeScanBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(seed: 3);
-        var atlas = GameAtlas.Build(false);
-        host.world.SetService(atlas);
-        board = new GameObject("Board").AddComponent<GameBoard>();
-        board.tilePool = PieceTemplates.BuildTilePool(atlas, initialSize: 100);
-        board.fxPool = PieceTemplates.BuildFxPool(atlas, initialSize: 20);
-        board.boardCenter = new GameObject("BoardCenter").transform;
+        board = BenchBoard.Make(host, effects: 20);
         var level = BoardCodes.ParseLevel(Board, out _);
         level.limit = 30;
         level.availableColors = [CandyColor.Blue, CandyColor.Green, CandyColor.Orange, CandyColor.Purple, CandyColor.Red, CandyColor.Yellow];
